@@ -1,0 +1,24 @@
+namespace Lanebreaker.Engine.Core;
+
+/// <summary>Frame time, game time and real time of one world.</summary>
+public sealed class Clock
+{
+    public float DeltaTime { get; private set; }
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>When true the tick count follows game time, so seeded runs repeat exactly.</summary>
+    public bool DeterministicTicks { get; set; }
+
+    public int TickCount => DeterministicTicks ? (int)(long)(RealTime * 1000.0) : Environment.TickCount;
+
+    internal void Advance(float gameDelta, float realDelta)
+    {
+        DeltaTime = gameDelta;
+        GameTime += gameDelta;
+        RealTime += realDelta;
+        FrameCount++;
+    }
+}
