@@ -10,7 +10,7 @@ namespace Lanebreaker.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    internal readonly List<Routine> Routines = new();
+    internal List<Routine> Routines = new();
     internal bool Awoken;
     internal bool Started;
     internal bool StartPending;
@@ -63,4 +63,15 @@ public abstract class Component
     internal virtual void EngineCloned(Component original) { }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
+
+    internal void ResetLifecycle()
+    {
+        // MemberwiseClone shares the list object; a clone needs its own.
+        Routines = new List<Routine>();
+        Awoken = false;
+        Started = false;
+        StartPending = false;
+        Enabled = false;
+        IsDestroyed = false;
+    }
 }

@@ -133,10 +133,7 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
-        Parent?.children.Remove(this);
-        Parent = parent;
-        parent?.children.Add(this);
-        GameObject.ParentChanged();
+        SetParentRaw(parent);
 
         if (worldPositionStays)
         {
@@ -150,6 +147,16 @@ public sealed class Transform
             Touch();
         }
         GameObject.ActivationChanged(wasActive);
+    }
+
+    /// <summary>Re-links the hierarchy only: no pose kept, no hooks.</summary>
+    internal void SetParentRaw(Transform? parent)
+    {
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        GameObject.ParentChanged();
+        Touch();
     }
 
     public Transform? Find(string name)

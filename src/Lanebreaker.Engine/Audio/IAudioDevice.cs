@@ -1,0 +1,27 @@
+namespace Lanebreaker.Engine.Audio;
+
+/// <summary>
+/// What the engine needs of a sound output. The desktop plays through its device; without one
+/// (headless, no sound card) the silent device keeps the same timings and plays nothing.
+/// </summary>
+public interface IAudioDevice
+{
+    bool IsAvailable { get; }
+
+    /// <summary>Starts the music channel with a clip from its beginning.</summary>
+    void PlayMusic(AudioClip clip, bool loop);
+
+    void PauseMusic();
+
+    void ResumeMusic();
+
+    void StopMusic();
+
+    /// <summary>Plays a clip once over whatever is sounding, at a volume scale of 0..1.</summary>
+    void PlayOneShot(AudioClip clip, float volumeScale);
+
+    bool Muted { get; set; }
+
+    /// <summary>Called once a frame so streamed music keeps playing.</summary>
+    void Update();
+}

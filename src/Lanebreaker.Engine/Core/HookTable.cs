@@ -1,0 +1,24 @@
+using System.Reflection;
+
+namespace Lanebreaker.Engine.Core;
+
+/// <summary>What each component type declares: a frame hook or not, its start order.</summary>
+internal static class HookTable
+{
+    private static readonly Dictionary<Type, (bool HasFrameHook, int StartOrder)> Table = new();
+
+    public static bool HasFrameHook(Type type) => Lookup(type).HasFrameHook;
+
+    public static int StartOrder(Type type) => Lookup(type).StartOrder;
+
+    private static (bool HasFrameHook, int StartOrder) Lookup(Type type)
+    {
+        if (Table.TryGetValue(type, out var entry)) return entry;
+        var update = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        bool hasFrameHook = update != null && update.DeclaringType != typeof(Component);
+        int order = type.GetCustomAttribute<StartOrderAttribute>()?.Order ?? 0;
+        entry = (hasFrameHook, order);
+        Table[type] = entry;
+        return entry;
+    }
+}

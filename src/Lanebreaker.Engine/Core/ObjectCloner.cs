@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Lanebreaker.Engine.Core;
+
+/// <summary>
+/// Clones a template's hierarchy. Component fields are copied; references that point into
+/// the template's own hierarchy are re-pointed at the clone's counterparts, and lists and
+/// arrays are copied so that a clone never shares them with its template.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var world = World.Current;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var made = new List<GameObject>();
+        var pairs = new List<(Component Original, Component Copy)>();
+
+        world.BeginDormant(made);
+        GameObject root;
+        try
+        {
+            root = CopyObject(template, map, pairs);
+            foreach (var (original, copy) in pairs) RemapFields(copy, map);
+            foreach (var (original, copy) in pairs) copy.EngineCloned(original);
+            root.Transform.SetParentRaw(parent);
+            if (position.HasValue) root.Transform.Position = position.Value;
+            else if (parent == null) root.Transform.LocalPosition = template.Transform.Position;
+            if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+            else if (parent == null) root.Transform.LocalRotation = template.Transform.Rotation;
+        }
+        finally
+        {
+            world.EndDormant();
+        }
+        world.Awaken(made);
+        return root;
+    }
+
+    private static GameObject CopyObject(GameObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new GameObject(source.Name) { Tag = source.Tag };
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalEulerAngles = source.Transform.LocalEulerAngles;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed) continue;
+            var clone = component.ShallowCopy();
+            clone.GameObject = copy;
+            clone.ResetLifecycle();
+            copy.Components.Add(clone);
+            map[component] = clone;
+            pairs.Add((component, clone));
+        }
+        for (int i = 0; i < source.Transform.ChildCount; i++)
+        {
+            var child = CopyObject(source.Transform.GetChild(i).GameObject, map, pairs);
+            child.Transform.SetParentRaw(copy.Transform);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value == null) continue;
+            field.SetValue(copy, Remap(value, field.FieldType, map));
+        }
+    }
+
+    private static object? Remap(object value, Type declared, Dictionary<object, object> map)
+    {
+        if (value is GameObject or Transform or Component)
+            return map.TryGetValue(value, out var mapped) ? mapped : value;
+        if (value is Array array)
+        {
+            var copy = (Array)array.Clone();
+            for (int i = 0; i < copy.Length; i++)
+            {
+                var element = copy.GetValue(i);
+                if (element != null) copy.SetValue(Remap(element, element.GetType(), map), i);
+            }
+            return copy;
+        }
+        var type = value.GetType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var element in (IList)value) list.Add(element == null ? null : Remap(element, element.GetType(), map));
+            return list;
+        }
+        return value;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (FieldCache.TryGetValue(type, out var cached)) return cached;
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
+                if (typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
+                fields.Add(field);
+            }
+        }
+        var result = fields.ToArray();
+        FieldCache[type] = result;
+        return result;
+    }
+}

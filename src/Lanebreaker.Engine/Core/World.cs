@@ -1,0 +1,349 @@
+using Lanebreaker.Engine.Audio;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
+
+namespace Lanebreaker.Engine.Core;
+
+/// <summary>
+/// Everything that lives in one running game: objects, hooks, routines, physics, scenes,
+/// clocks, input, audio and the preference store. The host drives it one frame at a time.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public const float PhysicsStep = 0.02f;
+
+    private static World? current;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> updatable = new();
+    private Component[] updateBuffer = new Component[64];
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly Stack<List<GameObject>?> dormantSinks = new();
+    private List<GameObject>? dormantSink;
+    private float physicsAccumulator;
+    private string? pendingScene;
+
+    public World(PreferenceStore? preferences = null, IAudioDevice? audio = null)
+    {
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Preferences = preferences ?? PreferenceStore.InMemory();
+        Audio = audio ?? new SilentAudioDevice();
+        Scenes = new SceneRegistry();
+        current = this;
+        Physics = new PhysicsScene();
+        Rendering = new RenderWorld();
+        Ui = new UiWorld(this);
+    }
+
+    /// <summary>The world that hooks and engine calls act on.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public Clock Clock { get; }
+    public PreferenceStore Preferences { get; }
+    public IAudioDevice Audio { get; }
+    public SceneRegistry Scenes { get; }
+    public PhysicsScene Physics { get; }
+    public RenderWorld Rendering { get; }
+    public UiWorld Ui { get; }
+    public InputState Input { get; } = new();
+    public ScreenCaptureQueue Captures { get; } = new();
+
+    /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
+    public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
+
+    internal RoutineScheduler Routines { get; }
+
+    public string? ActiveSceneName { get; private set; }
+
+    public event Action<string>? SceneLoaded;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>
+    /// One frame up to drawing: physics steps that are due, start hooks, frame hooks, routines.
+    /// The host polls input before it and draws, captures and calls <see cref="EndFrame"/> after it.
+    /// </summary>
+    public void RunFrame(float deltaTime, float realDeltaTime)
+    {
+        Clock.Advance(deltaTime, realDeltaTime);
+        Ui.ProcessPointer();
+        RunDuePhysicsSteps(deltaTime);
+        RunStartHooks();
+        RunFrameHooks();
+        Routines.ResumeTimed();
+        Physics.AfterFrame();
+    }
+
+    /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>
+    public void EndFrame()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) GameObject.DestroyImmediate(destroyQueue[i]);
+        destroyQueue.Clear();
+        Input.EndFrame();
+        Audio.Update();
+        Preferences.AutoSave(Clock.RealTime);
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+    }
+
+    /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
+    public void RequestSceneLoad(string name)
+    {
+        if (!Scenes.Contains(name)) throw new ArgumentException($"No scene is called '{name}'.");
+        pendingScene = name;
+    }
+
+    /// <summary>Replaces the current scene now: its objects go, except those that survive loads.</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Scenes.Get(name);
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            if (i >= roots.Count) continue;
+            var root = roots[i];
+            if (!root.PersistsAcrossLoads) GameObject.DestroyImmediate(root);
+        }
+        ActiveSceneName = name;
+        var made = new List<GameObject>();
+        BeginDormant(made);
+        try
+        {
+            build();
+        }
+        finally
+        {
+            EndDormant();
+        }
+        Awaken(made);
+        SceneLoaded?.Invoke(name);
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindIn(roots[i].Transform, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (i < roots.Count) GameObject.DestroyImmediate(roots[i]);
+        Routines.Clear();
+        Physics.Dispose();
+        Preferences.Flush();
+        if (current == this) current = null;
+    }
+
+    internal void Register(GameObject gameObject)
+    {
+        roots.Add(gameObject);
+        if (dormantSink != null)
+        {
+            gameObject.Dormant = true;
+            dormantSink.Add(gameObject);
+        }
+        else
+        {
+            gameObject.SetActiveInHierarchyRaw(gameObject.ComputeActive());
+        }
+    }
+
+    internal void Unregister(GameObject gameObject) => roots.Remove(gameObject);
+
+    internal void RootChanged(GameObject gameObject)
+    {
+        bool isRoot = gameObject.Transform.Parent == null;
+        bool listed = roots.Contains(gameObject);
+        if (isRoot && !listed && !gameObject.IsDestroyed) roots.Add(gameObject);
+        else if (!isRoot && listed) roots.Remove(gameObject);
+    }
+
+    internal void BeginDormant(List<GameObject> sink)
+    {
+        dormantSinks.Push(dormantSink);
+        dormantSink = sink;
+    }
+
+    internal void EndDormant() => dormantSink = dormantSinks.Pop();
+
+    /// <summary>Wakes, then enables, every object built in one go that is active in the hierarchy.</summary>
+    internal void Awaken(List<GameObject> made)
+    {
+        foreach (var gameObject in made)
+        {
+            gameObject.Dormant = false;
+            gameObject.SetActiveInHierarchyRaw(!gameObject.IsDestroyed && gameObject.ComputeActive());
+        }
+        foreach (var gameObject in made)
+        {
+            if (!gameObject.ActiveInHierarchy) continue;
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++) Wake(components[i]);
+        }
+        foreach (var gameObject in made)
+        {
+            if (!gameObject.ActiveInHierarchy) continue;
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++) Enable(components[i]);
+        }
+    }
+
+    internal void Wake(Component component)
+    {
+        if (component.Awoken || component.IsDestroyed) return;
+        component.Awoken = true;
+        Invoke(component, static c => c.Awake(), "wake");
+    }
+
+    internal void Enable(Component component)
+    {
+        // A wake hook may have destroyed or deactivated the object already.
+        if (component.Enabled || component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
+        component.Enabled = true;
+        component.EngineEnable();
+        if (HookTable.HasFrameHook(component.GetType())) updatable.Add(component);
+        Invoke(component, static c => c.OnEnable(), "enable");
+        if (!component.Started && !component.StartPending)
+        {
+            component.StartPending = true;
+            pendingStart.Add(component);
+        }
+    }
+
+    internal void Disable(Component component)
+    {
+        if (!component.Enabled) return;
+        component.Enabled = false;
+        Invoke(component, static c => c.OnDisable(), "disable");
+        component.EngineDisable();
+        RoutineScheduler.StopAll(component);
+        if (HookTable.HasFrameHook(component.GetType())) updatable.Remove(component);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed) return;
+        Disable(component);
+        if (component.Awoken) Invoke(component, static c => c.OnDestroy(), "destroy");
+        component.IsDestroyed = true;
+        component.EngineDestroy();
+        RoutineScheduler.StopAll(component);
+    }
+
+    internal void DestroyAtEndOfFrame(GameObject gameObject)
+    {
+        if (!destroyQueue.Contains(gameObject)) destroyQueue.Add(gameObject);
+    }
+
+    private void RunDuePhysicsSteps(float deltaTime)
+    {
+        physicsAccumulator += deltaTime;
+        // The slack keeps a 50 fps frame from sometimes missing its step through rounding.
+        while (physicsAccumulator >= PhysicsStep - 1e-6f)
+        {
+            physicsAccumulator -= PhysicsStep;
+            Physics.Step(PhysicsStep);
+            Routines.ResumeAfterPhysicsStep();
+        }
+    }
+
+    private void RunStartHooks()
+    {
+        // Starts may create objects whose own starts belong to this same phase.
+        for (int pass = 0; pass < 100 && pendingStart.Count > 0; pass++)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            SortByStartOrder(startBatch);
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                var component = startBatch[i];
+                component.StartPending = false;
+                if (!component.Enabled || component.Started || component.IsDestroyed) continue;
+                component.Started = true;
+                Invoke(component, static c => c.Start(), "start");
+            }
+        }
+        startBatch.Clear();
+    }
+
+    private void RunFrameHooks()
+    {
+        int count = updatable.Count;
+        if (updateBuffer.Length < count) updateBuffer = new Component[Math.Max(count, updateBuffer.Length * 2)];
+        updatable.CopyTo(updateBuffer);
+        for (int i = 0; i < count; i++)
+        {
+            var component = updateBuffer[i];
+            updateBuffer[i] = null!;
+            if (!component.Enabled || !component.Started || component.IsDestroyed) continue;
+            try
+            {
+                component.Update();
+            }
+            catch (Exception e)
+            {
+                ReportHookFailure(component, "frame", e);
+            }
+        }
+    }
+
+    private static void SortByStartOrder(List<Component> batch)
+    {
+        // Insertion sort: stable and allocation-free for these short lists.
+        for (int i = 1; i < batch.Count; i++)
+        {
+            var item = batch[i];
+            int order = HookTable.StartOrder(item.GetType());
+            int j = i - 1;
+            while (j >= 0 && HookTable.StartOrder(batch[j].GetType()) > order)
+            {
+                batch[j + 1] = batch[j];
+                j--;
+            }
+            batch[j + 1] = item;
+        }
+    }
+
+    private static void Invoke(Component component, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(component, name, e);
+        }
+    }
+
+    private static void ReportHookFailure(Component component, string hook, Exception e) =>
+        Log.Error($"The {hook} hook of {component.GetType().Name} on '{component.GameObject.Name}' failed: {e}");
+
+    private static GameObject? FindIn(Transform transform, string name)
+    {
+        if (transform.GameObject.Name == name && !transform.GameObject.IsDestroyed) return transform.GameObject;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var found = FindIn(transform.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

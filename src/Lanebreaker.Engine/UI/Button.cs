@@ -1,0 +1,47 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Rendering;
+
+namespace Lanebreaker.Engine.UI;
+
+/// <summary>
+/// A pressable widget: a press that starts and ends on it clicks it. It tints its image by state;
+/// a button that is not interactable looks greyed and ignores presses.
+/// </summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> handlers = new();
+
+    public bool Interactable { get; set; } = true;
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    public bool IsHovered { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The tint the button's graphics are drawn with in its current state.</summary>
+    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
+
+    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    public void AddListener(Action handler) => handlers.Add(handler);
+
+    /// <summary>Runs the handlers in the order they were added.</summary>
+    public void Click()
+    {
+        if (!Interactable || !GameObject.ActiveInHierarchy) return;
+        for (int i = 0; i < handlers.Count; i++) handlers[i]();
+    }
+
+    internal override void EngineEnable() => World.Current.Ui.AddButton(this);
+
+    internal override void EngineDisable()
+    {
+        World.Current.Ui.RemoveButton(this);
+        IsHovered = false;
+        IsPressed = false;
+    }
+}

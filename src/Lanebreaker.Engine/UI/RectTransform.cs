@@ -1,0 +1,55 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+
+namespace Lanebreaker.Engine.UI;
+
+/// <summary>
+/// Places a widget inside its parent's rectangle: anchors as fractions of the parent,
+/// a pivot inside the widget, an anchored position and a size added to the anchored span.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Scale about the pivot (animations use it).</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The widget's rectangle on the virtual screen.</summary>
+    public UiRect ScreenRect
+    {
+        get
+        {
+            var parent = ParentRect();
+            float minX = parent.X + parent.Width * AnchorMin.X;
+            float maxX = parent.X + parent.Width * AnchorMax.X;
+            float minY = parent.Y + parent.Height * AnchorMin.Y;
+            float maxY = parent.Y + parent.Height * AnchorMax.Y;
+            float width = (maxX - minX + SizeDelta.X) * Scale;
+            float height = (maxY - minY + SizeDelta.Y) * Scale;
+            float pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X;
+            float pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y;
+            return new UiRect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+        }
+    }
+
+    /// <summary>Anchors and size in one call, for scene code.</summary>
+    public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        AnchoredPosition = anchoredPosition;
+        SizeDelta = sizeDelta;
+        return this;
+    }
+
+    private UiRect ParentRect()
+    {
+        var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        return parent?.ScreenRect ?? new UiRect(0, 0, Screen.Width, Screen.Height);
+    }
+}

@@ -1,0 +1,14 @@
+using Lanebreaker.Engine.Core;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>The game's scenes, registered by name; the program loads <see cref="FirstScene"/>.</summary>
+public static class GameScenes
+{
+    public const string FirstScene = "Gameplay";
+
+    public static void Register(SceneRegistry registry)
+    {
+        registry.Register("Gameplay", () => { });
+    }
+}
