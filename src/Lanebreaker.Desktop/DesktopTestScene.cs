@@ -22,8 +22,9 @@ public sealed class DesktopTestScene
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 18f * MathF.PI / 180f);
         Camera = camera.AddComponent<Camera>();
 
-        AddBox("Floor", new Vector3(0f, -0.1f, 10f), new Vector3(8f, 0.2f, 40f), new Color(0.42f, 0.44f, 0.48f), 0f);
-        RightBox = AddBox("Right Box", new Vector3(2.2f, 0.75f, 1.5f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.9f, 0.15f, 0.1f), 35f);
+        // The floor is big enough to be drawn on its own rather than through the batch.
+        AddShape("Floor", TestMeshes.Floor("Floor", 8f, 40f, 16, 80), new Vector3(0f, 0f, 10f), new Color(0.42f, 0.44f, 0.48f), 0f);
+        RightBox = AddShape("Right Box", TestMeshes.Box("Right Box", new Vector3(1.5f, 1.5f, 1.5f)), new Vector3(2.2f, 0.75f, 1.5f), new Color(0.9f, 0.15f, 0.1f), 35f);
 
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = new Vector3(-1.8f, 0.3f, 2f);
@@ -32,12 +33,12 @@ public sealed class DesktopTestScene
         effect.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         effect.EmissionRate = 40f;
         effect.StartSpeed = 2.5f;
-        effect.StartSize = 0.25f;
+        effect.StartSize = 0.45f;
         effect.Gravity = 3f;
         effect.Play();
 
         var sign = new GameObject("Sign");
-        sign.Transform.Position = new Vector3(0f, 2.6f, 6f);
+        sign.Transform.Position = new Vector3(-0.6f, 1.4f, 9f);
         var signText = sign.AddComponent<TextMesh>();
         signText.Content = "LANE 1";
         signText.CharacterSize = 0.9f;
@@ -46,11 +47,11 @@ public sealed class DesktopTestScene
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         Title = AddText(canvas, "Title", "Lanebreaker", new Vector2(0f, -90f), new Vector2(500f, 100f), 64f);
-        var barBack = AddImage(canvas, "Bar Back", new Vector2(0f, -190f), new Vector2(360f, 26f), new Color(0f, 0f, 0f, 0.45f), 13f);
+        var barBack = AddImage(canvas, "Bar Back", new Vector2(40f, -190f), new Vector2(360f, 26f), new Color(0f, 0f, 0f, 0.45f), 13f);
         var bar = AddImage(barBack.GameObject, "Bar", Vector2.Zero, new Vector2(360f, 26f), new Color(1f, 0.8f, 0.2f), 0f);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.65f;
-        var ring = AddImage(canvas, "Ring", new Vector2(0f, -290f), new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.85f), 0f);
+        var ring = AddImage(canvas, "Ring", new Vector2(-190f, -190f), new Vector2(56f, 56f), new Color(1f, 1f, 1f, 0.85f), 0f);
         ring.FillMethod = FillMethod.Radial;
         ring.FillAmount = 0.7f;
         PlayButton = AddButton(canvas, "PlayBtn", "Play", new Vector2(-130f, 120f), interactable: true);
@@ -67,14 +68,14 @@ public sealed class DesktopTestScene
 
     public Button LockedButton { get; }
 
-    private static GameObject AddBox(string name, Vector3 position, Vector3 size, Color color, float yaw)
+    private static GameObject AddShape(string name, Mesh mesh, Vector3 position, Color color, float yaw)
     {
-        var box = new GameObject(name);
-        box.Transform.Position = position;
-        box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        box.AddComponent<MeshFilter>().SharedMesh = BoxMesh.Create(name, size);
-        box.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color);
-        return box;
+        var shape = new GameObject(name);
+        shape.Transform.Position = position;
+        shape.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        shape.AddComponent<MeshFilter>().SharedMesh = mesh;
+        shape.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color);
+        return shape;
     }
 
     private static RectTransform AddRect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -5,8 +5,24 @@ using Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>Particles as quads that face the camera, coloured and sized over their life.</summary>
-internal sealed class ParticleDrawer(TextureCache textures)
+internal sealed class ParticleDrawer : IDisposable
 {
+    private readonly TextureCache textures;
+
+    // Effects without a texture of their own get a soft round dot rather than a hard square.
+    private readonly Raylib_cs.Texture2D softDot;
+
+    public ParticleDrawer(TextureCache textures)
+    {
+        this.textures = textures;
+        var image = Raylib.GenImageGradientRadial(32, 32, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        softDot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(softDot);
+
     public void Draw(IReadOnlyList<ParticleSystem> systems, Engine.Rendering.Camera camera)
     {
         var right = camera.Transform.Right;
@@ -15,7 +31,7 @@ internal sealed class ParticleDrawer(TextureCache textures)
         {
             var system = systems[s];
             if (system.ParticleCount == 0) continue;
-            uint texture = system.Texture != null ? textures.Get(system.Texture).Id : Rlgl.GetTextureIdDefault();
+            uint texture = system.Texture != null ? textures.Get(system.Texture).Id : softDot.Id;
             var particles = system.Particles;
             Rlgl.CheckRenderBatchLimit(particles.Length * 4);
             Rlgl.SetTexture(texture);

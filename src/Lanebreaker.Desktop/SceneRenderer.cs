@@ -82,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         // Only the map table is ours: the shader and textures are released by their owners.
         MemFree(gpuMaterial.Maps);
+        particles.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
