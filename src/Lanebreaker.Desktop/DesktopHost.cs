@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly PointerReader pointer = new();
+    private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
     private int appliedFrameRate = int.MinValue;
     private bool wasFocused;
     private bool disposed;
@@ -75,7 +76,7 @@ public sealed class DesktopHost : IDisposable
                 keepGoing = runFrame();
             }
             DrawVirtualScreen();
-            if (!IsPaused) world.Captures.Drain(path => ScreenCapture.Write(target, path));
+            if (!IsPaused) world.Captures.Drain(WriteCapture);
             Present(letterbox);
             if (!IsPaused) world.EndFrame();
             if (!keepGoing) break;
@@ -91,6 +92,19 @@ public sealed class DesktopHost : IDisposable
         fonts.Dispose();
         UnloadRenderTexture(target);
         CloseWindow();
+    }
+
+    private void WriteCapture(string path)
+    {
+        // A capture that cannot be written is reported; the game goes on.
+        try
+        {
+            ScreenCapture.Write(target, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screen capture failed: {e.Message}");
+        }
     }
 
     private void ApplyFrameRate()
@@ -139,8 +153,7 @@ public sealed class DesktopHost : IDisposable
     private void DrawPausedOverlay()
     {
         DrawRectangle(0, 0, Screen.Width, Screen.Height, new Color(0, 0, 0, 140));
-        var label = new Engine.UI.Text { Content = "Paused", FontSize = 64f };
-        widgets.Texts.Draw(label, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
+        widgets.Texts.Draw(pausedLabel, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
     }
 
     private void Present(Letterbox letterbox)
