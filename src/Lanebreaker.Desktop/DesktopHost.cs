@@ -1,0 +1,168 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// The game's window. Each turn of its loop reads the input into the world, lets the program
+/// run one frame, draws the scene and the widgets at the virtual resolution, letterboxes them
+/// into the window, writes the screen captures asked for and ends the world's frame.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float LongestFrame = 0.1f;
+
+    private readonly World world;
+    private readonly DesktopWindowOptions options;
+    private readonly RenderTexture2D target;
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts;
+    private readonly SceneRenderer scene;
+    private readonly WidgetRenderer widgets;
+    private readonly PointerReader pointer = new();
+    private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
+    private int appliedFrameRate = int.MinValue;
+    private bool wasFocused;
+    private bool disposed;
+
+    public DesktopHost(World world, DesktopWindowOptions options)
+    {
+        this.world = world;
+        this.options = options;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
+        // Escape pauses; it must not close the window.
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        target = LoadRenderTexture(Screen.Width, Screen.Height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        fonts = new FontLibrary();
+        scene = new SceneRenderer(textures, fonts);
+        widgets = new WidgetRenderer(textures, fonts);
+        wasFocused = IsWindowFocused();
+    }
+
+    /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
+    public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
+    public int SeparateMeshDraws => scene.SeparateDrawCount;
+
+    /// <summary>True when a window can be opened here (an X display answers).</summary>
+    public static bool TryOpenDisplay() => X11Display.CanConnect();
+
+    /// <summary>Runs until the window is closed or <paramref name="runFrame"/> returns false.</summary>
+    public void Run(Func<bool> runFrame)
+    {
+        while (!WindowShouldClose())
+        {
+            ApplyFrameRate();
+            HandleWindowKeys();
+            var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
+            bool keepGoing = true;
+            if (!IsPaused)
+            {
+                pointer.Poll(world.Input, letterbox);
+                keepGoing = runFrame();
+            }
+            DrawVirtualScreen();
+            if (!IsPaused) world.Captures.Drain(WriteCapture);
+            Present(letterbox);
+            if (!IsPaused) world.EndFrame();
+            if (!keepGoing) break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        scene.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        UnloadRenderTexture(target);
+        CloseWindow();
+    }
+
+    private void WriteCapture(string path)
+    {
+        // A capture that cannot be written is reported; the game goes on.
+        try
+        {
+            ScreenCapture.Write(target, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screen capture failed: {e.Message}");
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+        if (wanted == appliedFrameRate) return;
+        SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        bool focused = IsWindowFocused();
+        // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
+        if (wasFocused && !focused) SetPaused(true);
+        wasFocused = focused;
+        if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
+        else if (IsPaused && PointerReader.ClickedThisFrame())
+        {
+            pointer.IgnoreCurrentPress();
+            SetPaused(false);
+        }
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (paused == IsPaused) return;
+        IsPaused = paused;
+        if (world.Audio is RaylibAudioDevice audio)
+        {
+            if (paused) audio.Suspend();
+            else audio.Resume();
+        }
+    }
+
+    private void DrawVirtualScreen()
+    {
+        BeginTextureMode(target);
+        scene.Draw(world);
+        widgets.Draw(world);
+        if (IsPaused) DrawPausedOverlay();
+        EndTextureMode();
+    }
+
+    private void DrawPausedOverlay()
+    {
+        DrawRectangle(0, 0, Screen.Width, Screen.Height, new Color(0, 0, 0, 140));
+        widgets.Texts.Draw(pausedLabel, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
+    }
+
+    private void Present(Letterbox letterbox)
+    {
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        var source = new Rectangle(0, 0, Screen.Width, -Screen.Height);
+        var destination = new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height);
+        DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        EndDrawing();
+    }
+}

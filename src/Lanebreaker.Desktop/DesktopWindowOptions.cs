@@ -1,0 +1,26 @@
+namespace Lanebreaker.Desktop;
+
+/// <summary>How the game's window opens.</summary>
+public sealed record DesktopWindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Lanebreaker";
+
+    /// <summary>No frame cap and no vsync, for measuring what the drawing costs.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Parses "WxH" as given on the command line; null when it is not two positive numbers.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], out int width) || !int.TryParse(parts[1], out int height)) return null;
+        if (width <= 0 || height <= 0) return null;
+        return (width, height);
+    }
+}

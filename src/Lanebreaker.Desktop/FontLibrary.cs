@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Lanebreaker.Engine.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>The game's font: a bold TrueType font found on the system, or raylib's own when there is none.</summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Glyphs are rasterised this tall and scaled down, which keeps large titles crisp.</summary>
+    private const int RasterSize = 72;
+
+    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/share/fonts/truetype"];
+    private static readonly string[] PreferredFiles = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf"];
+
+    private readonly bool loaded;
+
+    public FontLibrary()
+    {
+        var path = FindTrueTypeFont();
+        if (path != null)
+        {
+            var codepoints = Codepoints();
+            Font = LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            loaded = IsFontValid(Font) && Font.GlyphCount > 0;
+        }
+        if (!loaded)
+        {
+            Log.Info("Font: no TrueType font found, using raylib's own.");
+            Font = GetFontDefault();
+            return;
+        }
+        var texture = Font.Texture;
+        GenTextureMipmaps(ref texture);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = Font;
+        font.Texture = texture;
+        Font = font;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The first TrueType font that fontconfig or the usual folders offer, bold preferred.</summary>
+    public static string? FindTrueTypeFont() => AskFontconfig() ?? SearchFolders();
+
+    public void Dispose()
+    {
+        if (loaded) UnloadFont(Font);
+    }
+
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2022, 0x2026, 0x2013, 0x2014, 0x2190, 0x2192, 0x2605, 0x2665, 0x00D7, 0x20AC, 0x2713]);
+        return list.Distinct().ToArray();
+    }
+
+    private static string? AskFontconfig()
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans:bold"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process == null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return IsTrueType(path) && File.Exists(path) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    private static string? SearchFolders()
+    {
+        var found = new List<string>();
+        foreach (var folder in FontFolders)
+        {
+            if (!Directory.Exists(folder)) continue;
+            found.AddRange(Directory.EnumerateFiles(folder, "*.ttf", SearchOption.AllDirectories));
+        }
+        foreach (var preferred in PreferredFiles)
+        {
+            var match = found.Find(p => Path.GetFileName(p).Equals(preferred, StringComparison.OrdinalIgnoreCase));
+            if (match != null) return match;
+        }
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Lanebreaker.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Large engine meshes on the GPU, uploaded once when first drawn. Small meshes never come
+/// here: they go through the shared vertex batch, which is cheaper than a draw call each.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private readonly List<Uploaded> uploaded = new();
+
+    public Rl.Mesh Get(Mesh mesh)
+    {
+        if (mesh.RendererHandle is Uploaded entry && entry.Owner == this) return entry.Gpu;
+        var made = new Uploaded(this, Upload(mesh));
+        uploaded.Add(made);
+        mesh.RendererHandle = made;
+        return made.Gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in uploaded) UnloadMesh(entry.Gpu);
+        uploaded.Clear();
+    }
+
+    private static Rl.Mesh Upload(Mesh mesh)
+    {
+        // raylib's indices are 16-bit; a bigger mesh is uploaded as plain triangles instead.
+        bool indexed = mesh.Vertices.Length <= ushort.MaxValue;
+        int count = indexed ? mesh.Vertices.Length : mesh.Indices.Length;
+        var gpu = new Rl.Mesh(count, mesh.Indices.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocTexCoords();
+        gpu.AllocColors();
+        var positions = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        var uvs = gpu.TexCoordsAs<Vector2>();
+        var colors = gpu.ColorsAs<Rl.Color>();
+        for (int i = 0; i < count; i++)
+        {
+            int source = indexed ? i : mesh.Indices[i];
+            positions[i] = mesh.Vertices[source];
+            normals[i] = mesh.Normals[source];
+            uvs[i] = MeshVertex.FlipV(mesh.Uvs[source]);
+            colors[i] = mesh.Colors[source].ToRaylib();
+        }
+        if (indexed)
+        {
+            gpu.AllocIndices();
+            var indices = gpu.IndicesAs<ushort>();
+            for (int i = 0; i < mesh.Indices.Length; i++) indices[i] = (ushort)mesh.Indices[i];
+        }
+        UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private sealed class Uploaded(MeshCache owner, Rl.Mesh gpu)
+    {
+        public MeshCache Owner { get; } = owner;
+        public Rl.Mesh Gpu { get; } = gpu;
+    }
+}

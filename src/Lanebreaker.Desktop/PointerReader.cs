@@ -1,0 +1,41 @@
+using System.Numerics;
+using Lanebreaker.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Turns the mouse, touches and the steering keys into the engine's one pointer, in virtual
+/// pixels. A held steering key holds the middle of its half of the screen.
+/// </summary>
+internal sealed class PointerReader
+{
+    private bool ignoreUntilRelease;
+
+    /// <summary>The press that resumed the game belongs to the pause, not to the game.</summary>
+    public void IgnoreCurrentPress() => ignoreUntilRelease = true;
+
+    public static bool ClickedThisFrame() => IsMouseButtonPressed(MouseButton.Left) || (GetTouchPointCount() > 0 && IsGestureDetected(Gesture.Tap));
+
+    public void Poll(InputState input, Letterbox letterbox)
+    {
+        bool left = IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A);
+        bool right = IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D);
+        if (left != right)
+        {
+            float x = left ? 0.25f * Screen.Width : 0.75f * Screen.Width;
+            input.SetPointer(new Vector2(x, Screen.Height * 0.5f), true);
+            return;
+        }
+        bool touching = GetTouchPointCount() > 0;
+        var window = touching ? GetTouchPosition(0) : GetMousePosition();
+        bool down = touching || IsMouseButtonDown(MouseButton.Left);
+        if (ignoreUntilRelease)
+        {
+            if (!down) ignoreUntilRelease = false;
+            down = false;
+        }
+        input.SetPointer(letterbox.ToVirtual(window), down);
+    }
+}

@@ -1,0 +1,149 @@
+using Lanebreaker.Engine.Audio;
+using Lanebreaker.Engine.Core;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Plays the engine's audio through raylib: one music channel that loops by restarting, and
+/// one-shots that may overlap. Clips are loaded from their PCM samples the first time they play.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    private static bool reportedSilence;
+
+    private readonly List<LoadedClip> loaded = new();
+    private readonly List<Sound> suspended = new();
+    private LoadedClip? music;
+    private bool musicLoops;
+    private bool musicRunning;
+    private bool muted;
+
+    private RaylibAudioDevice() { }
+
+    public bool IsAvailable => true;
+
+    public bool Muted
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            SetMasterVolume(value ? 0f : 1f);
+        }
+    }
+
+    /// <summary>The raylib device when an output opens, else a silent one (said once in the log).</summary>
+    public static IAudioDevice Create()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitAudioDevice();
+        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        if (!reportedSilence)
+        {
+            reportedSilence = true;
+            Log.Info("Audio: no output device, the game is silent.");
+        }
+        return new SilentAudioDevice();
+    }
+
+    public void PlayMusic(AudioClip clip, bool loop)
+    {
+        StopMusic();
+        music = Load(clip);
+        if (music == null) return;
+        musicLoops = loop;
+        musicRunning = true;
+        SetSoundVolume(music.Sound, 1f);
+        PlaySound(music.Sound);
+    }
+
+    public void PauseMusic()
+    {
+        if (music == null || !musicRunning) return;
+        PauseSound(music.Sound);
+        musicRunning = false;
+    }
+
+    public void ResumeMusic()
+    {
+        if (music == null || musicRunning) return;
+        ResumeSound(music.Sound);
+        musicRunning = true;
+    }
+
+    public void StopMusic()
+    {
+        if (music != null) StopSound(music.Sound);
+        music = null;
+        musicRunning = false;
+    }
+
+    public void PlayOneShot(AudioClip clip, float volumeScale)
+    {
+        var sound = Load(clip)?.NextShot();
+        if (sound == null) return;
+        // An alias keeps its own volume, so setting it before each play makes it per play.
+        SetSoundVolume(sound.Value, volumeScale);
+        PlaySound(sound.Value);
+    }
+
+    public void Update()
+    {
+        if (music == null || !musicRunning || IsSoundPlaying(music.Sound)) return;
+        if (musicLoops) PlaySound(music.Sound);
+        else musicRunning = false;
+    }
+
+    /// <summary>Holds every sound while the game is paused.</summary>
+    public void Suspend()
+    {
+        suspended.Clear();
+        foreach (var clip in loaded)
+        {
+            if (IsSoundPlaying(clip.Sound)) suspended.Add(clip.Sound);
+            foreach (var shot in clip.Shots)
+                if (IsSoundPlaying(shot)) suspended.Add(shot);
+        }
+        foreach (var sound in suspended) PauseSound(sound);
+    }
+
+    public void Resume()
+    {
+        foreach (var sound in suspended) ResumeSound(sound);
+        suspended.Clear();
+    }
+
+    public void Dispose()
+    {
+        StopMusic();
+        foreach (var clip in loaded) clip.Dispose();
+        loaded.Clear();
+        CloseAudioDevice();
+    }
+
+    private unsafe LoadedClip? Load(AudioClip clip)
+    {
+        if (clip.DeviceHandle is LoadedClip ready && ready.Owner == this) return ready;
+        if (clip.Samples.Length == 0) return null;
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        Sound sound;
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = LoadSoundFromWave(wave);
+        }
+        // An alias of a sound that failed to load would bring the whole process down.
+        if (!IsSoundValid(sound))
+        {
+            Log.Info($"Audio: the clip '{clip.Name}' could not be loaded.");
+            return null;
+        }
+        var made = new LoadedClip(this, sound);
+        loaded.Add(made);
+        clip.DeviceHandle = made;
+        return made;
+    }
+}

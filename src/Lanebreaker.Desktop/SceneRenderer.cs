@@ -1,0 +1,171 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Camera = Lanebreaker.Engine.Rendering.Camera;
+using Material = Lanebreaker.Engine.Rendering.Material;
+using Mesh = Lanebreaker.Engine.Rendering.Mesh;
+
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// Draws the 3D scene seen by the main camera: sky, lit meshes, particles and world texts.
+/// The world is left-handed, raylib's right-handed, so the projection mirrors x and the
+/// culled side flips with it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Material DefaultMaterial = new("Default", Engine.Rendering.Color.White);
+
+    private readonly TextureCache textures;
+    private readonly MeshCache meshes = new();
+    private readonly LitShader shader = new();
+    private readonly MeshBatcher batcher = new();
+    private readonly ParticleDrawer particles;
+    private readonly TextMeshDrawer textMeshes;
+    private readonly List<MeshRenderer> solid = new();
+    private readonly List<MeshRenderer> transparent = new();
+    private readonly List<MeshRenderer> separate = new();
+    private readonly Comparison<MeshRenderer> byTexture;
+    private readonly Comparison<MeshRenderer> farthestFirst;
+    private Raylib_cs.Material gpuMaterial;
+    private Vector3 eye;
+
+    public SceneRenderer(TextureCache textures, FontLibrary fonts)
+    {
+        this.textures = textures;
+        particles = new ParticleDrawer(textures);
+        textMeshes = new TextMeshDrawer(fonts);
+        gpuMaterial = LoadMaterialDefault();
+        gpuMaterial.Shader = shader.Shader;
+        byTexture = (a, b) => TextureId(a).CompareTo(TextureId(b));
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
+    }
+
+    /// <summary>Mesh draw calls of the last frame that did not go through the batch.</summary>
+    public int SeparateDrawCount { get; private set; }
+
+    public void Draw(World world)
+    {
+        var settings = world.Rendering.Settings;
+        var camera = world.Rendering.MainCamera;
+        DrawSky(settings, camera);
+        if (camera == null) return;
+        eye = camera.Transform.Position;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(ToRaylibCamera(camera));
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetCullFace(0);
+        SortRenderers(world.Rendering.Renderers);
+        SeparateDrawCount = 0;
+        BeginShaderMode(shader.Shader);
+        shader.SetScene(settings, eye);
+        DrawMeshes(solid);
+        Rlgl.DisableDepthMask();
+        DrawMeshes(transparent);
+        EndShaderMode();
+        Rlgl.DisableBackfaceCulling();
+        particles.Draw(world.Rendering.ParticleSystems, camera);
+        textMeshes.Draw(world.Ui.TextMeshes, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+    }
+
+    public unsafe void Dispose()
+    {
+        // Only the map table is ours: the shader and textures are released by their owners.
+        MemFree(gpuMaterial.Maps);
+        particles.Dispose();
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private static Camera3D ToRaylibCamera(Camera camera)
+    {
+        var t = camera.Transform;
+        return new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private static void DrawSky(RenderSettings settings, Camera? camera)
+    {
+        var horizon = settings.SkyHorizonColor.ToRaylib();
+        ClearBackground(horizon);
+        int horizonRow = camera == null ? Screen.Height / 2 : HorizonRow(camera);
+        if (horizonRow > 0) DrawRectangleGradientV(0, 0, Screen.Width, horizonRow, settings.SkyTopColor.ToRaylib(), horizon);
+    }
+
+    /// <summary>The pixel row (from the top) where the level horizon crosses the view.</summary>
+    private static int HorizonRow(Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f) return forward.Y < 0 ? Screen.Height : 0;
+        var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClip;
+        float fromBottom = camera.WorldToViewportPoint(far).Y;
+        return (int)Math.Clamp((1f - fromBottom) * Screen.Height, 0f, Screen.Height);
+    }
+
+    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers)
+    {
+        solid.Clear();
+        transparent.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer.Mesh == null || !renderer.GameObject.ActiveInHierarchy) continue;
+            var material = renderer.SharedMaterial;
+            if (material != null && material.Transparent) transparent.Add(renderer);
+            else solid.Add(renderer);
+        }
+        // Fewer texture changes mean fewer draw calls inside the batch.
+        solid.Sort(byTexture);
+        transparent.Sort(farthestFirst);
+    }
+
+    private void DrawMeshes(List<MeshRenderer> renderers)
+    {
+        separate.Clear();
+        shader.PrepareForBatch();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var mesh = renderer.Mesh!;
+            if (!MeshBatcher.Fits(mesh))
+            {
+                separate.Add(renderer);
+                continue;
+            }
+            batcher.Add(mesh, renderer.Transform.LocalToWorld, MaterialOf(renderer), TextureId(renderer));
+        }
+        // The batch must be drawn before raylib's own mesh draws change the model matrix.
+        Rlgl.DrawRenderBatchActive();
+        for (int i = 0; i < separate.Count; i++) DrawSeparately(separate[i]);
+    }
+
+    private unsafe void DrawSeparately(MeshRenderer renderer)
+    {
+        var material = MaterialOf(renderer);
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture != null
+            ? textures.Get(material.MainTexture)
+            : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        shader.SetUnlit(material.Unlit);
+        DrawMesh(meshes.Get(renderer.Mesh!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
+        SeparateDrawCount++;
+    }
+
+    private static Material MaterialOf(MeshRenderer renderer) => renderer.SharedMaterial ?? DefaultMaterial;
+
+    private uint TextureId(MeshRenderer renderer)
+    {
+        var texture = renderer.SharedMaterial?.MainTexture;
+        return texture != null ? textures.Get(texture).Id : Rlgl.GetTextureIdDefault();
+    }
+}

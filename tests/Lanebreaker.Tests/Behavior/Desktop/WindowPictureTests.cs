@@ -1,0 +1,133 @@
+using System.Numerics;
+using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
+
+namespace Lanebreaker.Tests.Behavior.Desktop;
+
+/// <summary>Opens the real window on the test scene for about a second and reads the captured picture.</summary>
+public sealed class WindowPictureTests
+{
+    private const int FramesBeforeCapture = 60;
+
+    [DisplayFact]
+    public void An_object_at_plus_x_is_drawn_right_of_centre_where_the_camera_says()
+    {
+        var (shot, scene) = RunTestScene();
+
+        var (found, centre) = Centroid(shot, IsBoxRed);
+        var expected = scene.BoxViewport;
+
+        Assert.True(found > 200, "The box should be visible in the picture.");
+        Assert.True(centre.X > 0.5f, "An object at +x should be drawn right of the centre.");
+        Assert.True(MathF.Abs(centre.X - expected.X) < 0.04f && MathF.Abs(centre.Y - expected.Y) < 0.04f,
+            $"The box should be drawn where WorldToViewportPoint puts it: drawn at {centre}, expected {expected}.");
+    }
+
+    [DisplayFact]
+    public void The_title_text_is_drawn_in_its_rectangle()
+    {
+        var (shot, scene) = RunTestScene();
+
+        int letters = CountIn(shot, scene.TitleRect, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
+
+        Assert.True(letters > 300, "The title's letters should appear as white pixels inside its rectangle.");
+    }
+
+    [DisplayFact]
+    public void A_button_that_is_not_interactable_looks_different_from_one_that_is()
+    {
+        var (shot, scene) = RunTestScene();
+
+        var playable = MeanColor(shot, EdgeStrip(scene.PlayRect));
+        var locked = MeanColor(shot, EdgeStrip(scene.LockedRect));
+
+        Assert.True(Distance(playable, locked) > 0.12f, $"The locked button should look greyed: {playable} against {locked}.");
+        Assert.True(Distance(playable, DesktopTestScene.ButtonColor) < 0.08f, "The interactable button should show its own colour.");
+    }
+
+    [DisplayFact]
+    public void A_capture_is_written_at_the_virtual_resolution_even_into_a_new_folder()
+    {
+        var (shot, _) = RunTestScene();
+
+        Assert.Equal((Screen.Width, Screen.Height), (shot.Width, shot.Height));
+    }
+
+    private static (Texture2D Shot, SceneFacts Scene) RunTestScene()
+    {
+        SceneFacts facts;
+        var folder = Path.Combine(Path.GetTempPath(), "lanebreaker-window-" + Guid.NewGuid().ToString("N"), "shots");
+        var path = Path.Combine(folder, "scene.png");
+        using (var world = new World())
+        {
+            var scene = new DesktopTestScene();
+            using var host = new DesktopHost(world, new DesktopWindowOptions());
+            int frames = 0;
+            host.Run(() =>
+            {
+                world.RunFrame(1f / 60f, host.FrameTime);
+                frames++;
+                if (frames == FramesBeforeCapture) world.Captures.Request(path);
+                return frames < FramesBeforeCapture + 2;
+            });
+            facts = new SceneFacts(
+                scene.Camera.WorldToViewportPoint(scene.RightBox.Transform.Position),
+                scene.Title.Rect.ScreenRect, scene.PlayButton.Rect.ScreenRect, scene.LockedButton.Rect.ScreenRect);
+        }
+        var shot = PngTextureLoader.Load(path);
+        Directory.Delete(Path.GetDirectoryName(folder)!, true);
+        return (shot, facts);
+    }
+
+    private static bool IsBoxRed(Color c) => c.R > 0.3f && c.G < 0.6f * c.R && c.B < 0.6f * c.R;
+
+    /// <summary>Centre of the matching pixels as viewport fractions, origin bottom left.</summary>
+    private static (int Count, Vector2 Centre) Centroid(Texture2D shot, Func<Color, bool> match)
+    {
+        int count = 0;
+        var sum = Vector2.Zero;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = 0; x < shot.Width; x++)
+            {
+                if (!match(shot.GetPixel(x, y))) continue;
+                count++;
+                sum += new Vector2(x + 0.5f, shot.Height - y - 0.5f);
+            }
+        var centre = count == 0 ? Vector2.Zero : sum / count;
+        return (count, new Vector2(centre.X / shot.Width, centre.Y / shot.Height));
+    }
+
+    private static int CountIn(Texture2D shot, UiRect rect, Func<Color, bool> match)
+    {
+        int count = 0;
+        ForEachPixel(shot, rect, c => { if (match(c)) count++; });
+        return count;
+    }
+
+    private static Color MeanColor(Texture2D shot, UiRect rect)
+    {
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        ForEachPixel(shot, rect, c => { r += c.R; g += c.G; b += c.B; n++; });
+        return new Color(r / n, g / n, b / n);
+    }
+
+    private static void ForEachPixel(Texture2D shot, UiRect rect, Action<Color> visit)
+    {
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+            for (int x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
+                visit(shot.GetPixel(x, shot.Height - 1 - y));
+    }
+
+    /// <summary>A strip inside the button's left edge, clear of its label and rounded corners.</summary>
+    private static UiRect EdgeStrip(UiRect button) =>
+        new(button.X + 22f, button.Y + button.Height * 0.3f, 14f, button.Height * 0.4f);
+
+    /// <summary>Where the scene's parts were while the window was open.</summary>
+    private sealed record SceneFacts(Vector3 BoxViewport, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect);
+
+    private static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+}
