@@ -55,6 +55,9 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public ScreenCaptureQueue Captures { get; } = new();
 
+    /// <summary>The persistent data folder (the screenshot lives there); the host sets it.</summary>
+    public string DataPath { get; set; } = Path.GetTempPath();
+
     /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
     public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
 
