@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
 using QuillonGames;
 
@@ -126,7 +127,14 @@ public partial class GameManager : Component
     {
         var path = ShareManager.screenshotPath;
         if (string.IsNullOrEmpty(path) || !File.Exists(path)) return null;
-        return PngDecoder.TryDecode(File.ReadAllBytes(path));
+        try
+        {
+            return PngCodec.Load(path);
+        }
+        catch (Exception e) when (e is PngFormatException or IOException)
+        {
+            return null;
+        }
     }
 
     public override void Awake()
