@@ -102,12 +102,12 @@ public class SpotnetAdsManager : Component
 
     public override void OnDestroy()
     {
+        if (instance == this) instance = null!;
         if (isDuplicate || network == null) return;
         if (_interstitial != null) DestroyInterstitial();
         _rewardBasedVideo.OnAdClosed -= RewardBasedVideo_OnAdClosed;
         _rewardBasedVideo.OnAdRewarded -= RewardBasedVideo_OnAdRewarded;
         GameManager.GameStateChanged -= GameManager_GameStateChanged;
-        if (instance == this) instance = null!;
     }
 
     private IEnumerator ShowRewardedVideoAd(float delay)
