@@ -27,6 +27,8 @@ internal static class KinematicMotion
     {
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
+        // Static bodies carry no velocity (Jitter refuses to set one).
+        if (body.MotionType == MotionType.Static) return;
         body.Velocity = default;
         body.AngularVelocity = default;
     }
