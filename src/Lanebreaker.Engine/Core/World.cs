@@ -93,7 +93,6 @@ public sealed class World : IDisposable
         RunStartHooks();
         RunFrameHooks();
         Routines.ResumeTimed();
-        Physics.AfterFrame();
     }
 
     /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>
