@@ -102,12 +102,6 @@ public partial class CarController : Component
         isImpact = false;
     }
 
-    private IEnumerator HandleImpact(Transform player)
-    {
-        yield return WaitForPhysicsStep.Instance;
-        Throw(player);
-    }
-
     private IEnumerator Flashing()
     {
         // A car hit before its first reset has run captures its look here.
