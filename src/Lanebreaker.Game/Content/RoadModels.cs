@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lanebreaker.Engine.Rendering;
+
+namespace Lanebreaker.Game.Content;
+
+/// <summary>The road segment, its side walls and the street lamps.</summary>
+public static class RoadModels
+{
+    private const int WallBlocks = 8;
+    private const float PoleHeight = 7f;
+    private const float PoleDistanceFromRoadCentre = 7.2f;
+
+    /// <summary>A flat slab 12 wide and 40 long centred on the origin, its top at y = 0; the road texture repeats every 10 units.</summary>
+    public static Mesh RoadSegment()
+    {
+        var b = new MeshBuilder();
+        b.AddPlane(Vector3.Zero, new Vector2(RoadLayout.RoadWidth, RoadLayout.SegmentLength), Color.White, new Vector2(1, RoadLayout.SegmentLength / 10f));
+        // the body stops just under the top so the textured plane never fights with it
+        float bodyHeight = RoadLayout.SlabThickness - 0.02f;
+        b.AddBox(new Vector3(0, -0.02f - bodyHeight / 2, 0), new Vector3(RoadLayout.RoadWidth, bodyHeight, RoadLayout.SegmentLength), Palette.Hex(0x3A3A3E));
+        return b.Build("RoadSegment");
+    }
+
+    /// <summary>A low barrier of red and white blocks along the segment's edge on that side.</summary>
+    public static Mesh Wall(RoadSide side)
+    {
+        var b = new MeshBuilder();
+        float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
+        float blockLength = RoadLayout.SegmentLength / WallBlocks;
+        for (int i = 0; i < WallBlocks; i++)
+        {
+            var color = i % 2 == 0 ? Palette.Hex(0xD83A34) : Palette.Hex(0xF2F2EE);
+            float z = -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f);
+            b.AddBox(new Vector3(x, RoadLayout.WallHeight / 2, z), new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+        }
+        return b.Build(side == RoadSide.Left ? "LeftWall" : "RightWall");
+    }
+
+    /// <summary>
+    /// A street lamp whose origin is where the game places it (one unit beyond its ground's
+    /// centre); the pole itself stands just outside the wall and the head leans over the road.
+    /// </summary>
+    public static Mesh Lamp(RoadSide side)
+    {
+        var b = new MeshBuilder();
+        using (b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(side == RoadSide.Left ? -1 : 1, 1, 1)))
+        using (b.Push(new Vector3(PoleDistanceFromRoadCentre - RoadLayout.LampOffset, 0, 0)))
+            AddRightLampAtPole(b);
+        return b.Build(side == RoadSide.Left ? "LeftLamp" : "RightLamp");
+    }
+
+    /// <summary>The right-hand lamp with its pole at the origin; the road lies towards −x.</summary>
+    private static void AddRightLampAtPole(MeshBuilder b)
+    {
+        var metal = Palette.Hex(0x5A5F68);
+        b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.4f, 0.5f), Palette.Trim);
+        b.AddCylinder(Vector3.Zero, 0.12f, PoleHeight, 6, metal);
+        var armStart = new Vector3(0, PoleHeight - 0.1f, 0);
+        var armEnd = new Vector3(-2.2f, PoleHeight + 0.5f, 0);
+        var arm = armEnd - armStart;
+        using (b.Push((armStart + armEnd) / 2, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(arm.Y, arm.X))))
+            b.AddBox(Vector3.Zero, new Vector3(arm.Length(), 0.12f, 0.12f), metal);
+        using (b.Push(armEnd, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f)))
+        {
+            b.AddBox(new Vector3(-0.3f, 0, 0), new Vector3(1.0f, 0.2f, 0.45f), metal);
+            b.AddBox(new Vector3(-0.3f, -0.12f, 0), new Vector3(0.8f, 0.05f, 0.32f), Palette.HeadLight);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Lanebreaker.Game.Content;
+
+public enum RoadSide
+{
+    Left,
+    Right,
+}

@@ -1,0 +1,112 @@
+using Lanebreaker.Engine.Audio;
+
+namespace Lanebreaker.Game.Content;
+
+/// <summary>Deterministic building blocks for the game's sounds: mono float samples at one rate.</summary>
+public static class Synth
+{
+    public const int SampleRate = 44100;
+
+    public static int SampleCount(float seconds) => (int)MathF.Round(seconds * SampleRate);
+
+    public static float[] Silence(float seconds) => new float[SampleCount(seconds)];
+
+    public static float MidiFrequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    public static float[] Tone(Waveform waveform, float frequency, float seconds, float amplitude = 1f) =>
+        Sweep(waveform, frequency, frequency, seconds, amplitude);
+
+    /// <summary>A tone gliding exponentially from one frequency to another, phase kept continuous.</summary>
+    public static float[] Sweep(Waveform waveform, float fromFrequency, float toFrequency, float seconds, float amplitude = 1f)
+    {
+        var samples = Silence(seconds);
+        double phase = 0;
+        double ratio = toFrequency / (double)fromFrequency;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            double progress = samples.Length > 1 ? i / (double)(samples.Length - 1) : 0;
+            double frequency = fromFrequency * Math.Pow(ratio, progress);
+            samples[i] = amplitude * Wave(waveform, (float)phase);
+            phase += frequency / SampleRate;
+            phase -= Math.Floor(phase);
+        }
+        return samples;
+    }
+
+    /// <summary>White noise, the same for the same seed.</summary>
+    public static float[] Noise(float seconds, int seed, float amplitude = 1f)
+    {
+        var random = new SeededRandom(seed);
+        var samples = Silence(seconds);
+        for (int i = 0; i < samples.Length; i++) samples[i] = amplitude * (random.Value() * 2f - 1f);
+        return samples;
+    }
+
+    /// <summary>A one-pole low-pass that darkens noise into a rumble.</summary>
+    public static void LowPass(float[] samples, float cutoffFrequency)
+    {
+        float alpha = 1f - MathF.Exp(-MathF.Tau * cutoffFrequency / SampleRate);
+        float y = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            y += alpha * (samples[i] - y);
+            samples[i] = y;
+        }
+    }
+
+    /// <summary>The notes one after another, each shaped by the envelope; as long as the notes' beats.</summary>
+    public static float[] Melody(IReadOnlyList<Note> notes, float beatSeconds, Waveform waveform, Envelope envelope, float amplitude = 1f)
+    {
+        float total = 0;
+        foreach (var note in notes) total += note.Beats * beatSeconds;
+        var result = Silence(total);
+        float at = 0;
+        foreach (var note in notes)
+        {
+            float seconds = note.Beats * beatSeconds;
+            if (!note.IsRest)
+            {
+                var tone = Tone(waveform, MidiFrequency(note.Midi), seconds, amplitude);
+                envelope.Apply(tone);
+                MixInto(result, tone, at);
+            }
+            at += seconds;
+        }
+        return result;
+    }
+
+    /// <summary>Adds <paramref name="source"/> into <paramref name="target"/> from a time on; what would run past the end is cut.</summary>
+    public static void MixInto(float[] target, float[] source, float atSeconds, float gain = 1f)
+    {
+        int offset = SampleCount(atSeconds);
+        int count = Math.Min(source.Length, target.Length - offset);
+        for (int i = 0; i < count; i++) target[offset + i] += source[i] * gain;
+    }
+
+    public static float Peak(float[] samples)
+    {
+        float peak = 0;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales the samples so their peak is exactly <paramref name="peak"/>; silence stays silent.</summary>
+    public static void Normalize(float[] samples, float peak)
+    {
+        float current = Peak(samples);
+        if (current <= 0) return;
+        float gain = peak / current;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
+    public static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
+
+    private static float Wave(Waveform waveform, float phase) => waveform switch
+    {
+        Waveform.Sine => MathF.Sin(MathF.Tau * phase),
+        Waveform.Square => phase < 0.5f ? 1f : -1f,
+        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        Waveform.Saw => 2f * phase - 1f,
+        _ => throw new ArgumentOutOfRangeException(nameof(waveform)),
+    };
+}

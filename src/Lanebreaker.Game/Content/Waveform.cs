@@ -1,0 +1,9 @@
+namespace Lanebreaker.Game.Content;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
