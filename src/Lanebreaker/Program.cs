@@ -1,1 +1,97 @@
-Console.WriteLine("lanebreaker");
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Scripting;
+
+namespace Lanebreaker;
+
+/// <summary>The program: reads the command line, then runs the game headless, as a benchmark or in a window.</summary>
+public static class Program
+{
+    public const int Done = 0;
+    public const int Failed = 1;
+    public const int BadCommandLine = 2;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program with its console streams given, so tests can read what it says.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        Options options;
+        IReadOnlyList<ScriptLine> script;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                output.Write(CommandLine.Usage);
+                return Done;
+            }
+            script = ReadScript(options.Script);
+        }
+        catch (CommandLineException e)
+        {
+            error.WriteLine($"lanebreaker: {e.Message}");
+            return BadCommandLine;
+        }
+
+        void Echo(string line) => output.WriteLine(line);
+        void EchoError(string line) => error.WriteLine(line);
+        Log.LineWritten += Echo;
+        Log.ErrorWritten += EchoError;
+        try
+        {
+            if (options.Bench) return FrameBenchmark.Run(options, script, output);
+            if (!options.Headless)
+            {
+                error.WriteLine("lanebreaker: the window is not wired in yet; run with --headless --frames N or --seconds S");
+                return Failed;
+            }
+            RunHeadless(options, script);
+            return Done;
+        }
+        catch (Exception e)
+        {
+            error.WriteLine($"lanebreaker: {OneLine(e.Message)}");
+            return Failed;
+        }
+        finally
+        {
+            Log.LineWritten -= Echo;
+            Log.ErrorWritten -= EchoError;
+        }
+    }
+
+    private static void RunHeadless(Options options, IReadOnlyList<ScriptLine> script)
+    {
+        using var session = new GameSession(options, script);
+        var host = new HeadlessHost(session.World, options.Fps);
+        try
+        {
+            host.Run(session.RunFrame);
+        }
+        catch (Exception e)
+        {
+            session.ReportFailure(e);
+            throw;
+        }
+    }
+
+    private static IReadOnlyList<ScriptLine> ReadScript(string? path)
+    {
+        if (path == null) return [];
+        try
+        {
+            return ScriptParser.ParseFile(path);
+        }
+        catch (ScriptParseException e)
+        {
+            throw new CommandLineException($"{path} {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"the script {path} cannot be read: {OneLine(e.Message)}");
+        }
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+}

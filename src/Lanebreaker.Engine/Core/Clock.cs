@@ -12,7 +12,8 @@ public sealed class Clock
     /// <summary>When true the tick count follows game time, so seeded runs repeat exactly.</summary>
     public bool DeterministicTicks { get; set; }
 
-    public int TickCount => DeterministicTicks ? (int)(long)(RealTime * 1000.0) : Environment.TickCount;
+    // Rounded: float frame times sum to a hair under whole milliseconds (10 × 0.02f s is 199.99 ms).
+    public int TickCount => DeterministicTicks ? (int)(long)Math.Round(RealTime * 1000.0) : Environment.TickCount;
 
     internal void Advance(float gameDelta, float realDelta)
     {

@@ -55,6 +55,18 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public ScreenCaptureQueue Captures { get; } = new();
 
+    /// <summary>While true the host runs no world frames; the desktop shows its pause overlay.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>The advert now showing, set by the game's advert screen while one is up.</summary>
+    public IAdDisplay? AdDisplay { get; set; }
+
+    /// <summary>How the simulated advert networks behave in this run.</summary>
+    public AdSettings AdSettings { get; set; } = AdSettings.Default;
+
+    /// <summary>When true the game steers itself (benchmarks, soak runs).</summary>
+    public bool Autopilot { get; set; }
+
     /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
     public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
 

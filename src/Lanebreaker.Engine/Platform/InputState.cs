@@ -3,44 +3,77 @@ using System.Numerics;
 namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
-/// The primary pointer as the game sees it, in screen pixels of the virtual screen
-/// (origin bottom left). A press that lands on a button belongs to the button, not the game.
+/// The primary pointer, keyboard keys and pad buttons as the game sees them. Pointer positions are
+/// virtual screen pixels (origin bottom left). A press that lands on a button belongs to the button,
+/// not the game. Holding Left/A or Right/D acts as holding the left or right half of the screen,
+/// so keyboard steering needs nothing from the game and works the same headless and in a window.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly Vector2 LeftHalf = new(Screen.Width * 0.25f, Screen.Height * 0.5f);
+    private static readonly Vector2 RightHalf = new(Screen.Width * 0.75f, Screen.Height * 0.5f);
+
+    private readonly ButtonSet keys = new();
+    private readonly ButtonSet padButtons = new();
+    private Vector2 hostPosition;
     private bool hostDown;
-    private bool hostPressed;
-    private bool hostReleased;
+    private bool hostDownLastFrame;
+    private bool gameHeldLastFrame;
 
     /// <summary>Pointer position in virtual screen pixels, origin bottom left.</summary>
-    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerPosition => hostDown || !SteeringKeyHeld ? hostPosition : SteeringPosition;
 
     /// <summary>True from a press on a button until its release: the game does not see that press.</summary>
     public bool CapturedByUi { get; internal set; }
 
-    public bool PointerHeld => hostDown && !CapturedByUi;
+    public bool PointerHeld => (hostDown && !CapturedByUi) || SteeringKeyHeld;
 
-    public bool PointerPressedThisFrame => hostPressed && !CapturedByUi;
+    public bool PointerPressedThisFrame => PointerHeld && !gameHeldLastFrame;
 
-    public bool PointerReleasedThisFrame => hostReleased && !CapturedByUi;
+    public bool PointerReleasedThisFrame => !PointerHeld && gameHeldLastFrame;
 
-    internal bool RawPressed => hostPressed;
-    internal bool RawReleased => hostReleased;
+    // The widgets see only the real pointer: a steering key never presses a button.
+    internal bool RawPressed => hostDown && !hostDownLastFrame;
+    internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
 
-    /// <summary>The host reports the pointer once a frame, before the frame runs.</summary>
+    private bool LeftKeyHeld => keys.IsDown("Left") || keys.IsDown("A");
+
+    private bool RightKeyHeld => keys.IsDown("Right") || keys.IsDown("D");
+
+    private bool SteeringKeyHeld => LeftKeyHeld != RightKeyHeld;
+
+    private Vector2 SteeringPosition => LeftKeyHeld ? LeftHalf : RightHalf;
+
+    /// <summary>The host reports the pointer before the frame runs.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
-        PointerPosition = position;
-        hostPressed = down && !hostDown;
-        hostReleased = !down && hostDown;
+        hostPosition = position;
         hostDown = down;
     }
 
+    /// <summary>The host reports a keyboard key going down or up (names like "Escape", "Left", "A").</summary>
+    public void SetKey(string name, bool down) => keys.Set(name, down);
+
+    public bool IsKeyDown(string name) => keys.IsDown(name);
+
+    public bool KeyPressedThisFrame(string name) => keys.PressedThisFrame(name);
+
+    public bool KeyReleasedThisFrame(string name) => keys.ReleasedThisFrame(name);
+
+    /// <summary>The host reports a gamepad button going down or up (names like "A", "Start").</summary>
+    public void SetPadButton(string name, bool down) => padButtons.Set(name, down);
+
+    public bool IsPadButtonDown(string name) => padButtons.IsDown(name);
+
+    public bool PadButtonPressedThisFrame(string name) => padButtons.PressedThisFrame(name);
+
     internal void EndFrame()
     {
-        if (hostReleased) CapturedByUi = false;
-        hostPressed = false;
-        hostReleased = false;
+        if (RawReleased) CapturedByUi = false;
+        hostDownLastFrame = hostDown;
+        gameHeldLastFrame = PointerHeld;
+        keys.EndFrame();
+        padButtons.EndFrame();
     }
 }

@@ -14,14 +14,19 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         float length = samples.Length / (float)Synth.SampleRate;
         float fit = MathF.Min(1f, length / MathF.Max(1e-6f, Attack + Decay + Release));
         float attack = Attack * fit, decay = Decay * fit, release = Release * fit;
+        // the release counts whole samples so the last one is exactly silent
+        int releaseSamples = Math.Max(1, (int)(release * Synth.SampleRate));
         for (int i = 0; i < samples.Length; i++)
-            samples[i] *= LevelAt(i / (float)Synth.SampleRate, length, attack, decay, release);
+        {
+            int untilEnd = samples.Length - 1 - i;
+            samples[i] *= untilEnd < releaseSamples
+                ? Sustain * untilEnd / releaseSamples
+                : LevelAt(i / (float)Synth.SampleRate, attack, decay);
+        }
     }
 
-    private float LevelAt(float t, float length, float attack, float decay, float release)
+    private float LevelAt(float t, float attack, float decay)
     {
-        float untilEnd = length - t - 1f / Synth.SampleRate;
-        if (untilEnd < release) return Sustain * MathF.Max(0, untilEnd) / MathF.Max(release, 1e-6f);
         if (t < attack) return t / attack;
         if (t < attack + decay) return 1f - (1f - Sustain) * (t - attack) / decay;
         return Sustain;

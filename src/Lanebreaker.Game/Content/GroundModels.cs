@@ -17,6 +17,9 @@ public static class GroundModels
     private const float PropsTo = 29f;
     private const float GroundDepth = 1f;
 
+    // the widest prop reaches about two units from its spot; this keeps it on its own segment
+    private const float PropsHalfLength = RoadLayout.SegmentLength / 2 - 2.3f;
+
     /// <summary>A bare ground without props.</summary>
     public static Mesh GroundBlock(RoadSide side)
     {
@@ -73,14 +76,14 @@ public static class GroundModels
     {
         const int columns = 4, rows = 8;
         float cellX = (PropsTo - PropsFrom) / columns;
-        float cellZ = RoadLayout.SegmentLength / rows;
+        float cellZ = 2 * PropsHalfLength / rows;
         for (int c = 0; c < columns; c++)
             for (int r = 0; r < rows; r++)
             {
                 var at = new Vector3(
                     PropsFrom + cellX * (c + random.Range(0.2f, 0.8f)),
                     RoadLayout.GroundTop,
-                    -RoadLayout.SegmentLength / 2 + cellZ * (r + random.Range(0.2f, 0.8f)));
+                    -PropsHalfLength + cellZ * (r + random.Range(0.2f, 0.8f)));
                 AddProp(b, environment, at, random.Value(), random);
             }
     }

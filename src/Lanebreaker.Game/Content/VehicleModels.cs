@@ -36,7 +36,12 @@ public static class VehicleModels
         return b.Build("SportsCoupe");
     }
 
-    public static Mesh PickupTruck() => BuildPickup("PickupTruck", Palette.Hex(0x2F6FD6));
+    public static Mesh PickupTruck()
+    {
+        var b = new MeshBuilder();
+        AddPickup(b, Palette.Hex(0x2F6FD6));
+        return b.Build("PickupTruck");
+    }
 
     public static Mesh Taxi()
     {
@@ -146,23 +151,29 @@ public static class VehicleModels
         return b.Build("Hatchback");
     }
 
-    public static Mesh TrafficPickup() => BuildPickup("TrafficPickup", Palette.Hex(0x8A9A5B));
+    /// <summary>A work pickup with a canopy over its bed.</summary>
+    public static Mesh TrafficPickup()
+    {
+        var b = new MeshBuilder();
+        var body = Palette.Hex(0x8A9A5B);
+        AddPickup(b, body);
+        b.AddBox(new Vector3(0, 1.3f, -1.15f), new Vector3(1.84f, 0.5f, 1.95f), Palette.Shade(body, 0.8f));
+        return b.Build("TrafficPickup");
+    }
 
     /// <summary>A four-door saloon: the taxi's, the police cruiser's and the sedan's shape.</summary>
     private static CarShape SaloonShape(float wheelbase) =>
         new(4.2f, 0.3f, 0.84f, 1.36f, 0.9f, -1.25f, 0.7f, 0.5f, 0.36f, wheelbase);
 
     /// <summary>A high cab in front of an open bed with low side walls.</summary>
-    private static Mesh BuildPickup(string name, Color body)
+    private static void AddPickup(MeshBuilder b, Color body)
     {
-        var b = new MeshBuilder();
         var shape = new CarShape(4.3f, 0.42f, 0.95f, 1.56f, 1.35f, -0.2f, 0.5f, 0f, 0.42f, PlayerWheelbase);
         VehicleParts.AddCar(b, shape, body);
         foreach (float x in new[] { -0.9f, 0.9f })
             b.AddBox(new Vector3(x, 1.12f, -1.2f), new Vector3(0.1f, 0.34f, 1.9f), body);
         b.AddBox(new Vector3(0, 1.12f, -2.1f), new Vector3(1.9f, 0.34f, 0.1f), body);
         b.AddBox(new Vector3(0, 0.96f, -1.2f), new Vector3(1.7f, 0.02f, 1.8f), Palette.Trim);
-        return b.Build(name);
     }
 
     private static void AddRollCage(MeshBuilder b)

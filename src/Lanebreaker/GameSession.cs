@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Game.Scenes;
+using Lanebreaker.Scripting;
+using Lanebreaker.Tracing;
+
+namespace Lanebreaker;
+
+/// <summary>
+/// One run of the game: the world with its data folder, preferences and scenes, the script and
+/// the trace. Hosts call <see cref="RunFrame"/> once a frame, before they draw and end the frame.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    // A window frame longer than this is a stall (a drag, a breakpoint); the game sees no more than this.
+    private const float LongestWindowFrame = 0.1f;
+
+    private readonly Options options;
+    private readonly ScriptRunner script;
+    private readonly Stopwatch wallClock = new();
+    private readonly float fixedFrameTime;
+
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines)
+    {
+        this.options = options;
+        fixedFrameTime = 1f / options.Fps;
+        Trace = TraceWriter.Open(options.Trace);
+        Log.LineWritten += TraceLog;
+        Log.ErrorWritten += TraceError;
+        try
+        {
+            DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
+            World = new World(PreferenceStore.Open(DataFolder));
+        }
+        catch
+        {
+            Unsubscribe();
+            Trace.Dispose();
+            throw;
+        }
+        Trace.AttachClock(World.Clock);
+        World.AdSettings = options.Ads;
+        World.Autopilot = options.Autopilot;
+        World.Clock.TargetFrameRate = options.Fps;
+        if (options.Seed.HasValue)
+        {
+            GameRandom.InitState(options.Seed.Value);
+            World.Clock.DeterministicTicks = true;
+        }
+        script = new ScriptRunner(scriptLines, World, () => Elapsed);
+        Trace.EventWritten += script.Observe;
+        World.SceneLoaded += TraceScene;
+        Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
+        GameScenes.Register(World.Scenes);
+        World.LoadSceneNow(GameScenes.FirstScene);
+    }
+
+    public World World { get; }
+
+    public TraceWriter Trace { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Frames this session has run, paused ones included.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Seconds since the session started, paused ones included: the clock of the script's "at".</summary>
+    public double Elapsed { get; private set; }
+
+    /// <summary>
+    /// The first part of a frame: the script's due commands, the pause key, then the world's frame
+    /// unless paused. Returns false, running nothing, once the frames or seconds asked for are done.
+    /// </summary>
+    public bool RunFrame()
+    {
+        if (IsOver) return false;
+        float frameTime = NextFrameTime();
+        script.ApplyDue();
+        FramesRun++;
+        Elapsed += frameTime;
+        if (World.Input.KeyPressedThisFrame("Escape")) TogglePause();
+        if (World.Paused) return true;
+        World.RunFrame(frameTime, frameTime);
+        Trace.WriteTickIfDue();
+        return true;
+    }
+
+    /// <summary>Records a failure that ends the run, so the trace's last line says why.</summary>
+    public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", failure.Message));
+
+    public void Dispose()
+    {
+        try
+        {
+            World.Dispose();
+            Log.Info($"Lanebreaker stops after {FramesRun} frames.");
+        }
+        finally
+        {
+            Unsubscribe();
+            World.SceneLoaded -= TraceScene;
+            Trace.Dispose();
+        }
+    }
+
+    private bool IsOver =>
+        (options.Frames.HasValue && FramesRun >= options.Frames.Value) ||
+        (options.Seconds.HasValue && Elapsed >= options.Seconds.Value - 1e-6);
+
+    private float NextFrameTime()
+    {
+        if (options.RunsHeadless) return fixedFrameTime;
+        if (!wallClock.IsRunning)
+        {
+            wallClock.Start();
+            return fixedFrameTime;
+        }
+        float measured = (float)wallClock.Elapsed.TotalSeconds;
+        wallClock.Restart();
+        return Math.Min(measured, LongestWindowFrame);
+    }
+
+    private void TogglePause()
+    {
+        World.Paused = !World.Paused;
+        Log.Info(World.Paused ? "Game paused." : "Game resumed.");
+    }
+
+    private void TraceScene(string name) => Trace.Emit("scene", name);
+
+    private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", line));
+
+    private void TraceError(string line) => Trace.Emit("error", new TraceField("text", line));
+
+    private void Unsubscribe()
+    {
+        Log.LineWritten -= TraceLog;
+        Log.ErrorWritten -= TraceError;
+    }
+}

@@ -1,0 +1,28 @@
+using Lanebreaker.Engine.Platform;
+
+namespace Lanebreaker;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public const int DefaultFramesPerSecond = 60;
+    public const double DefaultBenchSeconds = 10;
+
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public WindowSize? Window { get; init; }
+    public bool Fullscreen { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? Script { get; init; }
+    public string? Trace { get; init; }
+    public bool Headless { get; init; }
+    public int Fps { get; init; } = DefaultFramesPerSecond;
+    public AdSettings Ads { get; init; } = AdSettings.Default;
+    public bool Autopilot { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Frames run without a window: headless runs and benchmarks.</summary>
+    public bool RunsHeadless => Headless || Bench;
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lanebreaker.Game.Content;
+
+namespace Lanebreaker.Tests.Api.Content;
+
+public class ModelBoundsTests
+{
+    public static TheoryData<int> PlayerVehicleIndices() => Indices(VehicleModels.PlayerVehicles().Length);
+
+    public static TheoryData<int> TrafficCarIndices() => Indices(VehicleModels.TrafficCars().Length);
+
+    public static TheoryData<GroundEnvironment, RoadSide, int> Grounds()
+    {
+        var data = new TheoryData<GroundEnvironment, RoadSide, int>();
+        foreach (var environment in Enum.GetValues<GroundEnvironment>())
+            foreach (var side in Enum.GetValues<RoadSide>())
+                for (int variant = 0; variant < GroundModels.VariantCount; variant++)
+                    data.Add(environment, side, variant);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerVehicleIndices))]
+    public void PlayerVehicleStandsOnItsWheelsWithinTheCarFootprint(int index)
+    {
+        var mesh = VehicleModels.PlayerVehicles()[index];
+        var bounds = mesh.Bounds;
+
+        Assert.True(MathF.Abs(bounds.Min.Y) < 0.001f, $"{mesh.Name} should have its wheels on y = 0, lowest point {bounds.Min.Y}.");
+        Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
+        Assert.InRange(bounds.Size.Y, 1.1f, 1.7f);
+        Assert.InRange(bounds.Size.Z, 3.8f, 4.6f);
+        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f && MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
+    }
+
+    [Theory]
+    [MemberData(nameof(TrafficCarIndices))]
+    public void TrafficCarStandsOnItsWheelsWithinTheRoadsLane(int index)
+    {
+        var mesh = VehicleModels.TrafficCars()[index];
+        var bounds = mesh.Bounds;
+
+        Assert.True(MathF.Abs(bounds.Min.Y) < 0.001f, $"{mesh.Name} should have its wheels on y = 0.");
+        Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
+        Assert.InRange(bounds.Size.Y, 1.2f, 3.2f);
+        Assert.InRange(bounds.Size.Z, 3.5f, 7f);
+        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f && MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
+    }
+
+    [Fact]
+    public void EveryVehicleHasItsOwnLookAndName()
+    {
+        var all = VehicleModels.PlayerVehicles().Concat(VehicleModels.TrafficCars()).ToList();
+
+        Assert.True(VehicleModels.PlayerVehicles().Length >= 6, "The player should have at least six vehicles to choose from.");
+        Assert.True(VehicleModels.TrafficCars().Length >= 5, "The traffic should come in at least five looks.");
+
+        Assert.Equal(all.Count, all.Select(m => m.Name).Distinct().Count());
+        Assert.Equal(all.Count, all.Select(m => (m.Vertices.Length, m.Bounds)).Distinct().Count());
+    }
+
+    [Fact]
+    public void TrailsStartUnderTheRearWheels()
+    {
+        var left = VehicleModels.TrailAnchor(RoadSide.Left);
+        var right = VehicleModels.TrailAnchor(RoadSide.Right);
+
+        Assert.True(left.X < 0 && right.X > 0, "The left trail should start left of the right one.");
+        Assert.Equal(left.Z, right.Z);
+        Assert.True(left.Z < 0 && left.Y == 0, "Trails should start behind the centre, on the ground.");
+    }
+
+    [Fact]
+    public void RoadSegmentIsATwelveByFortySlabWithItsTopAtZero()
+    {
+        var bounds = RoadModels.RoadSegment().Bounds;
+
+        AssertNear(new Vector3(12, RoadLayout.SlabThickness, 40), bounds.Size, "The road segment should be 12 wide and 40 long.");
+        Assert.Equal(0f, bounds.Max.Y);
+        AssertNear(Vector3.Zero, bounds.Center with { Y = 0 }, "The road segment should be centred on its origin.");
+    }
+
+    [Theory]
+    [InlineData(RoadSide.Left, -6.3f)]
+    [InlineData(RoadSide.Right, 6.3f)]
+    public void WallRunsTheSegmentsLengthOnItsSide(RoadSide side, float x)
+    {
+        var bounds = RoadModels.Wall(side).Bounds;
+
+        Assert.True(MathF.Abs(bounds.Center.X - x) < 0.001f, $"The {side} wall should stand at x = {x}.");
+        Assert.Equal(0f, bounds.Min.Y);
+        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f && bounds.Size.X < 0.5f, "A wall should be low and thin.");
+        Assert.True(MathF.Abs(bounds.Size.Z - 40f) < 0.001f, "A wall should run the segment's whole length.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void GroundMeetsTheRoadAndKeepsItsPropsOnTheOuterPart(GroundEnvironment environment, RoadSide side, int variant)
+    {
+        var mesh = GroundModels.Ground(environment, side, variant);
+        float placedAt = side == RoadSide.Left ? -RoadLayout.GroundOffset : RoadLayout.GroundOffset;
+
+        Assert.True(mesh.Indices.Length / 3 < 3000, $"{mesh.Name} should stay under 3000 triangles.");
+        Assert.True(mesh.Indices.Length / 3 > 100, $"{mesh.Name} should carry props.");
+        foreach (var v in mesh.Vertices)
+        {
+            float outwards = side == RoadSide.Left ? -(v.X + placedAt) : v.X + placedAt;
+            Assert.InRange(outwards, 6f - 0.001f, 36f + 0.001f);
+            Assert.InRange(v.Z, -20.001f, 20.001f);
+            if (v.Y > 0.05f)
+                Assert.True(outwards >= 12f, $"A prop of {mesh.Name} reaches {outwards} from the road's centre and would crowd the road.");
+            else if (outwards < 12f)
+                Assert.True(v.Y <= 0, $"{mesh.Name} should lie at or just below the road's top next to the road.");
+        }
+    }
+
+    [Fact]
+    public void GroundVariantsDifferInLayout()
+    {
+        var first = GroundModels.Ground(GroundEnvironment.Meadow, RoadSide.Right, 0).Vertices;
+        var second = GroundModels.Ground(GroundEnvironment.Meadow, RoadSide.Right, 1).Vertices;
+        var again = GroundModels.Ground(GroundEnvironment.Meadow, RoadSide.Right, 0).Vertices;
+
+        Assert.False(first.SequenceEqual(second), "Two variants should not be the same ground.");
+        Assert.True(first.SequenceEqual(again), "A variant should be built the same every time.");
+    }
+
+    [Theory]
+    [InlineData(RoadSide.Left)]
+    [InlineData(RoadSide.Right)]
+    public void LampStandsBesideTheRoadAndLeansOverIt(RoadSide side)
+    {
+        var mesh = RoadModels.Lamp(side);
+        float sign = side == RoadSide.Left ? -1 : 1;
+        float placedAt = sign * RoadLayout.LampOffset;
+        var outwards = mesh.Vertices.Select(v => sign * (v.X + placedAt)).ToList();
+
+        Assert.InRange(outwards.Max(), RoadLayout.WallCenterX, 8f);
+        Assert.True(outwards.Min() < RoadLayout.WallCenterX - 1, "The lamp's head should lean over the road.");
+        Assert.True(outwards.Min() > 0, "The lamp's head should stay on its own side of the road.");
+        Assert.Equal(0f, mesh.Bounds.Min.Y);
+        Assert.True(mesh.Bounds.Max.Y > 6, "A street lamp should be tall.");
+    }
+
+    [Theory]
+    [InlineData("MoneyPack")]
+    [InlineData("HealthPack")]
+    public void PickupIsSmallAndCentredSoItSpinsInPlace(string name)
+    {
+        var mesh = name == "MoneyPack" ? PickupModels.MoneyPack() : PickupModels.HealthPack();
+
+        Assert.Equal(name, mesh.Name);
+        Assert.True(mesh.Bounds.Center.Length() < 0.15f, $"{name} should be centred on its origin.");
+        Assert.True(mesh.Bounds.Size.X < 1.2f && mesh.Bounds.Size.Y < 1.2f && mesh.Bounds.Size.Z < 1.2f, $"{name} should fit in a unit box.");
+    }
+
+    [Fact]
+    public void TrailRibbonIsAFlatUnitStripBehindItsOrigin()
+    {
+        var bounds = PickupModels.TrailRibbon().Bounds;
+
+        Assert.Equal(0f, bounds.Size.Y);
+        Assert.Equal(0f, bounds.Max.Z);
+        Assert.Equal(-1f, bounds.Min.Z);
+        Assert.True(bounds.Size.X < 0.5f, "A trail should be a thin strip.");
+    }
+
+    private static TheoryData<int> Indices(int count)
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < count; i++) data.Add(i);
+        return data;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, string message) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{message} Expected {expected}, got {actual}.");
+}

@@ -1,0 +1,122 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+
+namespace Lanebreaker.Tests.Api.Core;
+
+public class LifecycleHookTests
+{
+    [Fact]
+    public void WakeComesBeforeEnableBeforeStartBeforeTheFirstFrameHook()
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var host = new HeadlessHost(world);
+
+        new GameObject("Car").AddComponent(new HookRecorder { Journal = journal, Label = "car" });
+        Assert.Equal(new[] { "car.wake", "car.enable" }, journal.Entries);
+
+        host.AdvanceFrames(2);
+        Assert.Equal(new[] { "car.wake", "car.enable", "car.start", "car.frame1", "car.frame2" }, journal.Entries);
+    }
+
+    [Fact]
+    public void StartHooksOfOneFrameFollowTheDeclaredStartOrder()
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var gameObject = new GameObject("Run");
+        gameObject.AddComponent(new LateStarter { Journal = journal, Label = "late" });
+        gameObject.AddComponent(new HookRecorder { Journal = journal, Label = "plain" });
+        gameObject.AddComponent(new EarlyStarter { Journal = journal, Label = "early" });
+
+        new HeadlessHost(world).Frame();
+
+        var starts = journal.Entries.Where(e => e.EndsWith(".start")).ToArray();
+        Assert.True(new[] { "early.start", "plain.start", "late.start" }.SequenceEqual(starts),
+            $"Start hooks should run by ascending start order, got {string.Join(", ", starts)}.");
+    }
+
+    [Fact]
+    public void ACloneOfAnActiveTemplateIsWokenAndEnabledInsideTheCloneCall()
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var template = new GameObject("Coin");
+        template.AddComponent(new HookRecorder { Journal = journal, Label = "coin" });
+        journal.Entries.Clear();
+
+        var clone = GameObject.Instantiate(template);
+
+        Assert.Equal(new[] { "coin.wake", "coin.enable" }, journal.Entries);
+        Assert.True(clone.ActiveInHierarchy, "The clone of an active template should be active.");
+        new HeadlessHost(world).Frame();
+        Assert.Equal(2, journal.Entries.Count(e => e == "coin.start"));
+    }
+
+    [Fact]
+    public void ACloneCopiesFieldsRepointsReferencesIntoItsOwnHierarchyAndOwnsItsLists()
+    {
+        using var world = new World();
+        var outside = new GameObject("Road");
+        var template = new GameObject("Car");
+        var wheel = new GameObject("Wheel");
+        wheel.Transform.SetParent(template.Transform);
+        var original = template.AddComponent(new CarParts { Speed = 12.5f, Wheel = wheel.Transform, Road = outside, Marks = new List<int> { 1, 2 } });
+
+        var clone = GameObject.Instantiate(template);
+        var copy = clone.GetComponent<CarParts>()!;
+
+        Assert.Equal(12.5f, copy.Speed);
+        Assert.Same(clone.Transform.GetChild(0), copy.Wheel);
+        Assert.NotSame(original.Wheel, copy.Wheel);
+        Assert.Same(outside, copy.Road);
+        Assert.Equal(original.Marks, copy.Marks);
+        copy.Marks.Add(3);
+        Assert.True(original.Marks.Count == 2, "A clone's list should not be the template's list.");
+    }
+
+    [Fact]
+    public void DestroyingAnActiveObjectDisablesBeforeItDestroys()
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var gameObject = new GameObject("Pickup");
+        gameObject.AddComponent(new HookRecorder { Journal = journal, Label = "pickup" });
+        journal.Entries.Clear();
+
+        GameObject.DestroyImmediate(gameObject);
+
+        Assert.Equal(new[] { "pickup.disable", "pickup.destroy" }, journal.Entries);
+    }
+
+    [Fact]
+    public void AnObjectUnderAnInactiveParentIsInactiveInTheHierarchyAndWakesWithIt()
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var parent = new GameObject("Screen");
+        parent.SetActive(false);
+        var child = new GameObject("Button");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent(new HookRecorder { Journal = journal, Label = "button" });
+
+        Assert.True(child.ActiveSelf, "The child's own flag stays on.");
+        Assert.False(child.ActiveInHierarchy, "A child of an inactive parent is inactive in the hierarchy.");
+        Assert.Empty(journal.Entries);
+
+        parent.SetActive(true);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(new[] { "button.wake", "button.enable" }, journal.Entries);
+
+        parent.SetActive(false);
+        Assert.Equal("button.disable", journal.Entries[^1]);
+    }
+
+    private sealed class CarParts : Component
+    {
+        public float Speed;
+        public Transform? Wheel;
+        public GameObject? Road;
+        public List<int> Marks = new();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+
+namespace Lanebreaker.Tests.Api.Platform;
+
+public class InputAndHostTests
+{
+    [Theory]
+    [InlineData("Left", 0.25f)]
+    [InlineData("A", 0.25f)]
+    [InlineData("Right", 0.75f)]
+    [InlineData("D", 0.75f)]
+    public void HoldingASteeringKeyActsAsHoldingThatHalfOfTheScreen(string key, float fraction)
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world);
+
+        world.Input.SetKey(key, true);
+        Assert.True(world.Input.PointerHeld && world.Input.PointerPressedThisFrame, "The key acts as a press of the pointer.");
+        Assert.Equal(new Vector2(fraction * Screen.Width, Screen.Height * 0.5f), world.Input.PointerPosition);
+        host.Frame();
+        Assert.False(world.Input.PointerPressedThisFrame, "A held key is pressed only in its first frame.");
+
+        world.Input.SetKey(key, false);
+        Assert.True(world.Input.PointerReleasedThisFrame, "Letting the key go releases the pointer.");
+    }
+
+    [Fact]
+    public void AKeyIsPressedForOneFrameAndHeldUntilItsRelease()
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world);
+
+        world.Input.SetKey("Escape", true);
+        Assert.True(world.Input.KeyPressedThisFrame("escape"), "Key names ignore case.");
+        host.Frame();
+        Assert.True(world.Input.IsKeyDown("Escape") && !world.Input.KeyPressedThisFrame("Escape"));
+        world.Input.SetKey("Escape", false);
+        Assert.True(world.Input.KeyReleasedThisFrame("Escape"));
+    }
+
+    [Fact]
+    public void APressIsATapOfOneFrameAndAHoldLastsUntilTheRelease()
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world);
+        var seen = new List<bool>();
+        var probe = new GameObject("Probe").AddComponent<PointerProbe>();
+        probe.Seen = seen;
+
+        host.Press(0.75f, 0.5f);
+        host.AdvanceFrames(2);
+        host.Hold(0.25f, 0.5f);
+        host.AdvanceFrames(2);
+        host.Release();
+        host.Frame();
+
+        // Starts run before frame hooks, so the probe sees every frame including the first.
+        Assert.Equal(new[] { true, false, true, true, false }, seen);
+    }
+
+    [Fact]
+    public void AdvanceUntilThrowsWithItsReasonOnTimeout()
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world);
+
+        var failure = Assert.Throws<TimeoutException>(() => host.AdvanceUntil(() => false, 0.5f, "The wall"));
+
+        Assert.Contains("The wall", failure.Message);
+        Assert.InRange(world.Clock.GameTime, 0.49, 0.52);
+    }
+
+    [Fact]
+    public void ASeededHostMakesTheTickCountFollowTheClock()
+    {
+        using var world = new World();
+        var host = new HeadlessHost(world, framesPerSecond: 50, seed: 3);
+
+        host.AdvanceFrames(10);
+
+        Assert.Equal(200, Time.TickCount);
+    }
+
+    private sealed class PointerProbe : Component
+    {
+        public List<bool> Seen = new();
+
+        public override void Update() => Seen.Add(Engine.Platform.Pointer.Held);
+    }
+}
