@@ -55,6 +55,9 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public ScreenCaptureQueue Captures { get; } = new();
 
+    /// <summary>The persistent data folder (the screenshot lives there); the host sets it.</summary>
+    public string DataPath { get; set; } = Path.GetTempPath();
+
     /// <summary>While true the host runs no world frames; the desktop shows its pause overlay.</summary>
     public bool Paused { get; set; }
 
@@ -90,7 +93,6 @@ public sealed class World : IDisposable
         RunStartHooks();
         RunFrameHooks();
         Routines.ResumeTimed();
-        Physics.AfterFrame();
     }
 
     /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>

@@ -1,9 +1,178 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker.Engine.Physics;
 
-/// <summary>A shape that touches others: solid, or a trigger that only reports new overlaps.</summary>
+/// <summary>
+/// A shape that touches others: solid, or a trigger that only reports new overlaps. Its shape
+/// rides on the rigid body of its own object; without one it has a body of its own, static when
+/// no rigid body is above it, else following its transform.
+/// </summary>
 public abstract class Collider : Component
 {
+    private RigidBodyShape? shape;
+    private RigidBody? ownBody;
+    private Rigidbody? attached;
+    private Placement placement;
+    private Vector3 shapeScale;
+    private int syncedVersion;
+    private bool teleportNext;
+
+    private enum Placement { None, Static, Follower, OnRigidbody }
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>The rigid body on this object or the nearest parent; without one the collider is static.</summary>
+    public Rigidbody? AttachedRigidbody => InSimulation ? attached : FindRigidbody();
+
+    /// <summary>The world-space box around the collider's shape as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (shape == null || Transform.LossyScale != shapeScale) return LocalBounds.Transformed(Transform.LocalToWorld);
+            var orientation = Transform.Rotation.ToJitter();
+            var position = Transform.Position.ToJitter();
+            // From the support map: Jitter's own box of a turned hull is the turned box of the hull, not the hull's.
+            ShapeHelper.CalculateBoundingBox(shape, orientation, position, out JBoundingBox box);
+            return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
+        }
+    }
+
+    /// <summary>Identifies the collider in trigger pairs.</summary>
+    internal int Id { get; set; }
+
+    internal bool InSimulation { get; private set; }
+
+    /// <summary>The rigid body resolved when the collider joined the simulation.</summary>
+    internal Rigidbody? Attached => attached;
+
+    /// <summary>The shape at the given world scale in this object's space, or none when there is nothing to touch.</summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale);
+
+    /// <summary>The collider's box in this object's space, for when no shape exists.</summary>
+    internal abstract Bounds LocalBounds { get; }
+
+    internal override void EngineEnable() => GameObject.World.Physics.Add(this);
+
+    internal override void EngineDisable() => GameObject.World.Physics.Remove(this);
+
+    internal override void EngineDestroy() => GameObject.World.Physics.Release(this);
+
+    internal override void EngineCloned(Component original)
+    {
+        // The copied references belong to the template; the clone builds its own on enable.
+        shape = null;
+        ownBody = null;
+        attached = null;
+        placement = Placement.None;
+        Id = 0;
+        InSimulation = false;
+    }
+
+    /// <summary>Rebuilds the shape after a change of size, centre or mesh.</summary>
+    private protected void ShapeChanged()
+    {
+        if (!InSimulation) return;
+        var scene = GameObject.World.Physics;
+        Detach(scene);
+        shape = null;
+        Attach(scene);
+    }
+
+    internal void Enter(PhysicsScene scene)
+    {
+        InSimulation = true;
+        Attach(scene);
+    }
+
+    internal void Leave(PhysicsScene scene)
+    {
+        Detach(scene);
+        InSimulation = false;
+    }
+
+    /// <summary>Finds the rigid body again and moves the shape onto the body it now belongs to.</summary>
+    internal void Rebind(PhysicsScene scene)
+    {
+        Detach(scene);
+        Attach(scene);
+    }
+
+    /// <summary>Frees the body for good; the collider is being destroyed.</summary>
+    internal void Release(PhysicsScene scene)
+    {
+        if (ownBody != null) scene.RemoveBody(ownBody);
+        ownBody = null;
+        shape = null;
+    }
+
+    /// <summary>Brings the body in line with the transform before a step.</summary>
+    internal void PushPose(float deltaTime)
+    {
+        int version = Transform.Version;
+        if (version != syncedVersion)
+        {
+            syncedVersion = version;
+            if (shape != null && Transform.LossyScale != shapeScale)
+            {
+                ShapeChanged();
+                return;
+            }
+            if (placement == Placement.Static) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+        }
+        if (placement == Placement.Follower)
+            KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
+    }
+
+    private void Attach(PhysicsScene scene)
+    {
+        attached = FindRigidbody();
+        var scale = Transform.LossyScale;
+        if (scale != shapeScale) shape = null;
+        shapeScale = scale;
+        syncedVersion = Transform.Version;
+        shape ??= CreateShape(scale);
+        if (shape == null) return;
+        scene.MapShape(shape, this);
+        if (attached != null && attached.GameObject == GameObject && attached.InSimulation)
+        {
+            attached.AttachShape(shape);
+            placement = Placement.OnRigidbody;
+            return;
+        }
+        ownBody ??= scene.CreateBody();
+        placement = attached == null ? Placement.Static : Placement.Follower;
+        ownBody.MotionType = attached == null ? MotionType.Static : MotionType.Kinematic;
+        ownBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        KinematicMotion.Place(ownBody, Transform.Position, Transform.Rotation);
+        teleportNext = false;
+    }
+
+    private void Detach(PhysicsScene scene)
+    {
+        if (shape == null) return;
+        if (placement == Placement.OnRigidbody) attached!.DetachShape(shape);
+        else if (placement != Placement.None)
+        {
+            // An empty static body is out of the broad phase: parked until the collider comes back.
+            ownBody!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            ownBody.MotionType = MotionType.Static;
+        }
+        placement = Placement.None;
+        scene.UnmapShape(shape);
+    }
+
+    private Rigidbody? FindRigidbody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody>();
+            if (body != null) return body;
+        }
+        return null;
+    }
 }

@@ -1,11 +1,129 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Lanebreaker.Engine.Core;
+using JitterWorld = Jitter2.World;
+
 namespace Lanebreaker.Engine.Physics;
 
-/// <summary>The world's rigid-body simulation.</summary>
+/// <summary>
+/// The world's rigid-body simulation on Jitter. Each step pushes kinematic and moved poses in,
+/// steps on one thread, pulls dynamic poses out, then raises the trigger hooks of new overlaps.
+/// </summary>
 public sealed class PhysicsScene : IDisposable
 {
-    internal void Step(float deltaTime) { }
+    // Bodies that fall asleep drop out of the broad phase and stop reporting triggers; a day is "never"
+    // without the overflow that TimeSpan.MaxValue causes inside Jitter.
+    private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(1);
 
-    internal void AfterFrame() { }
+    private readonly JitterWorld world = new();
+    private readonly List<Rigidbody> rigidbodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    private readonly TriggerTracker triggers = new();
+    private readonly ContactFilter filter;
+    private int lastColliderId;
 
-    public void Dispose() { }
+    public PhysicsScene()
+    {
+        filter = new ContactFilter(owners, triggers);
+        world.BroadPhaseFilter = filter;
+        Gravity = new Vector3(0, -9.81f, 0);
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    internal HullCache Hulls { get; } = new();
+
+    public void Dispose()
+    {
+        triggers.Clear();
+        owners.Clear();
+        colliders.Clear();
+        rigidbodies.Clear();
+        if (!world.IsDisposed) world.Dispose();
+    }
+
+    internal void Step(float deltaTime)
+    {
+        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PushPose(deltaTime);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PushPose(deltaTime);
+        world.Step(deltaTime, false);
+        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PullPose();
+        triggers.BeginStep();
+        world.DynamicTree.EnumerateOverlaps(filter.ObserveTrigger, false);
+        triggers.EndStep();
+        triggers.RaiseEntered();
+    }
+
+    internal void Add(Rigidbody rigidbody)
+    {
+        rigidbody.Enter(this);
+        rigidbodies.Add(rigidbody);
+        RebindBelow(rigidbody.GameObject);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        rigidbodies.Remove(rigidbody);
+        // Colliders first, so that no shape stays on a parked body.
+        rigidbody.Leave();
+        RebindBelow(rigidbody.GameObject);
+    }
+
+    internal void Release(Rigidbody rigidbody) => rigidbody.Release(this);
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = ++lastColliderId;
+        collider.Enter(this);
+        colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        colliders.Remove(collider);
+        collider.Leave(this);
+        triggers.Forget(collider);
+    }
+
+    internal void Release(Collider collider) => collider.Release(this);
+
+    internal RigidBody CreateBody()
+    {
+        var body = world.CreateRigidBody();
+        body.DeactivationTime = NeverAsleep;
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        if (!world.IsDisposed) world.Remove(body);
+    }
+
+    internal void MapShape(RigidBodyShape shape, Collider collider) => owners[shape] = collider;
+
+    internal void UnmapShape(RigidBodyShape shape) => owners.Remove(shape);
+
+    /// <summary>Colliders on this object and below may now belong to another body.</summary>
+    private void RebindBelow(GameObject gameObject)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (IsAtOrBelow(collider.Transform, gameObject.Transform)) collider.Rebind(this);
+        }
+    }
+
+    private static bool IsAtOrBelow(Transform transform, Transform ancestor)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+            if (t == ancestor) return true;
+        return false;
+    }
 }

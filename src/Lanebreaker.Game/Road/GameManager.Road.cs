@@ -1,0 +1,57 @@
+using System.Collections;
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Rendering;
+
+/// <summary>The run controller's chain of road segments, with grounds, lamps and the ground colour fade.</summary>
+public partial class GameManager
+{
+    /// <summary>Lays the next segment at the far end of the road and has it populated.</summary>
+    public void CreateNextPath()
+    {
+        var segment = GetPathControl();
+        segment.GameObject.SetActive(true);
+        segment.Transform.Position = pathPos;
+        int carNumber = 0;
+        float coin = 0, health = 0;
+        // Segments laid before a run stay empty.
+        if (gameState != GameState.Prepare)
+        {
+            carNumber = GameRandom.Range(minCarOnOnePath, maxCarOnOnePath + 1);
+            coin = coinFrequency;
+            health = healthFrequency;
+        }
+        segment.CreateObjects(carNumber, coin, health);
+        StartRoutine(CreateGrounds(pathPos));
+        pathPos = segment.Transform.Position + Vector3.UnitZ * pathZLength;
+    }
+
+    private IEnumerator CreateGrounds(Vector3 pathPos)
+    {
+        yield return null;
+        var left = GetLeftGround();
+        left.Transform.Position = pathPos - Vector3.UnitX * pathXLength;
+        left.SetActive(true);
+        yield return null;
+        var right = GetRightGround();
+        right.Transform.Position = pathPos + Vector3.UnitX * pathXLength;
+        right.SetActive(true);
+        lampTurn = -lampTurn;
+        var lamp = lampTurn < 0 ? GetLeftLamp() : GetRightLamp();
+        lamp.Transform.Position = lampTurn < 0 ? left.Transform.Position - Vector3.UnitX : right.Transform.Position + Vector3.UnitX;
+        lamp.SetActive(true);
+    }
+
+    private IEnumerator ChangeGroundColor()
+    {
+        float t = 0;
+        var start = groundMaterial.Color;
+        var end = listEnvironmentTemplate[environmentIndex].groundColor;
+        while (t < groundColorLerpTime)
+        {
+            t += Time.DeltaTime;
+            groundMaterial.Color = Color.Lerp(start, end, t / groundColorLerpTime);
+            yield return null;
+        }
+    }
+}

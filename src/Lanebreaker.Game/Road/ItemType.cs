@@ -1,0 +1,6 @@
+/// <summary>What a pickup gives.</summary>
+public enum ItemType
+{
+    MoneyPack = 0,
+    HealthPack = 1,
+}

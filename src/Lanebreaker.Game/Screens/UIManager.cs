@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Globalization;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.UI;
+using QuillonGames;
+
+/// <summary>
+/// The screens of the gameplay scene: the HUD with score, coins and health bar, the revive
+/// panel with its countdown, the menu panel as start menu and game-over screen, and their buttons.
+/// </summary>
+public class UIManager : Component
+{
+    public static UIManager Instance { get; private set; } = null!;
+
+    public GameObject gameplayUI = null!;
+    public Image healthBarImg = null!;
+    public Text currentHealthTxt = null!;
+    public Text maxHealthTxt = null!;
+    public Text scoreTxt = null!;
+    public Text coinsTxt = null!;
+    public GameObject reviveUI = null!;
+    public Image reviveCoverImg = null!;
+    public GameObject gameOverUI = null!;
+    public Text gameNameTxt = null!;
+    public Text bestScoreTxt = null!;
+    public RawImage shareImage = null!;
+    public GameObject freeCoinsBtn = null!;
+    public Button dailyRewardBtn = null!;
+    public Text dailyRewardText = null!;
+    public GameObject playBtn = null!;
+    public GameObject restartBtn = null!;
+    public GameObject shareBtn = null!;
+    public GameObject soundOnBtn = null!;
+    public GameObject soundOffBtn = null!;
+    public GameObject musicOnBtn = null!;
+    public GameObject musicOffBtn = null!;
+    public RewardedCoinsController rewardedCoinsControl = null!;
+
+    /// <summary>A whole number of seconds as hh:mm:ss, with the days and a point in front from one day on.</summary>
+    public static string DurationText(int seconds) =>
+        TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
+
+    /// <summary>A health value in the general form of a single: at most seven significant digits.</summary>
+    public static string HealthText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public void UpdateHealthBar(float maxHealth, float currentHealth) =>
+        StartRoutine(AdjustingHealthBar(maxHealth, currentHealth));
+
+    public IEnumerator AdjustingHealthBar(float maxHealth, float currentHealth)
+    {
+        maxHealthTxt.Content = "/" + HealthText(maxHealth);
+        currentHealthTxt.Content = HealthText(currentHealth);
+        float from = healthBarImg.FillAmount;
+        float to = currentHealth / maxHealth;
+        const float duration = 0.5f;
+        float t = 0;
+        while (t < duration)
+        {
+            t += Time.DeltaTime;
+            healthBarImg.FillAmount = from + (to - from) * Math.Clamp(t / duration, 0f, 1f);
+            yield return null;
+        }
+    }
+
+    public void StartReward(float delay, int coins) => StartRoutine(RewardingCoins(delay, coins));
+
+    public IEnumerator RewardingCoins(float delay, int coins)
+    {
+        yield return new WaitForSeconds(delay);
+        rewardedCoinsControl.GameObject.SetActive(true);
+        rewardedCoinsControl.StartRoutine(rewardedCoinsControl.Rewarding(coins));
+    }
+
+    public void UpdateMusicButtons()
+    {
+        bool off = SoundManager.Instance.IsMusicOff();
+        musicOffBtn.SetActive(off);
+        musicOnBtn.SetActive(!off);
+    }
+
+    public void UpdateMuteButtons()
+    {
+        bool muted = SoundManager.Instance.IsMuted();
+        soundOnBtn.SetActive(!muted);
+        soundOffBtn.SetActive(muted);
+    }
+
+    public void PlayBtn() => GameManager.Instance.PlayingGame();
+
+    public void RestartBtn(float delay) => GameManager.Instance.LoadScene(SceneManager.ActiveSceneName, delay);
+
+    public void ToggleSound() => SoundManager.Instance.ToggleMute();
+
+    public void ToggleMusic() => SoundManager.Instance.ToggleMusic();
+
+    public void FreeCoinsBtn()
+    {
+        freeCoinsBtn.SetActive(false);
+        SpotnetAdsManager.instance.ShowRewardedVideoAd();
+    }
+
+    public void ReviveBtn()
+    {
+        reviveUI.SetActive(false);
+        SpotnetAdsManager.instance.ShowRewardedVideoAd();
+    }
+
+    public void SkipBtn()
+    {
+        reviveUI.SetActive(false);
+        GameManager.Instance.GameOver();
+    }
+
+    public void PlayButtonSound()
+    {
+        var sound = SoundManager.Instance;
+        sound.StartRoutine(sound.CRPlaySound(sound.button, true, 1));
+    }
+
+    public override void Awake()
+    {
+        if (Instance != null && !Instance.IsDestroyed && Instance != this) GameObject.DestroyImmediate(Instance.GameObject);
+        Instance = this;
+    }
+
+    public override void OnEnable() => GameManager.GameStateChanged += GameManager_GameStateChanged;
+
+    public override void Start()
+    {
+        // After the first game over the run starts by itself and the start menu is never shown again.
+        if (GameManager.isRestart) return;
+        gameplayUI.SetActive(false);
+        reviveUI.SetActive(false);
+        rewardedCoinsControl.GameObject.SetActive(false);
+        gameOverUI.SetActive(true);
+        bestScoreTxt.GameObject.SetActive(false);
+        shareImage.GameObject.SetActive(false);
+        freeCoinsBtn.SetActive(false);
+        dailyRewardBtn.GameObject.SetActive(false);
+        restartBtn.SetActive(false);
+        shareBtn.SetActive(false);
+        playBtn.SetActive(true);
+    }
+
+    public override void Update()
+    {
+        UpdateMusicButtons();
+        UpdateMuteButtons();
+        scoreTxt.Content = DurationText(ScoreManager.Instance.Score);
+        bestScoreTxt.Content = "BEST: " + DurationText(ScoreManager.Instance.BestScore);
+        coinsTxt.Content = CoinManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    private void GameManager_GameStateChanged(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.Playing:
+                gameplayUI.SetActive(true);
+                gameOverUI.SetActive(false);
+                reviveUI.SetActive(false);
+                rewardedCoinsControl.GameObject.SetActive(false);
+                break;
+            case GameState.Revive:
+                StartRoutine(ShowReviveUI(0.5f));
+                break;
+            case GameState.GameOver:
+                StartRoutine(ShowGameOverUI(0.5f));
+                break;
+        }
+    }
+
+    private IEnumerator ShowReviveUI(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        reviveUI.SetActive(true);
+        StartRoutine(ReviveCountDown());
+    }
+
+    private IEnumerator ReviveCountDown()
+    {
+        float t = 0;
+        while (t < GameManager.Instance.reviveWaitTime)
+        {
+            // Revive and Skip hide the panel; that is what ends the countdown.
+            if (!reviveUI.ActiveInHierarchy) yield break;
+            t += Time.DeltaTime;
+            float factor = t / GameManager.Instance.reviveWaitTime;
+            reviveCoverImg.FillAmount = 1f - Math.Clamp(factor, 0f, 1f);
+            yield return null;
+        }
+        reviveUI.SetActive(false);
+        GameManager.Instance.GameOver();
+    }
+
+    private IEnumerator ShowGameOverUI(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        gameplayUI.SetActive(false);
+        gameOverUI.SetActive(true);
+        gameNameTxt.GameObject.SetActive(false);
+        bestScoreTxt.GameObject.SetActive(true);
+        playBtn.SetActive(false);
+        restartBtn.SetActive(true);
+        freeCoinsBtn.SetActive(SpotnetAdsManager.instance.IsRewardedVideoAdReady());
+        dailyRewardBtn.GameObject.SetActive(true);
+        shareBtn.SetActive(true);
+        shareImage.GameObject.SetActive(true);
+        shareImage.Texture = GameManager.Instance.LoadedScrenshot();
+    }
+}

@@ -1,0 +1,33 @@
+using Lanebreaker.Engine.Core;
+
+namespace QuillonGames;
+
+/// <summary>The share texts and store links the menus use; lives for the whole program.</summary>
+public class AppInfo : Component
+{
+    public static AppInfo Instance { get; private set; } = null!;
+
+    public string shareText = "Can you beat my score!!!";
+    public string shareSubject = "Share Via";
+    public string shareUrl = "quillongames.example/lanebreaker";
+    public string googlePlayStoreHomepage = "https://quillongames.example/developer";
+    public string appStoreHomepage = "https://quillongames.example/apps";
+    public string androidUrl = "https://quillongames.example/lanebreaker";
+    public string iosUrl = "https://quillongames.example/lanebreaker-ios";
+
+    public override void Awake()
+    {
+        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+}

@@ -1,0 +1,40 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+
+namespace QuillonGames;
+
+/// <summary>The catalogue of characters (vehicles) and the stored selection; lives for the whole program.</summary>
+public class CharacterManager : Component
+{
+    public static CharacterManager Instance { get; private set; } = null!;
+
+    public static readonly string Selected_Character_Key = "QUILLON_CURRENT_CHARACTER";
+
+    public GameObject[] characters = [];
+
+    public int SelectedIndex
+    {
+        get => Preferences.GetInt(Selected_Character_Key, 0);
+        set
+        {
+            Preferences.SetInt(Selected_Character_Key, value);
+            Preferences.Save();
+        }
+    }
+
+    public override void Awake()
+    {
+        if (Instance != null && !Instance.IsDestroyed && Instance != this)
+        {
+            GameObject.DestroyImmediate(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+}

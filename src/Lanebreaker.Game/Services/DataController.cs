@@ -1,0 +1,40 @@
+using Lanebreaker.Engine.Platform;
+
+namespace QuillonGames;
+
+/// <summary>The two upgrade levels and the maximum health and healing they give.</summary>
+public static class DataController
+{
+    public const string Health_Level_PPK = "HEALTH_LEVEL_KEY";
+    public const string Healing_Level_PPK = "HEALING_LEVEL_KEY";
+    public const int Max_Health_Level = 50;
+    public const int Max_Healing_Level = 50;
+
+    public static readonly int originalHealth = 30;
+    public static readonly int maxHealth = 100;
+    public static readonly int originalHealing = 5;
+    public static readonly int maxHealing = 30;
+
+    public static int Get_Health_Level() => Preferences.GetInt(Health_Level_PPK, 1);
+
+    public static int Get_Healing_Level() => Preferences.GetInt(Healing_Level_PPK, 1);
+
+    public static float Get_Health_Value() => ValueAtLevel(Get_Health_Level(), originalHealth, maxHealth);
+
+    public static float Get_Healing_Value() => ValueAtLevel(Get_Healing_Level(), originalHealing, maxHealing);
+
+    public static void Increase_Health_Level(int increaseAmount) =>
+        Preferences.SetInt(Health_Level_PPK, Get_Health_Level() + increaseAmount);
+
+    public static void Increase_Healing_Level(int increaseAmount) =>
+        Preferences.SetInt(Healing_Level_PPK, Get_Healing_Level() + increaseAmount);
+
+    private static float ValueAtLevel(int level, int baseValue, int reference)
+    {
+        float step = (reference - baseValue) / 50.0f;
+        float value = baseValue;
+        // Repeated single-precision additions, not a product: they fix the shown last digits (98.60007 at level 50).
+        for (int i = 1; i < level; i++) value += step;
+        return value;
+    }
+}

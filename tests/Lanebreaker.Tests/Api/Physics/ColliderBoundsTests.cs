@@ -1,0 +1,105 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Tests.Support;
+
+namespace Lanebreaker.Tests.Api.Physics;
+
+public sealed class ColliderBoundsTests : IDisposable
+{
+    private readonly PhysicsTestWorld physics = new();
+
+    public void Dispose() => physics.Dispose();
+
+    [Fact]
+    public void A_box_collider_bounds_follow_its_centre_size_and_the_object_scale()
+    {
+        var pickup = new GameObject("Pickup");
+        pickup.Transform.Position = new Vector3(1, 2, 3);
+        pickup.Transform.LocalScale = new Vector3(2, 1, 1);
+        var box = pickup.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 0.5f, 0);
+        box.Size = new Vector3(1, 1, 2);
+
+        AssertBounds(new Vector3(1, 2.5f, 3), new Vector3(2, 1, 2), box.Bounds);
+    }
+
+    [Fact]
+    public void A_turned_box_has_the_bounds_of_its_turned_corners()
+    {
+        var wall = new GameObject("Wall");
+        wall.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 1, 1);
+
+        AssertBounds(Vector3.Zero, new Vector3(1, 1, 4), box.Bounds);
+    }
+
+    [Fact]
+    public void Bounds_track_a_moving_body_between_steps()
+    {
+        var car = physics.Box("Car", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        physics.Advance(2);
+
+        car.Transform.Position = new Vector3(0, 0, 7);
+
+        AssertBounds(new Vector3(0, 0, 7), Vector3.One, car.GetComponent<BoxCollider>()!.Bounds);
+    }
+
+    [Fact]
+    public void A_mesh_collider_bounds_hug_the_turned_mesh_not_its_local_box()
+    {
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(0, 1, 10);
+        car.Transform.EulerAngles = new Vector3(0, 45, 0);
+        var collider = car.AddComponent<MeshCollider>();
+        collider.SharedMesh = Octahedron();
+
+        // Turned about y, the octahedron's corners on x and z still reach exactly one unit out along the diagonals.
+        float reach = MathF.Sqrt(0.5f);
+        AssertBounds(new Vector3(0, 1, 10), new Vector3(2 * reach, 2, 2 * reach), collider.Bounds);
+    }
+
+    [Fact]
+    public void A_mesh_collider_takes_the_mesh_filter_mesh_when_given_none()
+    {
+        var car = new GameObject("Car");
+        car.AddComponent<MeshFilter>().SharedMesh = Octahedron();
+        var collider = car.AddComponent<MeshCollider>();
+
+        AssertBounds(Vector3.Zero, new Vector3(2), collider.Bounds);
+    }
+
+    [Fact]
+    public void The_attached_rigidbody_is_the_nearest_one_up_the_hierarchy()
+    {
+        var car = new GameObject("Car");
+        var body = car.AddComponent<Rigidbody>();
+        var shell = new GameObject("Shell");
+        shell.Transform.SetParent(car.Transform);
+        var childCollider = shell.AddComponent<BoxCollider>();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+
+        Assert.Same(body, childCollider.AttachedRigidbody);
+        Assert.Null(ground.AttachedRigidbody);
+    }
+
+    private static Mesh Octahedron()
+    {
+        var vertices = new[]
+        {
+            new Vector3(1, 0, 0), new Vector3(-1, 0, 0), new Vector3(0, 1, 0),
+            new Vector3(0, -1, 0), new Vector3(0, 0, 1), new Vector3(0, 0, -1),
+        };
+        var indices = new[] { 0, 2, 4, 4, 2, 1, 1, 2, 5, 5, 2, 0, 0, 4, 3, 4, 1, 3, 1, 5, 3, 5, 0, 3 };
+        var count = vertices.Length;
+        return new Mesh("Octahedron", vertices, new Vector3[count], new Vector2[count], new Color[count], indices);
+    }
+
+    private static void AssertBounds(Vector3 center, Vector3 size, Bounds actual)
+    {
+        Assert.True(Vector3.Distance(center, actual.Center) < 1e-3f, $"the bounds should be centred on {center}, got {actual.Center}");
+        Assert.True(Vector3.Distance(size, actual.Size) < 1e-3f, $"the bounds should measure {size}, got {actual.Size}");
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Tests.Support;
+
+namespace Lanebreaker.Tests.Api.Physics;
+
+public sealed class RigidbodyImpulseTests : IDisposable
+{
+    private readonly PhysicsTestWorld physics = new();
+
+    public void Dispose() => physics.Dispose();
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 4f)]
+    [InlineData(2f, 0f, 6f, 3f)]
+    [InlineData(50f, 20f, 20f, 0f)]
+    public void An_impulse_at_the_centre_changes_the_velocity_by_impulse_over_mass(float mass, float x, float y, float z)
+    {
+        var body = FloatingBody(mass);
+        var impulse = new Vector3(x, y, z);
+
+        body.AddImpulseAtPosition(impulse, body.Position);
+
+        AssertClose(impulse / mass, body.Velocity, "the velocity should change by impulse ÷ mass at once");
+        AssertClose(Vector3.Zero, body.AngularVelocity, "an impulse through the centre should not spin the body");
+    }
+
+    [Fact]
+    public void An_impulse_off_centre_also_spins_the_body_about_the_lever_arm()
+    {
+        var body = FloatingBody(1f);
+
+        // Pushed along +z at a point to the right (+x): the spin is about r × J = -y.
+        body.AddImpulseAtPosition(new Vector3(0, 0, 1), body.Position + new Vector3(0.5f, 0, 0));
+
+        AssertClose(new Vector3(0, 0, 1), body.Velocity, "the velocity change does not depend on where the impulse lands");
+        Assert.True(body.AngularVelocity.Y < -0.1f, "the body should turn about the lever arm");
+        Assert.Equal(0f, body.AngularVelocity.X, 4);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void An_angular_impulse_changes_the_spin_by_the_inverse_inertia(float mass)
+    {
+        var body = FloatingBody(mass);
+        var angularImpulse = new Vector3(0, 1, 0.5f);
+
+        body.AddAngularImpulse(angularImpulse);
+
+        // A unit cube of mass m has the inertia m / 6 about every axis through its centre.
+        AssertClose(angularImpulse * 6f / mass, body.AngularVelocity, "the spin should change by inertia⁻¹ × angular impulse");
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_impulses()
+    {
+        var body = FloatingBody(1f);
+        body.IsKinematic = true;
+
+        body.AddImpulseAtPosition(new Vector3(0, 0, 10), body.Position);
+        body.AddAngularImpulse(new Vector3(0, 10, 0));
+
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+    }
+
+    [Fact]
+    public void An_impulse_right_after_the_switch_to_dynamic_is_kept()
+    {
+        var body = FloatingBody(2f);
+        body.IsKinematic = true;
+        physics.Advance(3);
+
+        body.IsKinematic = false;
+        body.AddImpulseAtPosition(new Vector3(0, 0, 4), body.Position);
+        physics.Advance(3);
+
+        Assert.Equal(2f, body.Velocity.Z, 1);
+    }
+
+    [Fact]
+    public void Mass_must_be_positive()
+    {
+        var body = FloatingBody(1f);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0);
+    }
+
+    [Fact]
+    public void Gravity_pulls_down_at_the_standard_rate_unless_changed()
+    {
+        Assert.Equal(new Vector3(0, -9.81f, 0), physics.World.Physics.Gravity);
+    }
+
+    private Rigidbody FloatingBody(float mass)
+    {
+        var gameObject = physics.Box("Body", new Vector3(0, 5, 0), Vector3.One, body: BodyKind.Dynamic);
+        var body = gameObject.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.Mass = mass;
+        return body;
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual, string behaviour) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{behaviour}: expected {expected}, got {actual}");
+}

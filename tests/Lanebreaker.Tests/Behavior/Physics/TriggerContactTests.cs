@@ -1,0 +1,165 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Tests.Support;
+
+namespace Lanebreaker.Tests.Behavior.Physics;
+
+public sealed class TriggerContactTests : IDisposable
+{
+    private static readonly Vector3 Unit = Vector3.One;
+    private static readonly Vector3 StepAlongZ = new(0, 0, 0.1f);
+
+    private readonly PhysicsTestWorld physics = new();
+
+    public void Dispose() => physics.Dispose();
+
+    [Theory]
+    [InlineData(BodyKind.Kinematic, true, false)]
+    [InlineData(BodyKind.Kinematic, false, true)]
+    [InlineData(BodyKind.Kinematic, true, true)]
+    [InlineData(BodyKind.None, true, false)]
+    [InlineData(BodyKind.None, false, true)]
+    public void A_kinematic_collider_moved_through_another_reports_one_enter_on_each_side(
+        BodyKind standing, bool moverIsTrigger, bool standingIsTrigger)
+    {
+        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, moverIsTrigger, BodyKind.Kinematic);
+        var other = physics.Box("Other", Vector3.Zero, Unit, standingIsTrigger, standing);
+
+        physics.Move(mover, StepAlongZ, 60);
+
+        Assert.True(mover.Transform.Position.Z > 2, "the mover should have passed right through");
+        Assert.Equal(1, Recorder(mover).CountOf(other));
+        Assert.Equal(1, Recorder(other).CountOf(mover));
+    }
+
+    [Fact]
+    public void Leaving_and_entering_again_is_a_second_contact()
+    {
+        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        var gate = physics.Box("Gate", Vector3.Zero, Unit);
+
+        physics.Move(mover, StepAlongZ, 60);
+        physics.Move(mover, -StepAlongZ, 60);
+
+        Assert.Equal(2, Recorder(gate).CountOf(mover));
+        Assert.Equal(2, Recorder(mover).CountOf(gate));
+    }
+
+    [Fact]
+    public void An_object_deactivated_and_activated_again_while_overlapping_touches_again()
+    {
+        var pickup = physics.Box("Pickup", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var vehicle = physics.Box("Vehicle", new Vector3(0.5f, 0, 0), Unit, trigger: true, BodyKind.Kinematic);
+        physics.Advance(10);
+        Assert.Equal(1, Recorder(pickup).CountOf(vehicle));
+
+        pickup.SetActive(false);
+        physics.Advance(10);
+        pickup.SetActive(true);
+        physics.Advance(10);
+
+        Assert.Equal(2, Recorder(pickup).CountOf(vehicle));
+        Assert.Equal(2, Recorder(vehicle).CountOf(pickup));
+    }
+
+    [Fact]
+    public void An_inactive_object_touches_nothing()
+    {
+        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        var parked = physics.Box("Parked", Vector3.Zero, Unit);
+        parked.SetActive(false);
+
+        physics.Move(mover, StepAlongZ, 60);
+
+        Assert.Empty(Recorder(mover).Entered);
+    }
+
+    [Fact]
+    public void Two_static_colliders_never_report()
+    {
+        var wall = physics.Box("Wall", Vector3.Zero, Unit, trigger: true);
+        var ground = physics.Box("Ground", new Vector3(0.5f, 0, 0), Unit);
+
+        physics.Advance(30);
+
+        Assert.Empty(Recorder(wall).Entered);
+        Assert.Empty(Recorder(ground).Entered);
+    }
+
+    [Fact]
+    public void A_trigger_resting_on_the_ground_reports_once()
+    {
+        var ground = physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var car = physics.Box("Car", new Vector3(0, 0.5f, 0), Unit, trigger: true, BodyKind.Kinematic);
+
+        physics.Move(car, new Vector3(0, 0, 0.01f), 300);
+
+        Assert.Equal(1, Recorder(car).CountOf(ground));
+    }
+
+    [Fact]
+    public void A_static_collider_that_is_moved_into_a_trigger_reports()
+    {
+        var recycler = physics.Box("Recycler", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var segment = physics.Box("Segment", new Vector3(0, 0, 50), Unit);
+        physics.Advance(5);
+
+        segment.Transform.Position = new Vector3(0, 0, 0.5f);
+        physics.Advance(5);
+
+        Assert.Equal(1, Recorder(recycler).CountOf(segment));
+    }
+
+    [Fact]
+    public void The_hook_reaches_the_object_that_carries_the_body_when_the_collider_sits_on_a_child()
+    {
+        var car = new GameObject("Car");
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        var carRecorder = car.AddComponent<TriggerRecorder>();
+        var shell = new GameObject("Shell");
+        shell.Transform.SetParent(car.Transform);
+        shell.AddComponent<BoxCollider>().IsTrigger = true;
+        var shellRecorder = shell.AddComponent<TriggerRecorder>();
+        var wall = physics.Box("LeftWall", new Vector3(0, 0, 3), Unit);
+
+        physics.Move(car, StepAlongZ, 40);
+
+        Assert.Equal(1, carRecorder.CountOf(wall));
+        Assert.Equal(1, shellRecorder.CountOf(wall));
+        Assert.Equal(shell, Recorder(wall).Entered.Single().GameObject);
+    }
+
+    [Fact]
+    public void Colliders_of_one_body_never_touch_each_other()
+    {
+        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var bumper = new GameObject("Bumper");
+        bumper.Transform.SetParent(car.Transform);
+        bumper.AddComponent<BoxCollider>().IsTrigger = true;
+
+        physics.Move(car, StepAlongZ, 20);
+
+        Assert.Empty(Recorder(car).Entered);
+    }
+
+    [Fact]
+    public void A_hook_that_deactivates_the_other_object_ends_its_contact()
+    {
+        var recycler = physics.Box("Recycler", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        recycler.AddComponent<DeactivateOnTouch>();
+        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+
+        physics.Move(recycler, StepAlongZ, 60);
+
+        Assert.False(car.ActiveSelf, "the recycler's hook should have deactivated the car");
+        Assert.Equal(1, Recorder(recycler).CountOf(car));
+    }
+
+    private static TriggerRecorder Recorder(GameObject gameObject) => gameObject.GetComponent<TriggerRecorder>()!;
+
+    private sealed class DeactivateOnTouch : Component
+    {
+        public override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+
+namespace Lanebreaker.Tests.Support;
+
+public enum BodyKind { None, Kinematic, Dynamic }
+
+/// <summary>A small world for physics tests: objects with colliders and bodies, advanced frame by frame.</summary>
+public sealed class PhysicsTestWorld : IDisposable
+{
+    public const float FrameTime = 1f / 60;
+
+    public World World { get; } = new();
+
+    public void Advance(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.RunFrame(FrameTime, FrameTime);
+            World.EndFrame();
+        }
+    }
+
+    public void AdvanceSeconds(float seconds) => Advance((int)MathF.Round(seconds / FrameTime));
+
+    /// <summary>An object with a box collider (and a rigid body unless <paramref name="body"/> is none) and a trigger recorder.</summary>
+    public GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, BodyKind body = BodyKind.None)
+    {
+        var gameObject = new GameObject(name);
+        gameObject.Transform.Position = position;
+        var collider = gameObject.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = trigger;
+        if (body != BodyKind.None) gameObject.AddComponent<Rigidbody>().IsKinematic = body == BodyKind.Kinematic;
+        gameObject.AddComponent<TriggerRecorder>();
+        return gameObject;
+    }
+
+    /// <summary>Moves the object by <paramref name="step"/> every frame for a number of frames.</summary>
+    public void Move(GameObject gameObject, Vector3 step, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            gameObject.Transform.Position += step;
+            Advance(1);
+        }
+    }
+
+    public void Dispose() => World.Dispose();
+}
+
+/// <summary>Writes down every collider whose trigger contact reached this object.</summary>
+public sealed class TriggerRecorder : Component
+{
+    public List<Collider> Entered { get; } = new();
+
+    public int CountOf(GameObject other) => Entered.Count(c => c.GameObject == other);
+
+    public override void OnTriggerEnter(Collider other) => Entered.Add(other);
+}
