@@ -14,9 +14,6 @@ namespace Lanebreaker.Game.Scenes;
 /// </summary>
 public static class GameplayHud
 {
-    private const string ServicesShow = "ServicesShow", ServicesHide = "ServicesHide";
-    private const string SettingsShow = "SettingsShow", SettingsHide = "SettingsHide";
-
     // Buttons given to the restart handler: a short beat lets the button's sound play.
     private const float RestartDelay = 0.3f;
 
@@ -71,45 +68,27 @@ public static class GameplayHud
         restart.AddListener(() => ui.RestartBtn(RestartDelay));
         ui.restartBtn = restart.GameObject;
 
+        // Sharing and the daily reward come with the services of a later version: shown, not yet pressable.
         var share = MenuButton(ui, "ShareBtn", ui.gameOverUI, new Vector2(-170, -380), new Vector2(150, 76), "SHARE", P.Action, 26);
-        share.AddListener(ui.ShareBtn);
+        share.Interactable = false;
         ui.shareBtn = share.GameObject;
         var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Gold, 24);
         freeCoins.AddListener(ui.FreeCoinsBtn);
         ui.freeCoinsBtn = freeCoins.GameObject;
-        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "", P.Warm, 26);
-        ui.dailyRewardBtn.AddListener(ui.DailyRewardBtn);
-        ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>()!;
-        ui.dailyRewardText.Content = "Grap";
+        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "DAILY", P.Warm, 26);
+        ui.dailyRewardBtn.Interactable = false;
+        ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
-        BuildSettings(ui, ui.gameOverUI);
+        BuildSoundToggles(ui, ui.gameOverUI);
     }
 
-    private static void BuildSettings(UIManager ui, GameObject menu)
+    private static void BuildSoundToggles(UIManager ui, GameObject menu)
     {
-        ui.servicesBtns_Show = ServicesShow;
-        ui.servicesBtns_Hide = ServicesHide;
-        ui.settingBtns_Show = SettingsShow;
-        ui.settingBtns_Hide = SettingsHide;
-
-        var services = Group("ServicesButtons", menu, TopRight, new Vector2(-95, -60), new Vector2(170, 70));
-        ui.servicesAnim = services.AddComponent<Animator>()
-            .AddState(new AnimatorState(ServicesShow, Vector2.Zero))
-            .AddState(new AnimatorState(ServicesHide, new Vector2(260, 0), Visible: false));
-        ui.servicesAnim.DefaultState = ServicesShow;
-        MenuButton(ui, "SettingBtn", services, Vector2.Zero, new Vector2(160, 60), "SETTINGS", P.Muted, 24).AddListener(ui.SettingBtn);
-
-        var settings = Group("SettingButtons", menu, TopRight, new Vector2(-110, -170), new Vector2(200, 300));
-        ui.settingAnim = settings.AddComponent<Animator>()
-            .AddState(new AnimatorState(SettingsShow, Vector2.Zero))
-            .AddState(new AnimatorState(SettingsHide, new Vector2(280, 0), Visible: false));
-        ui.settingAnim.DefaultState = SettingsHide;
-        ui.soundOnBtn = Toggle(ui, "SoundOnBtn", settings, 100, "SOUND: ON", P.Action, ui.ToggleSound);
-        ui.soundOffBtn = Toggle(ui, "SoundOffBtn", settings, 100, "SOUND: OFF", P.Muted, ui.ToggleSound);
-        ui.musicOnBtn = Toggle(ui, "MusicOnBtn", settings, 30, "MUSIC: ON", P.Action, ui.ToggleMusic);
-        ui.musicOffBtn = Toggle(ui, "MusicOffBtn", settings, 30, "MUSIC: OFF", P.Muted, ui.ToggleMusic);
-        MenuButton(ui, "RateAppBtn", settings, new Vector2(0, -40), new Vector2(190, 60), "RATE US", P.Warm, 24).AddListener(ui.RateAppBtn);
-        MenuButton(ui, "BackBtn", settings, new Vector2(0, -110), new Vector2(190, 60), "BACK", P.Muted, 24).AddListener(ui.BackBtn);
+        var toggles = Group("SoundToggles", menu, TopRight, new Vector2(-110, -90), new Vector2(200, 140));
+        ui.soundOnBtn = Toggle(ui, "SoundOnBtn", toggles, 35, "SOUND: ON", P.Action, ui.ToggleSound);
+        ui.soundOffBtn = Toggle(ui, "SoundOffBtn", toggles, 35, "SOUND: OFF", P.Muted, ui.ToggleSound);
+        ui.musicOnBtn = Toggle(ui, "MusicOnBtn", toggles, -35, "MUSIC: ON", P.Action, ui.ToggleMusic);
+        ui.musicOffBtn = Toggle(ui, "MusicOffBtn", toggles, -35, "MUSIC: OFF", P.Muted, ui.ToggleMusic);
     }
 
     private static void BuildRevivePanel(UIManager ui, GameObject canvas)
@@ -129,7 +108,12 @@ public static class GameplayHud
     {
         var panel = Group("RewardUI", canvas);
         Overlay("RewardShade", panel, P.Shade);
-        ui.rewardedCoinsControl = panel.AddComponent<RewardedCoinsController>();
+        var reward = panel.AddComponent<RewardedCoinsController>();
+        var sunburst = Picture("Sunburst", panel, Center, new Vector2(0, 60), new Vector2(460, 460), ProceduralTextures.Sunburst(), new Color(1f, 0.85f, 0.3f, 0.8f));
+        reward.sunbrust = sunburst.GameObject;
+        Picture("RewardCoin", panel, Center, new Vector2(0, 60), new Vector2(150, 150), ProceduralTextures.CoinIcon(), Color.White);
+        reward.coinTxt = Label("RewardCoins", panel, Center, new Vector2(0, -110), new Vector2(400, 80), "0", 64, P.Gold);
+        ui.rewardedCoinsControl = reward;
     }
 
     private static GameObject Toggle(UIManager ui, string name, GameObject group, float y, string caption, Color color, Action toggle)

@@ -25,6 +25,9 @@ public static class GameplayScene
         var road = new RoadTemplates();
         var firstPath = road.Segment("FirstPath", null);
         firstPath.Transform.Position = Vector3.Zero;
+        // The chain lays grounds beside the segments it adds; the first segment brings its own.
+        road.Ground(GroundEnvironment.Meadow, RoadSide.Left, 0, null).Transform.Position = new Vector3(-RoadLayout.GroundOffset, 0, 0);
+        road.Ground(GroundEnvironment.Meadow, RoadSide.Right, 1, null).Transform.Position = new Vector3(RoadLayout.GroundOffset, 0, 0);
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         run.firstPathNumber = FirstPathNumber;

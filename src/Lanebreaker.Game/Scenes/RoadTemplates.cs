@@ -88,17 +88,20 @@ public sealed class RoadTemplates
         return list;
     }
 
+    /// <summary>One ground: the block in the shared ground material, its props in their own colours.</summary>
+    public GameObject Ground(GroundEnvironment environment, RoadSide side, int variant, GameObject? parent)
+    {
+        var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
+        float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
+        ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
+        SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
+        return ground;
+    }
+
     private List<GameObject> Grounds(GroundEnvironment environment, RoadSide side, GameObject parent)
     {
         var grounds = new List<GameObject>();
-        for (int variant = 0; variant < GroundModels.VariantCount; variant++)
-        {
-            var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
-            float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
-            ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
-            SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
-            grounds.Add(ground);
-        }
+        for (int variant = 0; variant < GroundModels.VariantCount; variant++) grounds.Add(Ground(environment, side, variant, parent));
         return grounds;
     }
 
