@@ -30,18 +30,28 @@ public static class GroundModels
     }
 
     /// <summary>A ground of <paramref name="environment"/> with its props; variants 0 to <see cref="VariantCount"/> − 1 differ in layout.</summary>
-    public static Mesh Ground(GroundEnvironment environment, RoadSide side, int variant)
+    public static Mesh Ground(GroundEnvironment environment, RoadSide side, int variant) =>
+        Build(environment, side, variant, withBlock: true);
+
+    /// <summary>
+    /// Only the props of a ground, for a ground whose block is drawn with the shared, fading
+    /// ground material while the props keep their own colours.
+    /// </summary>
+    public static Mesh Props(GroundEnvironment environment, RoadSide side, int variant) =>
+        Build(environment, side, variant, withBlock: false);
+
+    private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock)
     {
         if (variant < 0 || variant >= VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), "No such ground variant.");
         var random = new SeededRandom((int)environment * 100 + variant * 10 + (int)side);
         var b = new MeshBuilder();
         using (OutwardFrame(b, side))
         {
-            AddBlock(b);
+            if (withBlock) AddBlock(b);
             if (environment == GroundEnvironment.City) AddCityBlocks(b, random);
             else AddScatteredProps(b, environment, random);
         }
-        return b.Build($"{environment}{side}Ground{variant}");
+        return b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}");
     }
 
     /// <summary>Builds in a frame where x is the distance outwards from the road's edge.</summary>

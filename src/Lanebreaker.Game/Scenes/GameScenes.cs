@@ -5,10 +5,10 @@ namespace Lanebreaker.Game.Scenes;
 /// <summary>The game's scenes, registered by name; the program loads <see cref="FirstScene"/>.</summary>
 public static class GameScenes
 {
-    public const string FirstScene = "Gameplay";
+    public const string FirstScene = GameplayScene.Name;
 
     public static void Register(SceneRegistry registry)
     {
-        registry.Register("Gameplay", () => { });
+        registry.Register(GameplayScene.Name, GameplayScene.Build);
     }
 }

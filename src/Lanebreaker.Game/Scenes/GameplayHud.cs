@@ -1,0 +1,136 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
+using Lanebreaker.Game.Content;
+using static Lanebreaker.Game.Scenes.UiFactory;
+using P = Lanebreaker.Game.Scenes.GameplayPalette;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>
+/// The screens of the gameplay scene on one canvas: the ride's heads-up display, the revive
+/// offer, the menu (start menu and game-over screen) and the settings, wired to the screens controller.
+/// </summary>
+public static class GameplayHud
+{
+    // Buttons given to the restart handler: a short beat lets the button's sound play.
+    private const float RestartDelay = 0.3f;
+
+    public static UIManager Build()
+    {
+        var canvas = Canvas("UI", sortOrder: 0);
+        var ui = canvas.AddComponent<UIManager>();
+        BuildRidePanel(ui, canvas);
+        BuildMenu(ui, canvas);
+        BuildRevivePanel(ui, canvas);
+        BuildRewardPanel(ui, canvas);
+        return ui;
+    }
+
+    private static void BuildRidePanel(UIManager ui, GameObject canvas)
+    {
+        ui.gameplayUI = Group("GameplayUI", canvas);
+        var health = Group("HealthBar", ui.gameplayUI, TopLeft, new Vector2(175, -52), new Vector2(310, 52));
+        Panel("HealthBack", health, new Vector2(0.55f, 0.5f), new Vector2(0, 0), new Vector2(240, 30), P.BarBack, 15);
+        ui.healthBarImg = Panel("HealthFill", health, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(232, 22), P.Health, 11);
+        ui.healthBarImg.FillMethod = FillMethod.Horizontal;
+        Picture("Heart", health, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(52, 52), ProceduralTextures.HeartIcon(), Color.White);
+        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-22, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
+        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(28, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
+
+        ui.scoreTxt = Label("Score", ui.gameplayUI, Top, new Vector2(0, -128), new Vector2(420, 76), "00:00:00", 58, P.Ink);
+
+        var coins = Group("Coins", ui.gameplayUI, TopRight, new Vector2(-95, -52), new Vector2(170, 52));
+        Panel("CoinsBack", coins, Center, Vector2.Zero, new Vector2(170, 46), P.BarBack, 23);
+        Picture("CoinIcon", coins, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(44, 44), ProceduralTextures.CoinIcon(), Color.White);
+        ui.coinsTxt = Label("CoinsText", coins, Center, new Vector2(18, 0), new Vector2(110, 40), "0", 28, P.Gold, TextAnchor.MiddleRight);
+    }
+
+    private static void BuildMenu(UIManager ui, GameObject canvas)
+    {
+        ui.gameOverUI = Group("GameOverUI", canvas);
+        Overlay("MenuShade", ui.gameOverUI, P.Dim);
+
+        ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 78, P.Title);
+        Label("Tagline", ui.gameNameTxt.GameObject, Center, new Vector2(0, -72), new Vector2(520, 40), "Hold left or right to steer", 28, P.Ink);
+        ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 330), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
+
+        var preview = Child("SharePreview", ui.gameOverUI, Center, new Vector2(0, 40), new Vector2(232, 412));
+        Panel("PreviewFrame", preview, Center, Vector2.Zero, new Vector2(232, 412), new Color(1, 1, 1, 0.9f), 10);
+        ui.shareImage = preview.AddComponent<RawImage>();
+        ui.shareImage.Color = Color.White;
+        ui.shareImage = Child("ShareImage", preview, Center, Vector2.Zero, new Vector2(216, 396)).AddComponent<RawImage>();
+
+        ui.playBtn = MenuButton(ui, "PlayBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(320, 104), "PLAY", P.Play, 46).GameObject;
+        ui.playBtn.GetComponent<Button>()!.AddListener(ui.PlayBtn);
+        var restart = MenuButton(ui, "RestartBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(320, 104), "RESTART", P.Play, 46);
+        restart.AddListener(() => ui.RestartBtn(RestartDelay));
+        ui.restartBtn = restart.GameObject;
+
+        // Sharing and the daily reward come with the services of a later version: shown, not yet pressable.
+        var share = MenuButton(ui, "ShareBtn", ui.gameOverUI, new Vector2(-170, -380), new Vector2(150, 76), "SHARE", P.Action, 26);
+        share.Interactable = false;
+        ui.shareBtn = share.GameObject;
+        var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Gold, 24);
+        freeCoins.AddListener(ui.FreeCoinsBtn);
+        ui.freeCoinsBtn = freeCoins.GameObject;
+        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "DAILY", P.Warm, 26);
+        ui.dailyRewardBtn.Interactable = false;
+        ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+
+        BuildSoundToggles(ui, ui.gameOverUI);
+    }
+
+    private static void BuildSoundToggles(UIManager ui, GameObject menu)
+    {
+        var toggles = Group("SoundToggles", menu, TopRight, new Vector2(-110, -90), new Vector2(200, 140));
+        ui.soundOnBtn = Toggle(ui, "SoundOnBtn", toggles, 35, "SOUND: ON", P.Action, ui.ToggleSound);
+        ui.soundOffBtn = Toggle(ui, "SoundOffBtn", toggles, 35, "SOUND: OFF", P.Muted, ui.ToggleSound);
+        ui.musicOnBtn = Toggle(ui, "MusicOnBtn", toggles, -35, "MUSIC: ON", P.Action, ui.ToggleMusic);
+        ui.musicOffBtn = Toggle(ui, "MusicOffBtn", toggles, -35, "MUSIC: OFF", P.Muted, ui.ToggleMusic);
+    }
+
+    private static void BuildRevivePanel(UIManager ui, GameObject canvas)
+    {
+        ui.reviveUI = Group("ReviveUI", canvas);
+        Overlay("ReviveShade", ui.reviveUI, P.Shade);
+        Label("ReviveTitle", ui.reviveUI, Center, new Vector2(0, 250), new Vector2(520, 80), "SECOND CHANCE?", 56, P.Title);
+        Label("ReviveHint", ui.reviveUI, Center, new Vector2(0, 185), new Vector2(520, 40), "Watch a video to keep driving", 28, P.Ink);
+        Panel("CoverBack", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), new Color(1, 1, 1, 0.15f), 130);
+        ui.reviveCoverImg = Panel("ReviveCover", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), P.Gold, 130);
+        ui.reviveCoverImg.FillMethod = FillMethod.Radial;
+        MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40).AddListener(ui.ReviveBtn);
+        MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28).AddListener(ui.SkipBtn);
+    }
+
+    private static void BuildRewardPanel(UIManager ui, GameObject canvas)
+    {
+        var panel = Group("RewardUI", canvas);
+        Overlay("RewardShade", panel, P.Shade);
+        var reward = panel.AddComponent<RewardedCoinsController>();
+        var sunburst = Picture("Sunburst", panel, Center, new Vector2(0, 60), new Vector2(460, 460), ProceduralTextures.Sunburst(), new Color(1f, 0.85f, 0.3f, 0.8f));
+        reward.sunbrust = sunburst.GameObject;
+        Picture("RewardCoin", panel, Center, new Vector2(0, 60), new Vector2(150, 150), ProceduralTextures.CoinIcon(), Color.White);
+        reward.coinTxt = Label("RewardCoins", panel, Center, new Vector2(0, -110), new Vector2(400, 80), "0", 64, P.Gold);
+        ui.rewardedCoinsControl = reward;
+    }
+
+    private static GameObject Toggle(UIManager ui, string name, GameObject group, float y, string caption, Color color, Action toggle)
+    {
+        var button = MenuButton(ui, name, group, new Vector2(0, y), new Vector2(190, 60), caption, color, 24);
+        button.AddListener(toggle);
+        return button.GameObject;
+    }
+
+    /// <summary>A button that also plays the button sound, like every button of the menu.</summary>
+    private static Button MenuButton(UIManager ui, string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize)
+    {
+        var button = Button(name, parent, Center, position, size, caption, color, fontSize);
+        button.AddListener(ui.PlayButtonSound);
+        return button;
+    }
+
+    private static GameObject Child(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Group(name, parent, anchor, position, size);
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>The road segment, its lamps and the grounds of every environment.</summary>
+public sealed class RoadTemplates
+{
+    // Placement anchors on the three lanes (x −4, 0, 4), spread along the segment so that
+    // cars offset 3 to 6 units ahead or behind stay on their own segment.
+    private static readonly Vector3[] Anchors =
+    {
+        new(0, 0, -4), new(-4, 0, -13), new(4, 0, -10), new(-4, 0, 9), new(4, 0, 5), new(0, 0, 14),
+    };
+
+    // The first anchor's tyre-worn strip is 24 long: cars stand 3 to 6 units off their slot.
+    private const float WearLength = 24f;
+
+    private static readonly (GroundEnvironment Environment, Color Ground)[] EnvironmentLooks =
+    {
+        (GroundEnvironment.Meadow, new Color(0.46f, 0.74f, 0.34f)),
+        (GroundEnvironment.Desert, new Color(0.93f, 0.77f, 0.49f)),
+        (GroundEnvironment.Snow, new Color(0.9f, 0.94f, 1f)),
+        (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f)),
+    };
+
+    private readonly Material road = SceneKit.Lit("Road", ProceduralTextures.Road());
+    private readonly Material walls = SceneKit.Lit("Walls");
+    private readonly Material wear = new("Tyre wear", new Color(0.1f, 0.1f, 0.12f, 0.35f)) { Transparent = true };
+    private readonly Material props = SceneKit.Lit("Props");
+    private readonly Material lamps = SceneKit.Lit("Lamps");
+
+    public RoadTemplates()
+    {
+        GroundMaterial = SceneKit.Lit("Ground", ProceduralTextures.Ground(Color.White, seed: 7));
+        GroundMaterial.Color = Palette.Shade(EnvironmentLooks[0].Ground, 0.4f);
+    }
+
+    /// <summary>The material all grounds share; the run controller fades its colour.</summary>
+    public Material GroundMaterial { get; }
+
+    /// <summary>A road segment: the tagged root, the road on its first child, walls and anchors.</summary>
+    public GameObject Segment(string name, GameObject? parent)
+    {
+        var segment = SceneKit.Empty(name, parent);
+        segment.Tag = "Finish";
+
+        var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
+        surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),
+            new Vector3(RoadLayout.RoadWidth, RoadLayout.SlabThickness, RoadLayout.SegmentLength));
+        Wall(segment, RoadSide.Left, "LeftWall");
+        Wall(segment, RoadSide.Right, "RightWall");
+
+        var anchors = new Transform[Anchors.Length];
+        for (int i = 0; i < Anchors.Length; i++)
+            anchors[i] = SceneKit.Empty("Anchor" + i, segment, Anchors[i]).Transform;
+        SceneKit.Model("TyreWear", TyreWear(), wear, anchors[0].GameObject);
+
+        segment.AddComponent<PathController>().paths = anchors;
+        return segment;
+    }
+
+    public GameObject Lamp(RoadSide side, GameObject parent)
+    {
+        var lamp = SceneKit.Model(side + "Lamp", RoadModels.Lamp(side), lamps, parent);
+        // The pole stands just outside the wall; the recycler finds the lamp by this box.
+        float poleX = (RoadLayout.LampOffset - 7.2f) * (side == RoadSide.Left ? 1 : -1);
+        lamp.AddComponent<BoxCollider>().Place(new Vector3(poleX, 3.5f, 0), new Vector3(0.6f, 7f, 0.6f), trigger: true);
+        return lamp;
+    }
+
+    /// <summary>Every environment's ground templates and colour, in the order the run visits them.</summary>
+    public List<EnvironmentData> Environments(GameObject parent)
+    {
+        var list = new List<EnvironmentData>();
+        foreach (var (environment, color) in EnvironmentLooks)
+        {
+            list.Add(new EnvironmentData
+            {
+                listLeftGround = Grounds(environment, RoadSide.Left, parent),
+                listRightGround = Grounds(environment, RoadSide.Right, parent),
+                groundColor = color,
+            });
+        }
+        return list;
+    }
+
+    /// <summary>One ground: the block in the shared ground material, its props in their own colours.</summary>
+    public GameObject Ground(GroundEnvironment environment, RoadSide side, int variant, GameObject? parent)
+    {
+        var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
+        float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
+        ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
+        SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
+        return ground;
+    }
+
+    private List<GameObject> Grounds(GroundEnvironment environment, RoadSide side, GameObject parent)
+    {
+        var grounds = new List<GameObject>();
+        for (int variant = 0; variant < GroundModels.VariantCount; variant++) grounds.Add(Ground(environment, side, variant, parent));
+        return grounds;
+    }
+
+    private void Wall(GameObject segment, RoadSide side, string tag)
+    {
+        var wall = SceneKit.Model(tag, RoadModels.Wall(side), walls, segment);
+        wall.Tag = tag;
+        float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
+        wall.AddComponent<BoxCollider>().Place(new Vector3(x, RoadLayout.WallHeight / 2, 0),
+            new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight * 2, RoadLayout.SegmentLength));
+    }
+
+    private static Mesh TyreWear()
+    {
+        var b = new MeshBuilder();
+        foreach (float x in new[] { -0.85f, 0.85f })
+            b.AddPlane(new Vector3(x, 0.01f, 0), new Vector2(0.45f, WearLength), Color.White, Vector2.One);
+        return b.Build("TyreWear");
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>The traffic cars and the pickups on the road.</summary>
+public static class TrafficTemplates
+{
+    // Heavier cars fly lower: a hit changes a car's speed by the vehicle's speed × 0.75 ÷ mass².
+    private static readonly float[] CarMasses = { 1.5f, 1.8f, 2.4f, 1.35f, 1.65f };
+
+    public static GameObject[] Cars(GameObject parent)
+    {
+        var meshes = VehicleModels.TrafficCars();
+        var cars = new GameObject[meshes.Length];
+        for (int i = 0; i < meshes.Length; i++) cars[i] = Car(meshes[i], CarMasses[i], parent);
+        return cars;
+    }
+
+    public static GameObject MoneyPack(GameObject parent) => Pickup("MoneyPack", PickupModels.MoneyPack(), ItemType.MoneyPack, parent);
+
+    public static GameObject HealthPack(GameObject parent) => Pickup("HealthPack", PickupModels.HealthPack(), ItemType.HealthPack, parent);
+
+    private static GameObject Car(Mesh mesh, float mass, GameObject parent)
+    {
+        var car = SceneKit.Model(mesh.Name, mesh, SceneKit.Lit(mesh.Name), parent);
+        var collider = car.AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        collider.IsTrigger = true;
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.IsKinematic = true;
+        body.AngularDamping = 0.3f;
+        car.AddComponent<CarController>();
+        return car;
+    }
+
+    private static GameObject Pickup(string name, Mesh mesh, ItemType type, GameObject parent)
+    {
+        var pickup = SceneKit.Model(name, mesh, SceneKit.Lit(name), parent);
+        var size = mesh.Bounds.Size;
+        pickup.AddComponent<BoxCollider>().Place(mesh.Bounds.Center, Vector3.Max(size, new Vector3(1.2f)), trigger: true);
+        pickup.AddComponent<ItemController>().itemType = type;
+        return pickup;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>The player's vehicle, the camera that follows it, the recycler behind them and the floor that tidies up.</summary>
+public static class VehicleRig
+{
+    public static readonly Vector3 StartPosition = new(0, 0, -8);
+
+    // Far enough behind that a 40-unit segment is wholly behind the camera when the recycler reaches it.
+    private const float RecyclerDistance = 70f;
+    private static readonly Vector3 CameraOffset = new(0, 6.8f, -11.5f);
+
+    /// <summary>The vehicle; its look comes from the selected character when it prepares.</summary>
+    public static GameObject Vehicle(GameObject trailTemplate)
+    {
+        var vehicle = new GameObject("Vehicle") { Tag = "Player" };
+        vehicle.Transform.Position = StartPosition;
+        var mesh = VehicleModels.SportsCoupe();
+        vehicle.AddComponent<MeshFilter>().SharedMesh = mesh;
+        vehicle.AddComponent<MeshRenderer>().SharedMaterial = SceneKit.Lit("Vehicle");
+        var collider = vehicle.AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+        collider.IsTrigger = true;
+        var body = vehicle.AddComponent<Rigidbody>();
+        body.Mass = 1.25f;
+        body.IsKinematic = true;
+        body.AngularDamping = 0.2f;
+
+        var player = vehicle.AddComponent<PlayerController>();
+        player.leftTrailTrans = SceneKit.Empty("LeftTrailAnchor", vehicle, VehicleModels.TrailAnchor(RoadSide.Left)).Transform;
+        player.rightTrailTrans = SceneKit.Empty("RightTrailAnchor", vehicle, VehicleModels.TrailAnchor(RoadSide.Right)).Transform;
+        player.starEffect = EffectTemplates.Stars("StarEffect", vehicle).GameObject;
+        player.auraEffect = EffectTemplates.Aura("AuraEffect", vehicle).GameObject;
+        player.carBurningEffect = EffectTemplates.Fire("CarBurningEffect", vehicle, 1.3f).GameObject;
+        player.trailTemplate = trailTemplate;
+        vehicle.AddComponent<Autopilot>();
+        return vehicle;
+    }
+
+    /// <summary>A dark tyre streak that stays on the road and fades away once let go.</summary>
+    public static GameObject TrailTemplate(GameObject parent)
+    {
+        var material = new Material("Trail", new Color(0.08f, 0.08f, 0.09f, 0.7f)) { Transparent = true };
+        var trail = SceneKit.Model("Trail", PickupModels.TrailRibbon(), material, parent);
+        trail.AddComponent<TrailFader>();
+        return trail;
+    }
+
+    public static GameObject Camera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = StartPosition + CameraOffset;
+        camera.Transform.EulerAngles = new Vector3(17f, 0, 0);
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 62f;
+        lens.FarClip = 420f;
+        camera.AddComponent<CameraController>();
+        return camera;
+    }
+
+    /// <summary>The volume behind the camera that hands passed objects back to their pools.</summary>
+    public static GameObject Recycler()
+    {
+        var recycler = new GameObject("Recycler");
+        recycler.Transform.Position = StartPosition - new Vector3(0, 0, RecyclerDistance);
+        recycler.AddComponent<BoxCollider>().Place(new Vector3(0, 5, 0), new Vector3(110f, 40f, 2f), trigger: true);
+        recycler.AddComponent<Rigidbody>().IsKinematic = true;
+        recycler.AddComponent<ObjectReseter>();
+        return recycler;
+    }
+
+    /// <summary>A floor far below the whole road: cars that fell off it are tidied away.</summary>
+    public static GameObject RespawnFloor()
+    {
+        var floor = new GameObject("RespawnFloor") { Tag = "Respawn" };
+        floor.Transform.Position = new Vector3(0, -30f, 0);
+        floor.AddComponent<BoxCollider>().Place(Vector3.Zero, new Vector3(600f, 4f, 1_000_000f), trigger: true);
+        return floor;
+    }
+}
