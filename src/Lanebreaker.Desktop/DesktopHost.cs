@@ -146,7 +146,8 @@ public sealed class DesktopHost : IDisposable
         BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
-        if (IsPaused) DrawPausedOverlay();
+        // A script may pause the world itself (key Escape); it looks the same.
+        if (IsPaused || world.Paused) DrawPausedOverlay();
         EndTextureMode();
     }
 

@@ -12,6 +12,7 @@ public static class CommandLine
         lanebreaker --headless (--frames N | --seconds S) [--fps F] [--script FILE] [--trace FILE]
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
         lanebreaker --bench [--seconds S] [--autopilot] ...
+        lanebreaker --bench-draw
 
         """;
 
@@ -42,6 +43,7 @@ public static class CommandLine
                 "--ads" => options with { Ads = Ads(Value(args, ref i)) },
                 "--autopilot" => options with { Autopilot = true },
                 "--bench" => options with { Bench = true },
+                "--bench-draw" => options with { BenchDraw = true },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Game.Scenes;
@@ -20,8 +21,9 @@ public sealed class GameSession : IDisposable
     private readonly ScriptRunner script;
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
+    private readonly GameObserver observer;
 
-    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines)
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, IAudioDevice? audio = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
@@ -31,7 +33,7 @@ public sealed class GameSession : IDisposable
         try
         {
             DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
-            World = new World(PreferenceStore.Open(DataFolder));
+            World = new World(PreferenceStore.Open(DataFolder), audio);
         }
         catch
         {
@@ -51,6 +53,7 @@ public sealed class GameSession : IDisposable
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
+        observer = new GameObserver(Trace);
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
         World.LoadSceneNow(GameScenes.FirstScene);
@@ -82,6 +85,7 @@ public sealed class GameSession : IDisposable
         if (World.Input.KeyPressedThisFrame("Escape")) TogglePause();
         if (World.Paused) return true;
         World.RunFrame(frameTime, frameTime);
+        observer.AfterFrame();
         Trace.WriteTickIfDue();
         return true;
     }
@@ -100,6 +104,7 @@ public sealed class GameSession : IDisposable
         {
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
+            observer.Dispose();
             Trace.Dispose();
         }
     }

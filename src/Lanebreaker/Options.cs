@@ -21,6 +21,9 @@ public sealed record Options
     public AdSettings Ads { get; init; } = AdSettings.Default;
     public bool Autopilot { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>The drawing benchmark: a fixed scene in a real window, uncapped.</summary>
+    public bool BenchDraw { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames run without a window: headless runs and benchmarks.</summary>

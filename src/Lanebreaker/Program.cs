@@ -1,3 +1,4 @@
+using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
@@ -41,12 +42,13 @@ public static class Program
         try
         {
             if (options.Bench) return FrameBenchmark.Run(options, script, output);
-            if (!options.Headless)
+            if (options.BenchDraw)
             {
-                error.WriteLine("lanebreaker: the window is not wired in yet; run with --headless --frames N or --seconds S");
-                return Failed;
+                output.WriteLine(DesktopBenchmark.Run().ToString());
+                return Done;
             }
-            RunHeadless(options, script);
+            if (options.Headless) RunHeadless(options, script);
+            else RunWindow(options, script);
             return Done;
         }
         catch (Exception e)
@@ -73,6 +75,34 @@ public static class Program
         {
             session.ReportFailure(e);
             throw;
+        }
+    }
+
+    private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
+    {
+        var audio = RaylibAudioDevice.Create();
+        try
+        {
+            using var session = new GameSession(options, script, audio);
+            var window = new DesktopWindowOptions
+            {
+                Fullscreen = options.Fullscreen,
+            };
+            if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+            using var host = new DesktopHost(session.World, window);
+            try
+            {
+                host.Run(session.RunFrame);
+            }
+            catch (Exception e)
+            {
+                session.ReportFailure(e);
+                throw;
+            }
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
         }
     }
 

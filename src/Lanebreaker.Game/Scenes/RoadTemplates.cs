@@ -54,10 +54,12 @@ public sealed class RoadTemplates
         Wall(segment, RoadSide.Left, "LeftWall");
         Wall(segment, RoadSide.Right, "RightWall");
 
+        // The first anchor shows the lane's tyre wear; its length sets how far cars stand off their slots.
         var anchors = new Transform[Anchors.Length];
-        for (int i = 0; i < Anchors.Length; i++)
+        anchors[0] = SceneKit.Model("Anchor0", TyreWear(), wear, segment).Transform;
+        anchors[0].LocalPosition = Anchors[0];
+        for (int i = 1; i < Anchors.Length; i++)
             anchors[i] = SceneKit.Empty("Anchor" + i, segment, Anchors[i]).Transform;
-        SceneKit.Model("TyreWear", TyreWear(), wear, anchors[0].GameObject);
 
         segment.AddComponent<PathController>().paths = anchors;
         return segment;

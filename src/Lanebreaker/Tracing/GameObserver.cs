@@ -1,0 +1,103 @@
+using Lanebreaker.Engine.Core;
+using QuillonGames;
+
+namespace Lanebreaker.Tracing;
+
+/// <summary>
+/// Writes what the game does into the trace: its state and the vehicle's, score, best score,
+/// coins, health and adverts as they change, and the ride's state in every tick.
+/// </summary>
+public sealed class GameObserver : ITickSource, IDisposable
+{
+    private readonly TraceWriter trace;
+    private readonly List<KeyValuePair<string, int>> pools = new();
+    private (float Max, float Current)? lastHealth;
+    private PlayerController? lastVehicle;
+
+    public GameObserver(TraceWriter trace)
+    {
+        this.trace = trace;
+        trace.TickSource = this;
+        GameManager.GameStateChanged += OnGameState;
+        PlayerController.PlayerStateChanged += OnPlayerState;
+        ScoreManager.ScoreUpdated += OnScore;
+        ScoreManager.BestScoreUpdated += OnBest;
+        CoinManager.CoinsUpdated += OnCoins;
+        SimulatedAdNetwork.AdEvent += OnAd;
+    }
+
+    /// <summary>After each frame: health has no event of its own, so it is compared with the last frame's.</summary>
+    public void AfterFrame()
+    {
+        var vehicle = PlayerController.Instance;
+        if (vehicle == null || vehicle.IsDestroyed) return;
+        var health = (DataController.Get_Health_Value(), vehicle.CurrentHealth);
+        if (vehicle == lastVehicle && health == lastHealth) return;
+        lastVehicle = vehicle;
+        lastHealth = health;
+        trace.Emit("health", new TraceField("max", health.Item1), new TraceField("current", health.Item2));
+    }
+
+    public TickSample Sample()
+    {
+        var vehicle = PlayerController.Instance;
+        var run = GameManager.Instance;
+        pools.Clear();
+        if (run == null || run.IsDestroyed || vehicle == null || vehicle.IsDestroyed)
+            return new TickSample(default, 0, 0, 0, default, pools);
+        pools.Add(new("segments", run.PathPool.Count));
+        pools.Add(new("cars", run.CarPool.Count));
+        pools.Add(new("leftLamps", run.LeftLampPool.Count));
+        pools.Add(new("rightLamps", run.RightLampPool.Count));
+        pools.Add(new("moneyPacks", run.MoneyPackPool.Count));
+        pools.Add(new("healthPacks", run.HealthPackPool.Count));
+        pools.Add(new("carFires", run.CarBurningParticlePool.Count));
+        pools.Add(new("moneyBursts", run.MoneyExplodeParticlePool.Count));
+        pools.Add(new("grounds", GroundCount(run)));
+        var active = new ActiveCounts(
+            CountActive(run.PathPool), CountActive(run.CarPool), CountActive(run.MoneyPackPool), CountActive(run.HealthPackPool));
+        return new TickSample(vehicle.Transform.Position, vehicle.SignedYaw, vehicle.MovingSpeed, run.EnvironmentIndex, active, pools);
+    }
+
+    public void Dispose()
+    {
+        trace.TickSource = null;
+        GameManager.GameStateChanged -= OnGameState;
+        PlayerController.PlayerStateChanged -= OnPlayerState;
+        ScoreManager.ScoreUpdated -= OnScore;
+        ScoreManager.BestScoreUpdated -= OnBest;
+        CoinManager.CoinsUpdated -= OnCoins;
+        SimulatedAdNetwork.AdEvent -= OnAd;
+    }
+
+    private void OnGameState(GameState state) => trace.Emit("state", state.ToString());
+
+    private void OnPlayerState(PlayerState state) => trace.Emit("player", state.ToString());
+
+    private void OnScore(int score) => trace.Emit("score", score);
+
+    private void OnBest(int best) => trace.Emit("best", best);
+
+    private void OnCoins(int coins) => trace.Emit("coins", coins);
+
+    private void OnAd(string kind, string action) =>
+        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action));
+
+    private static int GroundCount(GameManager run)
+    {
+        int count = 0;
+        foreach (var environment in run.EnvironmentPools) count += environment.listLeftGround.Count + environment.listRightGround.Count;
+        return count;
+    }
+
+    private static int CountActive<T>(IReadOnlyList<T> pool) where T : class
+    {
+        int count = 0;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var gameObject = pool[i] is Component component ? component.GameObject : pool[i] as GameObject;
+            if (gameObject != null && gameObject.ActiveInHierarchy) count++;
+        }
+        return count;
+    }
+}
