@@ -36,8 +36,8 @@ public static class GameplayHud
         ui.healthBarImg = Panel("HealthFill", health, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(232, 22), P.Health, 11);
         ui.healthBarImg.FillMethod = FillMethod.Horizontal;
         Picture("Heart", health, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(52, 52), ProceduralTextures.HeartIcon(), Color.White);
-        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-22, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
-        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(28, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
+        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-52, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
+        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(52, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
 
         ui.scoreTxt = Label("Score", ui.gameplayUI, Top, new Vector2(0, -128), new Vector2(420, 76), "00:00:00", 58, P.Ink);
 
@@ -52,15 +52,14 @@ public static class GameplayHud
         ui.gameOverUI = Group("GameOverUI", canvas);
         Overlay("MenuShade", ui.gameOverUI, P.Dim);
 
-        ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 78, P.Title);
+        ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 64, P.Title);
         Label("Tagline", ui.gameNameTxt.GameObject, Center, new Vector2(0, -72), new Vector2(520, 40), "Hold left or right to steer", 28, P.Ink);
         ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 330), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
 
-        var preview = Child("SharePreview", ui.gameOverUI, Center, new Vector2(0, 40), new Vector2(232, 412));
-        Panel("PreviewFrame", preview, Center, Vector2.Zero, new Vector2(232, 412), new Color(1, 1, 1, 0.9f), 10);
-        ui.shareImage = preview.AddComponent<RawImage>();
+        // The crash picture with a thin white frame; hiding the picture hides its frame.
+        ui.shareImage = Child("ShareImage", ui.gameOverUI, Center, new Vector2(0, 40), new Vector2(216, 384)).AddComponent<RawImage>();
         ui.shareImage.Color = Color.White;
-        ui.shareImage = Child("ShareImage", preview, Center, Vector2.Zero, new Vector2(216, 396)).AddComponent<RawImage>();
+        Frame(ui.shareImage.GameObject, new Vector2(216, 384), 6f, Color.White);
 
         ui.playBtn = MenuButton(ui, "PlayBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(320, 104), "PLAY", P.Play, 46).GameObject;
         ui.playBtn.GetComponent<Button>()!.AddListener(ui.PlayBtn);
@@ -129,6 +128,14 @@ public static class GameplayHud
         var button = Button(name, parent, Center, position, size, caption, color, fontSize);
         button.AddListener(ui.PlayButtonSound);
         return button;
+    }
+
+    private static void Frame(GameObject picture, Vector2 size, float width, Color color)
+    {
+        Panel("FrameTop", picture, Top, new Vector2(0, width / 2), new Vector2(size.X + width * 2, width), color);
+        Panel("FrameBottom", picture, Bottom, new Vector2(0, -width / 2), new Vector2(size.X + width * 2, width), color);
+        Panel("FrameLeft", picture, new Vector2(0, 0.5f), new Vector2(-width / 2, 0), new Vector2(width, size.Y), color);
+        Panel("FrameRight", picture, new Vector2(1, 0.5f), new Vector2(width / 2, 0), new Vector2(width, size.Y), color);
     }
 
     private static GameObject Child(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size) =>

@@ -29,7 +29,7 @@ public sealed class RoadTemplates
 
     private readonly Material road = SceneKit.Lit("Road", ProceduralTextures.Road());
     private readonly Material walls = SceneKit.Lit("Walls");
-    private readonly Material wear = new("Tyre wear", new Color(0.1f, 0.1f, 0.12f, 0.35f)) { Transparent = true };
+    private readonly Material wear = new("Tyre wear", new Color(0.05f, 0.05f, 0.06f, 0.18f)) { Transparent = true };
     private readonly Material props = SceneKit.Lit("Props");
     private readonly Material lamps = SceneKit.Lit("Lamps");
 
