@@ -7,7 +7,9 @@ namespace Lanebreaker;
 
 /// <summary>
 /// Runs the game headless for a while and prints what a frame costs: median, 99th percentile and
-/// worst time, and the managed bytes allocated per frame. The first second is warm-up and not counted.
+/// worst time, the managed bytes allocated per frame, and the objects made and destroyed while
+/// measuring. Warm-up is not counted: the first minute when the run is longer than two, so the
+/// pools have grown, else the first second.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -16,11 +18,17 @@ public static class FrameBenchmark
         var benchOptions = options with { Seconds = options.Seconds ?? Options.DefaultBenchSeconds, Frames = null };
         using var session = new GameSession(benchOptions, script);
         var host = new HeadlessHost(session.World, benchOptions.Fps);
-        int warmUp = benchOptions.Fps;
+        int warmUp = benchOptions.Fps * (benchOptions.Seconds > LongRun ? LongWarmUpSeconds : 1);
         var costs = new List<double>();
         long allocated = 0;
+        int createdBefore = 0, destroyedBefore = 0;
         while (true)
         {
+            if (session.FramesRun == warmUp)
+            {
+                createdBefore = session.World.ObjectsCreated;
+                destroyedBefore = session.World.ObjectsDestroyed;
+            }
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             if (!host.Frame(session.RunFrame)) break;
@@ -31,8 +39,12 @@ public static class FrameBenchmark
             allocated += bytes;
         }
         Print(output, costs, allocated);
+        output.WriteLine($"objects made while measuring: {session.World.ObjectsCreated - createdBefore}, destroyed: {session.World.ObjectsDestroyed - destroyedBefore}");
         return Program.Done;
     }
+
+    private const double LongRun = 120;
+    private const int LongWarmUpSeconds = 60;
 
     private static void Print(TextWriter output, List<double> costs, long allocated)
     {

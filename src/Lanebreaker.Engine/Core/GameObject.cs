@@ -191,6 +191,7 @@ public sealed class GameObject
     private void DestroySubtree()
     {
         IsDestroyed = true;
+        World.ObjectsDestroyed++;
         activeInHierarchy = false;
         for (int i = 0; i < components.Count; i++) World.DestroyComponent(components[i]);
         var children = Transform.Children;

@@ -163,8 +163,15 @@ public sealed class World : IDisposable
         if (current == this) current = null;
     }
 
+    /// <summary>Objects made since the world started (a steady ride makes none once its pools have grown).</summary>
+    public int ObjectsCreated { get; private set; }
+
+    /// <summary>Objects destroyed since the world started, children included.</summary>
+    public int ObjectsDestroyed { get; internal set; }
+
     internal void Register(GameObject gameObject)
     {
+        ObjectsCreated++;
         roots.Add(gameObject);
         if (dormantSink != null)
         {
