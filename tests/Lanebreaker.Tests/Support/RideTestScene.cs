@@ -28,12 +28,12 @@ public sealed record RideSceneOptions
 
 /// <summary>
 /// A "Gameplay" scene of plain boxes with every component of the ride, driven by the headless host.
-/// Segments are 40 long and 10 wide with walls at ±5.5; the vehicle starts at the origin.
+/// Segments are 40 long and 24 wide with walls at ±12.5; the vehicle starts at the origin.
 /// </summary>
 public sealed class RideTestScene : IDisposable
 {
     public const float SegmentLength = 40;
-    public const float WallX = 5.5f;
+    public const float WallX = 12.5f;
 
     public RideTestScene(RideSceneOptions? options = null, Action<PreferenceStore>? preferences = null)
     {
@@ -270,8 +270,8 @@ public sealed class RideTestScene : IDisposable
     {
         var root = new GameObject(name) { Tag = "Finish" };
         var path = root.AddComponent<PathController>();
-        var road = Box("Road", new Vector3(10, 0.2f, SegmentLength), new Vector3(0, -0.1f, 0), root.Transform, new Material("Road", new Color(0.2f, 0.2f, 0.2f)));
-        road.AddComponent<BoxCollider>().Size = new Vector3(10, 0.2f, SegmentLength);
+        var road = Box("Road", new Vector3(24, 0.2f, SegmentLength), new Vector3(0, -0.1f, 0), root.Transform, new Material("Road", new Color(0.2f, 0.2f, 0.2f)));
+        road.AddComponent<BoxCollider>().Size = new Vector3(24, 0.2f, SegmentLength);
         Wall(root, "LeftWall", -WallX);
         Wall(root, "RightWall", WallX);
         path.paths =
