@@ -22,8 +22,11 @@ public sealed record RideSceneOptions
     public float MaxMovingSpeed { get; init; } = 80;
     public int SelectedCharacter { get; init; }
 
-    /// <summary>Most cars on a new segment; 0 gives an empty road for long runs that must not crash.</summary>
+    /// <summary>Most cars on a new segment.</summary>
     public int MaxCarsPerSegment { get; init; } = 3;
+
+    /// <summary>A road that new segments leave empty: no cars, no pickups, so nothing touches the vehicle unasked.</summary>
+    public static RideSceneOptions EmptyRoad { get; } = new() { MaxCarsPerSegment = 0, CoinFrequency = 0, HealthFrequency = 0 };
 }
 
 /// <summary>
@@ -35,9 +38,12 @@ public sealed class RideTestScene : IDisposable
     public const float SegmentLength = 40;
     public const float WallX = 12.5f;
 
+    private readonly List<string> errors = new();
+
     public RideTestScene(RideSceneOptions? options = null, Action<PreferenceStore>? preferences = null)
     {
         Options = options ?? new RideSceneOptions();
+        Log.ErrorWritten += errors.Add;
         World = new World();
         preferences?.Invoke(World.Preferences);
         World.AdSettings = new AdSettings(Options.AdFill, Options.AdLoadSeconds, Options.AdVideoSeconds);
@@ -77,8 +83,12 @@ public sealed class RideTestScene : IDisposable
         return box;
     }
 
+    /// <summary>Hook and routine failures the engine reported; a test fails on any.</summary>
+    public IReadOnlyList<string> Errors => errors;
+
     public void Dispose()
     {
+        Log.ErrorWritten -= errors.Add;
         World.Dispose();
         GameManager.isRestart = false;
         try
@@ -88,6 +98,7 @@ public sealed class RideTestScene : IDisposable
         catch (IOException)
         {
         }
+        Assert.True(errors.Count == 0, "No hook or routine of the ride failed: " + string.Join("\n", errors));
     }
 
     private void Build()
@@ -122,7 +133,7 @@ public sealed class RideTestScene : IDisposable
         var list = new List<GameObject>();
         for (int i = 0; i < 3; i++)
         {
-            var character = Box($"Character{i}", new Vector3(1.8f, 1.2f, 4f + i), Vector3.Zero, catalogue.Transform, new Material($"Car{i}", new Color(0.2f * i, 0.5f, 1f - 0.2f * i)));
+            var character = Box($"Character{i}", new Vector3(1.8f, 1.2f, 4f + i), Vector3.Zero, catalogue.Transform, new Material($"Car{i}", new Color(0.2f * i, 0.5f, 1f - 0.2f * i)), offsetMesh: true);
             var info = character.AddComponent<CharacterInfo>();
             info.characterName = $"Racer{i}";
             info.characterPrice = i * 500;

@@ -20,7 +20,7 @@ public sealed class CameraFollowTests
     [Fact]
     public void The_camera_follows_along_the_road_only_lagging_without_overshoot()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0 });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
         var camera = scene.Host.Find("Main Camera")!.Transform;
         var start = camera.Position;
         float gap = Vehicle.Transform.Position.Z - start.Z;

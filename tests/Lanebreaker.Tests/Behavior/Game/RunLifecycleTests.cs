@@ -86,7 +86,7 @@ public sealed class RunLifecycleTests
     [Fact]
     public void The_environment_moves_on_at_every_30_points_and_cycles()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0 });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
         scene.Host.Click("PlayBtn");
         var indexAt = new Dictionary<int, int>();
         scene.Host.AdvanceUntil(() =>
@@ -102,7 +102,7 @@ public sealed class RunLifecycleTests
     [Fact]
     public void The_ground_colour_fades_to_each_environment()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0 });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
         scene.Host.AdvanceSeconds(2.1f);
         Assert.True(scene.GroundMaterial.Color == scene.EnvironmentColors[0], "Preparation fades the ground to the first environment's colour.");
         scene.Host.Click("PlayBtn");

@@ -9,7 +9,7 @@ public sealed class SpeedScheduleTests
     [Fact]
     public void The_speed_ramps_from_standstill_to_40_in_one_second()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0 });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
         scene.Host.Click("PlayBtn");
         scene.Host.AdvanceFrames(30);
         Assert.True(Vehicle.MovingSpeed is > 19 and < 21, "Half way through the ramp the speed is about half.");
@@ -22,7 +22,7 @@ public sealed class SpeedScheduleTests
     [InlineData(82f, 85f)]
     public void Every_60_points_add_5_until_one_step_reaches_the_cap(float maxSpeed, float finalSpeed)
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0, MaxMovingSpeed = maxSpeed });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad with { MaxMovingSpeed = maxSpeed });
         scene.StartRun();
         var speeds = new List<float>();
         for (int step = 1; step <= 11; step++)
@@ -40,7 +40,7 @@ public sealed class SpeedScheduleTests
     [Fact]
     public void A_qualifying_score_steps_only_once()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { MaxCarsPerSegment = 0 });
+        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
         scene.StartRun();
         ScoreManager.Instance.Score = 60;
         scene.Host.AdvanceFrames(20);

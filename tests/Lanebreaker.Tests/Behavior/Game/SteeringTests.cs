@@ -5,7 +5,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 
 public sealed class SteeringTests
 {
-    private static RideTestScene EmptyRoad() => new(new RideSceneOptions { MaxCarsPerSegment = 0 });
+    private static RideTestScene EmptyRoad() => new(RideSceneOptions.EmptyRoad);
 
     [Fact]
     public void Holding_the_right_half_turns_to_exactly_25_degrees_and_letting_go_keeps_the_course()
