@@ -280,6 +280,8 @@ public sealed class RideTestScene : IDisposable
     private static GameObject Segment(string name)
     {
         var root = new GameObject(name) { Tag = "Finish" };
+        // The body on the root lets the segment hear the contacts of its child colliders ("Respawn").
+        root.AddComponent<Rigidbody>().IsKinematic = true;
         var path = root.AddComponent<PathController>();
         var road = Box("Road", new Vector3(24, 0.2f, SegmentLength), new Vector3(0, -0.1f, 0), root.Transform, new Material("Road", new Color(0.2f, 0.2f, 0.2f)));
         road.AddComponent<BoxCollider>().Size = new Vector3(24, 0.2f, SegmentLength);
