@@ -50,7 +50,9 @@ public partial class GameManager
         while (t < groundColorLerpTime)
         {
             t += Time.DeltaTime;
-            groundMaterial.Color = Color.Lerp(start, end, t / groundColorLerpTime);
+            float factor = t / groundColorLerpTime;
+            // The last pass writes the target itself, not a rounded sum.
+            groundMaterial.Color = factor >= 1 ? end : Color.Lerp(start, end, factor);
             yield return null;
         }
     }

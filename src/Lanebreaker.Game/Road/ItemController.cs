@@ -8,9 +8,9 @@ public class ItemController : Component
 {
     public ItemType itemType;
 
-    private BoxCollider boxCollider = null!;
+    private BoxCollider? boxCollider;
 
-    public override void Start() => boxCollider = GetComponent<BoxCollider>()!;
+    public override void Start() => boxCollider = GetComponent<BoxCollider>();
 
     public override void Update()
     {
@@ -21,6 +21,8 @@ public class ItemController : Component
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
+        // A pack placed this frame can be touched in the physics step before its start hook has run.
+        boxCollider ??= GetComponent<BoxCollider>()!;
         var top = Transform.Position + Vector3.UnitY * (boxCollider.Size.Y * 0.5f);
         switch (itemType)
         {

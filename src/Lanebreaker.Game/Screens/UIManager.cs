@@ -36,6 +36,11 @@ public class UIManager : Component
     public GameObject musicOffBtn = null!;
     public RewardedCoinsController rewardedCoinsControl = null!;
 
+    // The texts are written every frame; they are formatted only when their number changes.
+    private NumberText scoreText;
+    private NumberText bestScoreText;
+    private NumberText coinsText;
+
     /// <summary>A whole number of seconds as hh:mm:ss, with the days and a point in front from one day on.</summary>
     public static string DurationText(int seconds) =>
         TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
@@ -146,9 +151,9 @@ public class UIManager : Component
     {
         UpdateMusicButtons();
         UpdateMuteButtons();
-        scoreTxt.Content = DurationText(ScoreManager.Instance.Score);
-        bestScoreTxt.Content = "BEST: " + DurationText(ScoreManager.Instance.BestScore);
-        coinsTxt.Content = CoinManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+        scoreTxt.Content = scoreText.For(ScoreManager.Instance.Score, static n => DurationText(n));
+        bestScoreTxt.Content = bestScoreText.For(ScoreManager.Instance.BestScore, static n => "BEST: " + DurationText(n));
+        coinsTxt.Content = coinsText.For(CoinManager.Instance.Coins, static n => n.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;

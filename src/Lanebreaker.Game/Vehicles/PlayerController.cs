@@ -169,10 +169,8 @@ public partial class PlayerController : Component
     {
         if (leftTrail == null && rightTrail == null)
         {
-            leftTrail = GameObject.Instantiate(trailTemplate, leftTrailTrans.Position, Quaternion.Identity);
-            rightTrail = GameObject.Instantiate(trailTemplate, rightTrailTrans.Position, Quaternion.Identity);
-            leftTrail.Transform.SetParent(Transform, true);
-            rightTrail.Transform.SetParent(Transform, true);
+            leftTrail = SpawnTrail(leftTrailTrans);
+            rightTrail = SpawnTrail(rightTrailTrans);
         }
         float x = Camera.Main!.ScreenToViewportPoint(Pointer.Position).X;
         float yaw = SignedYaw;
@@ -191,6 +189,15 @@ public partial class PlayerController : Component
             else Transform.EulerAngles = new Vector3(0, -limitTurningAngle, 0);
         }
         movingDirection = Transform.TransformDirection(Vector3.UnitZ);
+    }
+
+    private GameObject SpawnTrail(Transform anchor)
+    {
+        var trail = GameObject.Instantiate(trailTemplate, anchor.Position, Quaternion.Identity);
+        // The template waits inactive in the scene; its clones drive.
+        trail.SetActive(true);
+        trail.Transform.SetParent(Transform, true);
+        return trail;
     }
 
     /// <summary>The trails stay where they are in the world; their own component fades and removes them.</summary>
