@@ -1,0 +1,72 @@
+using Lanebreaker.Engine.Audio;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Api.Game;
+
+public sealed class ServiceTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+
+    public ServiceTests()
+    {
+        host = new HeadlessHost(world);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void At_most_seven_plays_of_one_sound_count_at_once_each_quieter()
+    {
+        var sound = Service<SoundManager>();
+        var record = new SoundManager.Sound { clip = new AudioClip("coin", new float[8000], 8000) };
+        for (int i = 0; i < 8; i++) sound.PlaySound(record, true, 1);
+        Assert.True(record.SimultaneousPlayCount == 7, "The eighth play of the same sound is dropped.");
+        host.AdvanceSeconds(0.71f);
+        Assert.True(record.SimultaneousPlayCount == 0, "A play stops counting after 70 % of its clip.");
+    }
+
+    [Fact]
+    public void Turning_the_music_off_pauses_it_and_on_again_resumes_it()
+    {
+        var sound = Service<SoundManager>();
+        sound.PlayMusic(new SoundManager.Sound { clip = new AudioClip("music", new float[800], 8000) }, true);
+        sound.ToggleMusic();
+        Assert.True(sound.MusicState == SoundManager.PlayingState.Paused && world.Preferences.GetInt("MusicPreference") == 0, "Off pauses and stores 0.");
+        sound.ToggleMusic();
+        Assert.True(sound.MusicState == SoundManager.PlayingState.Playing && world.Preferences.GetInt("MusicPreference") == 1, "On resumes and stores 1.");
+    }
+
+    [Theory]
+    [InlineData(499, false, 499)]
+    [InlineData(500, true, 0)]
+    public void A_character_is_bought_only_when_the_coins_suffice(int coins, bool bought, int left)
+    {
+        world.Preferences.SetInt(CoinManager.PPK_COINS, coins);
+        var wallet = Service<CoinManager>();
+        var character = new GameObject("Rover").AddComponent<CharacterInfo>();
+        character.characterName = "Rover";
+        character.characterPrice = 500;
+        host.AdvanceFrames(1);
+        Assert.True(character.Unlock() == bought && wallet.Coins == left, "The purchase needs the full price.");
+        Assert.True(character.IsUnlocked == bought, "The unlocked flag follows the purchase.");
+    }
+
+    [Fact]
+    public void A_second_wallet_destroys_itself_and_the_first_keeps_its_balance()
+    {
+        var first = Service<CoinManager>();
+        first.AddCoins(40);
+        var second = new GameObject("Wallet copy").AddComponent<CoinManager>();
+        Assert.True(second.IsDestroyed && CoinManager.Instance == first && first.Coins == 40, "The first wallet stays.");
+    }
+
+    private T Service<T>() where T : Component, new()
+    {
+        var service = new GameObject(typeof(T).Name).AddComponent<T>();
+        host.AdvanceFrames(1);
+        return service;
+    }
+}
