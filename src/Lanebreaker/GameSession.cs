@@ -27,6 +27,8 @@ public sealed class GameSession : IDisposable
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
+        // A session is one start of the program: nothing of an earlier one in this process carries over.
+        GameManager.isRestart = false;
         Trace = TraceWriter.Open(options.Trace);
         Log.LineWritten += TraceLog;
         Log.ErrorWritten += TraceError;
@@ -41,15 +43,12 @@ public sealed class GameSession : IDisposable
             Trace.Dispose();
             throw;
         }
+        World.DataPath = DataFolder;
         Trace.AttachClock(World.Clock);
         World.AdSettings = options.Ads;
         World.Autopilot = options.Autopilot;
         World.Clock.TargetFrameRate = options.Fps;
-        if (options.Seed.HasValue)
-        {
-            GameRandom.InitState(options.Seed.Value);
-            World.Clock.DeterministicTicks = true;
-        }
+        if (options.Seed.HasValue) World.Seed(options.Seed.Value);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;

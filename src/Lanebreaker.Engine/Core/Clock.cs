@@ -13,7 +13,10 @@ public sealed class Clock
     public bool DeterministicTicks { get; set; }
 
     // Rounded: float frame times sum to a hair under whole milliseconds (10 × 0.02f s is 199.99 ms).
-    public int TickCount => DeterministicTicks ? (int)(long)Math.Round(RealTime * 1000.0) : Environment.TickCount;
+    /// <summary>Where the tick count of a repeatable run starts, like a system clock that has been up for a while.</summary>
+    public long TickBase { get; set; }
+
+    public int TickCount => DeterministicTicks ? (int)(TickBase + (long)Math.Round(RealTime * 1000.0)) : Environment.TickCount;
 
     internal void Advance(float gameDelta, float realDelta)
     {

@@ -111,6 +111,17 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes the run repeatable: the shared random generator starts from the seed, and the tick
+    /// count the game re-seeds it with follows the engine's clock from a start the seed chooses.
+    /// </summary>
+    public void Seed(int seed)
+    {
+        GameRandom.InitState(seed);
+        Clock.DeterministicTicks = true;
+        Clock.TickBase = (uint)seed * 1000L;
+    }
+
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void RequestSceneLoad(string name)
     {

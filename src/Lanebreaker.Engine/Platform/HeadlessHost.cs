@@ -24,11 +24,7 @@ public sealed class HeadlessHost
         if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond), "The frame rate must be positive.");
         World = world;
         FrameTime = 1f / framesPerSecond;
-        if (seed.HasValue)
-        {
-            GameRandom.InitState(seed.Value);
-            world.Clock.DeterministicTicks = true;
-        }
+        if (seed.HasValue) world.Seed(seed.Value);
         runWorldFrame = RunWorldFrame;
     }
 

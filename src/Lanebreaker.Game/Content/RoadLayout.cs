@@ -7,16 +7,21 @@ namespace Lanebreaker.Game.Content;
 /// </summary>
 public static class RoadLayout
 {
-    public const float RoadWidth = 12f;
-    public const float SegmentLength = 40f;
+    // Three lanes of six: room to turn to full lock from the middle lane before the wall.
+    public const float RoadWidth = 18f;
+    // Long enough that one to three cars a segment leave gaps a driver can read and take.
+    public const float SegmentLength = 60f;
     public const float SlabThickness = 0.3f;
-    public const float WallCenterX = 6.3f;
+    public const float WallCenterX = RoadWidth / 2f + 0.3f;
     public const float WallHeight = 0.6f;
     public const float WallThickness = 0.3f;
     public const float GroundOffset = 2.5f * RoadWidth;
     public const float GroundWidth = 30f;
     public const float GroundTop = -0.02f;
     public const float LampOffset = GroundOffset + 1f;
+
+    /// <summary>Distance from the road's centre to a lamp's pole, just outside the wall.</summary>
+    public const float LampPoleX = RoadWidth / 2f + 1.2f;
 
     /// <summary>Distance from the road's centre to the ground's inner edge, which meets the road slab.</summary>
     public const float GroundInnerEdge = RoadWidth / 2f;

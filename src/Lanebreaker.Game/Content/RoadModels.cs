@@ -8,9 +8,8 @@ public static class RoadModels
 {
     private const int WallBlocks = 8;
     private const float PoleHeight = 7f;
-    private const float PoleDistanceFromRoadCentre = 7.2f;
 
-    /// <summary>A flat slab 12 wide and 40 long centred on the origin, its top at y = 0; the road texture repeats every 10 units.</summary>
+    /// <summary>A flat slab 18 wide and 40 long centred on the origin, its top at y = 0; the road texture repeats every 10 units.</summary>
     public static Mesh RoadSegment()
     {
         var b = new MeshBuilder();
@@ -44,7 +43,7 @@ public static class RoadModels
     {
         var b = new MeshBuilder();
         using (b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(side == RoadSide.Left ? -1 : 1, 1, 1)))
-        using (b.Push(new Vector3(PoleDistanceFromRoadCentre - RoadLayout.LampOffset, 0, 0)))
+        using (b.Push(new Vector3(RoadLayout.LampPoleX - RoadLayout.LampOffset, 0, 0)))
             AddRightLampAtPole(b);
         return b.Build(side == RoadSide.Left ? "LeftLamp" : "RightLamp");
     }

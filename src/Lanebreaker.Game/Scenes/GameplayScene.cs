@@ -13,8 +13,8 @@ public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    // Nine segments of 40 reach past the fog, so the road never visibly ends.
-    private const int FirstPathNumber = 9;
+    // Seven segments of 60 reach past the fog, so the road never visibly ends.
+    private const int FirstPathNumber = 7;
 
     public static void Build()
     {

@@ -9,11 +9,12 @@ namespace Lanebreaker.Game.Scenes;
 /// <summary>The road segment, its lamps and the grounds of every environment.</summary>
 public sealed class RoadTemplates
 {
-    // Placement anchors on the three lanes (x −4, 0, 4), spread along the segment so that
-    // cars offset 3 to 6 units ahead or behind stay on their own segment.
+    // Placement anchors spread along the segment, so that cars offset 3 to 6 units ahead or behind
+    // stay on their own segment, and across it 3.5 apart from wall to wall: two cars never leave a
+    // gap the vehicle fits through, and hugging a wall is no hiding place.
     private static readonly Vector3[] Anchors =
     {
-        new(0, 0, -4), new(-4, 0, -13), new(4, 0, -10), new(-4, 0, 9), new(4, 0, 5), new(0, 0, 14),
+        new(0, 0, -6), new(-7, 0, -20), new(7, 0, -15), new(-3.5f, 0, 13), new(3.5f, 0, 7), new(0, 0, 21),
     };
 
     // The first anchor's tyre-worn strip is 24 long: cars stand 3 to 6 units off their slot.
@@ -69,7 +70,7 @@ public sealed class RoadTemplates
     {
         var lamp = SceneKit.Model(side + "Lamp", RoadModels.Lamp(side), lamps, parent);
         // The pole stands just outside the wall; the recycler finds the lamp by this box.
-        float poleX = (RoadLayout.LampOffset - 7.2f) * (side == RoadSide.Left ? 1 : -1);
+        float poleX = (RoadLayout.LampOffset - RoadLayout.LampPoleX) * (side == RoadSide.Left ? 1 : -1);
         lamp.AddComponent<BoxCollider>().Place(new Vector3(poleX, 3.5f, 0), new Vector3(0.6f, 7f, 0.6f), trigger: true);
         return lamp;
     }

@@ -9,10 +9,11 @@ namespace Lanebreaker.Game.Scenes;
 /// <summary>The player's vehicle, the camera that follows it, the recycler behind them and the floor that tidies up.</summary>
 public static class VehicleRig
 {
-    public static readonly Vector3 StartPosition = new(0, 0, -8);
+    // The run starts in the left lane; the camera stays over the middle of the road.
+    public static readonly Vector3 StartPosition = new(-6, 0, -8);
 
-    // Far enough behind that a 40-unit segment is wholly behind the camera when the recycler reaches it.
-    private const float RecyclerDistance = 70f;
+    // Far enough behind that a segment is wholly behind the camera when the recycler reaches it.
+    private const float RecyclerDistance = RoadLayout.SegmentLength + 30f;
     private static readonly Vector3 CameraOffset = new(0, 6.8f, -11.5f);
 
     /// <summary>The vehicle; its look comes from the selected character when it prepares.</summary>
@@ -54,7 +55,7 @@ public static class VehicleRig
     public static GameObject Camera()
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = StartPosition + CameraOffset;
+        camera.Transform.Position = new Vector3(0, 0, StartPosition.Z) + CameraOffset;
         camera.Transform.EulerAngles = new Vector3(17f, 0, 0);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 62f;
@@ -67,8 +68,8 @@ public static class VehicleRig
     public static GameObject Recycler()
     {
         var recycler = new GameObject("Recycler");
-        recycler.Transform.Position = StartPosition - new Vector3(0, 0, RecyclerDistance);
-        recycler.AddComponent<BoxCollider>().Place(new Vector3(0, 5, 0), new Vector3(110f, 40f, 2f), trigger: true);
+        recycler.Transform.Position = new Vector3(0, 0, StartPosition.Z - RecyclerDistance);
+        recycler.AddComponent<BoxCollider>().Place(new Vector3(0, 5, 0), new Vector3(2 * (RoadLayout.GroundOffset + RoadLayout.GroundInnerEdge) + 30f, 40f, 2f), trigger: true);
         recycler.AddComponent<Rigidbody>().IsKinematic = true;
         recycler.AddComponent<ObjectReseter>();
         return recycler;

@@ -77,14 +77,14 @@ public class ModelBoundsTests
     {
         var bounds = RoadModels.RoadSegment().Bounds;
 
-        AssertNear(new Vector3(12, RoadLayout.SlabThickness, 40), bounds.Size, "The road segment should be 12 wide and 40 long.");
+        AssertNear(new Vector3(RoadLayout.RoadWidth, RoadLayout.SlabThickness, RoadLayout.SegmentLength), bounds.Size, "The road segment should be a road wide and a segment long.");
         Assert.Equal(0f, bounds.Max.Y);
         AssertNear(Vector3.Zero, bounds.Center with { Y = 0 }, "The road segment should be centred on its origin.");
     }
 
     [Theory]
-    [InlineData(RoadSide.Left, -6.3f)]
-    [InlineData(RoadSide.Right, 6.3f)]
+    [InlineData(RoadSide.Left, -RoadLayout.WallCenterX)]
+    [InlineData(RoadSide.Right, RoadLayout.WallCenterX)]
     public void WallRunsTheSegmentsLengthOnItsSide(RoadSide side, float x)
     {
         var bounds = RoadModels.Wall(side).Bounds;
@@ -92,7 +92,7 @@ public class ModelBoundsTests
         Assert.True(MathF.Abs(bounds.Center.X - x) < 0.001f, $"The {side} wall should stand at x = {x}.");
         Assert.Equal(0f, bounds.Min.Y);
         Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f && bounds.Size.X < 0.5f, "A wall should be low and thin.");
-        Assert.True(MathF.Abs(bounds.Size.Z - 40f) < 0.001f, "A wall should run the segment's whole length.");
+        Assert.True(MathF.Abs(bounds.Size.Z - RoadLayout.SegmentLength) < 0.001f, "A wall should run the segment's whole length.");
     }
 
     [Theory]
@@ -107,11 +107,12 @@ public class ModelBoundsTests
         foreach (var v in mesh.Vertices)
         {
             float outwards = side == RoadSide.Left ? -(v.X + placedAt) : v.X + placedAt;
-            Assert.InRange(outwards, 6f - 0.001f, 36f + 0.001f);
-            Assert.InRange(v.Z, -20.001f, 20.001f);
+            float edge = RoadLayout.GroundInnerEdge;
+            Assert.InRange(outwards, edge - 0.001f, edge + RoadLayout.GroundWidth + 0.001f);
+            Assert.InRange(v.Z, -RoadLayout.SegmentLength / 2 - 0.001f, RoadLayout.SegmentLength / 2 + 0.001f);
             if (v.Y > 0.05f)
-                Assert.True(outwards >= 12f, $"A prop of {mesh.Name} reaches {outwards} from the road's centre and would crowd the road.");
-            else if (outwards < 12f)
+                Assert.True(outwards >= edge + 6f, $"A prop of {mesh.Name} reaches {outwards} from the road's centre and would crowd the road.");
+            else if (outwards < edge + 6f)
                 Assert.True(v.Y <= 0, $"{mesh.Name} should lie at or just below the road's top next to the road.");
         }
     }
@@ -137,7 +138,7 @@ public class ModelBoundsTests
         float placedAt = sign * RoadLayout.LampOffset;
         var outwards = mesh.Vertices.Select(v => sign * (v.X + placedAt)).ToList();
 
-        Assert.InRange(outwards.Max(), RoadLayout.WallCenterX, 8f);
+        Assert.InRange(outwards.Max(), RoadLayout.WallCenterX, RoadLayout.LampPoleX + 1f);
         Assert.True(outwards.Min() < RoadLayout.WallCenterX - 1, "The lamp's head should lean over the road.");
         Assert.True(outwards.Min() > 0, "The lamp's head should stay on its own side of the road.");
         Assert.Equal(0f, mesh.Bounds.Min.Y);

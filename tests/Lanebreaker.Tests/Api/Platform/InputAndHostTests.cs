@@ -77,10 +77,25 @@ public class InputAndHostTests
     {
         using var world = new World();
         var host = new HeadlessHost(world, framesPerSecond: 50, seed: 3);
+        int start = Time.TickCount;
 
         host.AdvanceFrames(10);
 
-        Assert.Equal(200, Time.TickCount);
+        Assert.Equal(200, Time.TickCount - start);
+    }
+
+    [Fact]
+    public void DifferentSeedsStartTheTickCountDifferently()
+    {
+        int StartTick(int seed)
+        {
+            using var world = new World();
+            world.Seed(seed);
+            return world.Clock.TickCount;
+        }
+
+        Assert.NotEqual(StartTick(1), StartTick(2));
+        Assert.Equal(StartTick(7), StartTick(7));
     }
 
     private sealed class PointerProbe : Component
