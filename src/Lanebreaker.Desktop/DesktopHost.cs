@@ -76,7 +76,7 @@ public sealed class DesktopHost : IDisposable
                 keepGoing = runFrame();
             }
             DrawVirtualScreen();
-            if (!IsPaused) world.Captures.Drain(WriteCapture);
+            if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             Present(letterbox);
             if (!IsPaused) world.EndFrame();
             if (!keepGoing) break;

@@ -21,7 +21,9 @@ public static class FrameBenchmark
         int warmUp = benchOptions.Fps * (benchOptions.Seconds > LongRun ? LongWarmUpSeconds : 1);
         var costs = new List<double>();
         long allocated = 0;
+        int quietFrames = 0;
         int createdBefore = 0, destroyedBefore = 0;
+        Func<bool> runFrame = session.RunFrame;
         while (true)
         {
             if (session.FramesRun == warmUp)
@@ -31,14 +33,16 @@ public static class FrameBenchmark
             }
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            if (!host.Frame(session.RunFrame)) break;
+            if (!host.Frame(runFrame)) break;
             double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
             if (session.FramesRun <= warmUp) continue;
             costs.Add(milliseconds);
             allocated += bytes;
+            if (bytes == 0) quietFrames++;
         }
         Print(output, costs, allocated);
+        if (costs.Count > 0) output.WriteLine($"frames that allocated nothing: {100.0 * quietFrames / costs.Count:F1} %");
         output.WriteLine($"objects made while measuring: {session.World.ObjectsCreated - createdBefore}, destroyed: {session.World.ObjectsDestroyed - destroyedBefore}");
         return Program.Done;
     }

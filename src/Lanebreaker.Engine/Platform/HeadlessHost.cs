@@ -43,7 +43,7 @@ public sealed class HeadlessHost
     public bool Frame(Func<bool> runFrame)
     {
         if (!runFrame()) return false;
-        World.Captures.Drain(WriteCapture);
+        if (World.Captures.HasPending) World.Captures.Drain(WriteCapture);
         World.EndFrame();
         if (releaseAfterFrame)
         {
