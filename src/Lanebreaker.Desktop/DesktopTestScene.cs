@@ -8,12 +8,21 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// A small scene that shows every kind of thing the window draws: a lit box to the right of
-/// the road's centre line, a floor, an effect, a world text, a title, fills and two buttons,
+/// the road's centre line, a floor, two textured panels (one small enough for the batch,
+/// one drawn on its own), an effect, a world text, a title, fills and two buttons,
 /// one of them not interactable. Built in the current world.
 /// </summary>
 public sealed class DesktopTestScene
 {
     public static readonly Color ButtonColor = new(0.2f, 0.72f, 0.35f);
+
+    /// <summary>The panels' texture: this colour on its upper half...</summary>
+    public static readonly Color PanelTopColor = new(0.1f, 0.3f, 0.95f);
+
+    /// <summary>...and this one on its lower half.</summary>
+    public static readonly Color PanelBottomColor = new(1f, 0.85f, 0.1f);
+
+    public const float PanelSize = 1.6f;
 
     public DesktopTestScene()
     {
@@ -25,6 +34,10 @@ public sealed class DesktopTestScene
         // The floor is big enough to be drawn on its own rather than through the batch.
         AddShape("Floor", TestMeshes.Floor("Floor", 8f, 40f, 16, 80), new Vector3(0f, 0f, 10f), new Color(0.42f, 0.44f, 0.48f), 0f);
         RightBox = AddShape("Right Box", TestMeshes.Box("Right Box", new Vector3(1.5f, 1.5f, 1.5f)), new Vector3(2.2f, 0.75f, 1.5f), new Color(0.9f, 0.15f, 0.1f), 35f);
+
+        var panelTexture = TwoColourTexture(PanelTopColor, PanelBottomColor);
+        BatchedPanel = AddPanel("Batched Panel", TestMeshes.Panel("Batched Panel", PanelSize, 1), new Vector3(-2.4f, 2.1f, 4.5f), panelTexture);
+        SeparatePanel = AddPanel("Separate Panel", TestMeshes.Panel("Separate Panel", PanelSize, 40), new Vector3(1.8f, 2.1f, 4.5f), panelTexture);
 
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = new Vector3(-1.8f, 0.3f, 2f);
@@ -62,6 +75,12 @@ public sealed class DesktopTestScene
 
     public GameObject RightBox { get; }
 
+    /// <summary>A textured panel drawn through the vertex batch.</summary>
+    public GameObject BatchedPanel { get; }
+
+    /// <summary>The same panel with too many cells for the batch, drawn as its own mesh.</summary>
+    public GameObject SeparatePanel { get; }
+
     public Text Title { get; }
 
     public Button PlayButton { get; }
@@ -76,6 +95,26 @@ public sealed class DesktopTestScene
         shape.AddComponent<MeshFilter>().SharedMesh = mesh;
         shape.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color);
         return shape;
+    }
+
+    private static GameObject AddPanel(string name, Mesh mesh, Vector3 position, Texture2D texture)
+    {
+        var panel = AddShape(name, mesh, position, Color.White, 0f);
+        // Unlit, so the picture shows the texture's own colours.
+        panel.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(name, Color.White, texture) { Unlit = true };
+        return panel;
+    }
+
+    private static Texture2D TwoColourTexture(Color top, Color bottom)
+    {
+        const int size = 8;
+        var texture = new Texture2D(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                texture.SetPixel(x, y, y < size / 2 ? top : bottom);
+        texture.Smooth = false;
+        texture.Apply();
+        return texture;
     }
 
     private static RectTransform AddRect(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

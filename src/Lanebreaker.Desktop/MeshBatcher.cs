@@ -25,8 +25,7 @@ internal sealed class MeshBatcher
     {
         Transform(mesh, localToWorld, material);
         Rlgl.CheckRenderBatchLimit(mesh.Indices.Length);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        TexturedTriangles.Begin(textureId);
         var indices = mesh.Indices;
         var uvs = mesh.Uvs;
         for (int i = 0; i < indices.Length; i++)

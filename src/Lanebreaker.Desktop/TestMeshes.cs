@@ -62,4 +62,29 @@ internal static class TestMeshes
         var uvs = vertices.Select(v => new Vector2(v.X / width + 0.5f, v.Z / length + 0.5f)).ToArray();
         return new Mesh(name, vertices.ToArray(), normals, uvs, colors.ToArray(), indices.ToArray());
     }
+
+    /// <summary>
+    /// An upright square facing −z (towards a camera behind it), split into cells so that a
+    /// fine one is too big for the batch; the texture's top row is at its top edge.
+    /// </summary>
+    public static Mesh Panel(string name, float size, int cells)
+    {
+        var vertices = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<int>();
+        float cell = size / cells;
+        for (int row = 0; row < cells; row++)
+            for (int column = 0; column < cells; column++)
+            {
+                float left = -size * 0.5f + column * cell;
+                float bottom = -size * 0.5f + row * cell;
+                int first = vertices.Count;
+                vertices.AddRange([new(left, bottom + cell, 0), new(left + cell, bottom + cell, 0), new(left + cell, bottom, 0), new(left, bottom, 0)]);
+                uvs.AddRange(vertices.GetRange(first, 4).Select(v => new Vector2(v.X / size + 0.5f, v.Y / size + 0.5f)));
+                indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            }
+        var normals = Enumerable.Repeat(-Vector3.UnitZ, vertices.Count).ToArray();
+        var colors = Enumerable.Repeat(Color.White, vertices.Count).ToArray();
+        return new Mesh(name, vertices.ToArray(), normals, uvs.ToArray(), colors, indices.ToArray());
+    }
 }

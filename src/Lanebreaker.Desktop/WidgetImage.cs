@@ -85,8 +85,7 @@ internal sealed class WidgetImage(TextureCache textures)
         int steps = Math.Max(1, (int)MathF.Ceiling(RadialSteps * fill));
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         Rlgl.CheckRenderBatchLimit(steps * 3);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        TexturedTriangles.Begin(textureId);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(rect, 0f);
         for (int i = 1; i <= steps; i++)

@@ -48,7 +48,7 @@ public static class PickupModels
     public static Mesh TrailRibbon()
     {
         var b = new MeshBuilder();
-        b.AddPlane(new Vector3(0, 0.02f, -0.5f), new Vector2(0.28f, 1f), Palette.Hex(0x1C1C1E), Vector2.One);
+        b.AddPlane(new Vector3(0, 0.02f, -0.5f), new Vector2(0.28f, 1f), Palette.Hex(0x0B0B0C), Vector2.One);
         return b.Build("TrailRibbon");
     }
 }

@@ -80,6 +80,10 @@ public static class ProceduralTextures
             return Color.White.WithAlpha(ray * fade * MathF.Min(1, fade * 4));
         });
 
+    /// <summary>A white disc with a smooth edge on a clear background; tinted by whoever shows it.</summary>
+    public static Texture2D Disc(int size = 128) =>
+        Paint(size, size, (x, y) => Color.White.WithAlpha(Math.Clamp(size / 2f - Radius(x, y, size) + 0.5f, 0, 1)));
+
     /// <summary>A 64 × 64 gold coin with a rim, a raised centre and a shine.</summary>
     public static Texture2D CoinIcon()
     {

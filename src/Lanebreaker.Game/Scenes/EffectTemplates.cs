@@ -15,18 +15,40 @@ public static class EffectTemplates
     {
         var fire = Effect(name, parent);
         fire.Looping = true;
-        fire.EmissionRate = 40f;
-        fire.StartLifetime = 0.9f;
-        fire.StartSpeed = 2.5f * scale;
-        fire.StartSize = 0.9f * scale;
-        fire.EndSizeFactor = 2.2f;
-        fire.SpreadAngle = 18f;
-        fire.EmitterRadius = 0.5f * scale;
-        fire.Gravity = -1.5f;
-        fire.StartColor = new Color(1f, 0.62f, 0.12f, 0.95f);
-        fire.EndColor = new Color(0.18f, 0.16f, 0.16f, 0f);
+        fire.EmissionRate = 80f;
+        fire.StartLifetime = 0.7f;
+        fire.StartSpeed = 2.8f * scale;
+        fire.StartSize = 1.4f * scale;
+        fire.EndSizeFactor = 0.35f;
+        fire.SpreadAngle = 16f;
+        fire.EmitterRadius = 0.6f * scale;
+        fire.Gravity = -2f;
+        // Yellow at the root, red at the tips: the flames shrink as they rise.
+        fire.StartColor = new Color(1f, 0.82f, 0.25f, 1f);
+        fire.EndColor = new Color(0.95f, 0.18f, 0.04f, 0.2f);
         fire.PlayOnEnable = true;
+        Smoke(fire.GameObject, scale);
         return fire;
+    }
+
+    /// <summary>A dark column that rises from the flames and spreads; a child, so it goes where the fire goes.</summary>
+    private static void Smoke(GameObject fire, float scale)
+    {
+        var smoke = SceneKit.Empty("Smoke", fire, new Vector3(0, 1.5f * scale, 0)).AddComponent<ParticleSystem>();
+        smoke.Texture = Sprite;
+        smoke.Looping = true;
+        smoke.EmissionRate = 18f;
+        smoke.StartLifetime = 1.6f;
+        smoke.StartSpeed = 3f * scale;
+        smoke.StartSize = 1.2f * scale;
+        smoke.EndSizeFactor = 3f;
+        smoke.SpreadAngle = 12f;
+        smoke.EmitterRadius = 0.4f * scale;
+        smoke.Gravity = -0.8f;
+        // Drawn over the flames, so it starts thin and thickens as it spreads.
+        smoke.StartColor = new Color(0.2f, 0.18f, 0.17f, 0.35f);
+        smoke.EndColor = new Color(0.3f, 0.3f, 0.32f, 0f);
+        smoke.PlayOnEnable = true;
     }
 
     /// <summary>A short burst of green and gold bits when a money pack is taken.</summary>
@@ -36,15 +58,16 @@ public static class EffectTemplates
         burst.Looping = false;
         burst.Duration = 0.1f;
         burst.EmissionRate = 0f;
-        burst.BurstCount = 36;
+        burst.BurstCount = 44;
         burst.StartLifetime = 0.8f;
-        burst.StartSpeed = 7f;
-        burst.StartSize = 0.45f;
-        burst.EndSizeFactor = 0.4f;
-        burst.SpreadAngle = 180f;
-        burst.Gravity = 9f;
-        burst.StartColor = new Color(0.55f, 1f, 0.45f);
-        burst.EndColor = new Color(1f, 0.85f, 0.2f, 0f);
+        burst.StartSpeed = 8f;
+        burst.StartSize = 0.55f;
+        burst.EndSizeFactor = 0.5f;
+        burst.SpreadAngle = 100f;
+        burst.Gravity = 12f;
+        // Banknote green turning to coin gold, still solid when the bits land.
+        burst.StartColor = new Color(0.25f, 0.95f, 0.3f);
+        burst.EndColor = new Color(1f, 0.8f, 0.12f, 0.35f);
         return burst;
     }
 

@@ -36,8 +36,8 @@ public static class GameplayHud
         ui.healthBarImg = Panel("HealthFill", health, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(232, 22), P.Health, 11);
         ui.healthBarImg.FillMethod = FillMethod.Horizontal;
         Picture("Heart", health, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(52, 52), ProceduralTextures.HeartIcon(), Color.White);
-        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-52, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
-        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(52, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
+        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-50, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
+        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(50, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
 
         ui.scoreTxt = Label("Score", ui.gameplayUI, Top, new Vector2(0, -128), new Vector2(420, 76), "00:00:00", 58, P.Ink);
 
@@ -54,7 +54,7 @@ public static class GameplayHud
 
         ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 64, P.Title);
         Label("Tagline", ui.gameNameTxt.GameObject, Center, new Vector2(0, -72), new Vector2(520, 40), "Hold left or right to steer", 28, P.Ink);
-        ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 330), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
+        ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 295), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
 
         // The crash picture with a thin white frame; hiding the picture hides its frame.
         ui.shareImage = Child("ShareImage", ui.gameOverUI, Center, new Vector2(0, 40), new Vector2(216, 384)).AddComponent<RawImage>();
@@ -71,10 +71,10 @@ public static class GameplayHud
         var share = MenuButton(ui, "ShareBtn", ui.gameOverUI, new Vector2(-170, -380), new Vector2(150, 76), "SHARE", P.Action, 26);
         share.Interactable = false;
         ui.shareBtn = share.GameObject;
-        var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Gold, 24);
+        var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Warm, 24);
         freeCoins.AddListener(ui.FreeCoinsBtn);
         ui.freeCoinsBtn = freeCoins.GameObject;
-        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "DAILY", P.Warm, 26);
+        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "DAILY", P.Gold, 26);
         ui.dailyRewardBtn.Interactable = false;
         ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -96,10 +96,14 @@ public static class GameplayHud
         Overlay("ReviveShade", ui.reviveUI, P.Shade);
         Label("ReviveTitle", ui.reviveUI, Center, new Vector2(0, 250), new Vector2(520, 80), "SECOND CHANCE?", 56, P.Title);
         Label("ReviveHint", ui.reviveUI, Center, new Vector2(0, 185), new Vector2(520, 40), "Watch a video to keep driving", 28, P.Ink);
-        Panel("CoverBack", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), new Color(1, 1, 1, 0.15f), 130);
-        ui.reviveCoverImg = Panel("ReviveCover", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), P.Gold, 130);
+        // The countdown is a gold ring around the round button that empties clockwise.
+        var disc = ProceduralTextures.Disc();
+        Picture("CoverBack", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), disc, new Color(1, 1, 1, 0.15f));
+        ui.reviveCoverImg = Picture("ReviveCover", ui.reviveUI, Center, Vector2.Zero, new Vector2(260, 260), disc, P.Gold);
         ui.reviveCoverImg.FillMethod = FillMethod.Radial;
-        MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40).AddListener(ui.ReviveBtn);
+        var revive = MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40);
+        revive.GetComponent<Image>()!.CornerRadius = 105;
+        revive.AddListener(ui.ReviveBtn);
         MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28).AddListener(ui.SkipBtn);
     }
 

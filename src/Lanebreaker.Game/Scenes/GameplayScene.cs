@@ -55,7 +55,9 @@ public static class GameplayScene
     private static RenderSettings Atmosphere() => new()
     {
         LightDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)),
-        AmbientColor = new Color(0.5f, 0.52f, 0.6f),
+        // Light and ambient add up to about 1.25 on a sunlit top: bright, but grass keeps its green.
+        LightColor = new Color(0.82f, 0.8f, 0.74f),
+        AmbientColor = new Color(0.43f, 0.46f, 0.54f),
         FogColor = new Color(0.78f, 0.86f, 0.95f),
         FogStart = 140f,
         FogEnd = 330f,

@@ -16,6 +16,9 @@ public static class VehicleRig
     private const float RecyclerDistance = RoadLayout.SegmentLength + 30f;
     private static readonly Vector3 CameraOffset = new(0, 6.8f, -11.5f);
 
+    // Long enough for the skid marks to show past the vehicle's body from the chase camera.
+    private const float TrailLength = 7f;
+
     /// <summary>The vehicle; its look comes from the selected character when it prepares.</summary>
     public static GameObject Vehicle(GameObject trailTemplate)
     {
@@ -48,6 +51,7 @@ public static class VehicleRig
     {
         var material = new Material("Trail", new Color(0.08f, 0.08f, 0.09f, 0.7f)) { Transparent = true };
         var trail = SceneKit.Model("Trail", PickupModels.TrailRibbon(), material, parent);
+        trail.Transform.LocalScale = new Vector3(1, 1, TrailLength);
         trail.AddComponent<TrailFader>();
         return trail;
     }

@@ -48,6 +48,24 @@ public sealed class WindowPictureTests
         Assert.True(Distance(playable, DesktopTestScene.ButtonColor) < 0.08f, "The interactable button should show its own colour.");
     }
 
+    [DisplayTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_textured_panel_shows_its_texture_the_right_way_up(bool batched)
+    {
+        var (shot, scene) = RunTestScene();
+        var (upper, lower) = batched ? scene.BatchedPanel : scene.SeparatePanel;
+        string path = batched ? "through the batch" : "as its own mesh";
+
+        var top = MeanColor(shot, Around(shot, upper));
+        var bottom = MeanColor(shot, Around(shot, lower));
+
+        Assert.True(Distance(top, DesktopTestScene.PanelTopColor) < 0.1f,
+            $"A panel drawn {path} should show the texture's upper colour on its upper half: {top}.");
+        Assert.True(Distance(bottom, DesktopTestScene.PanelBottomColor) < 0.1f,
+            $"A panel drawn {path} should show the texture's lower colour on its lower half: {bottom}.");
+    }
+
     [DisplayFact]
     public void A_capture_is_written_at_the_virtual_resolution_even_into_a_new_folder()
     {
@@ -75,12 +93,25 @@ public sealed class WindowPictureTests
             });
             facts = new SceneFacts(
                 scene.Camera.WorldToViewportPoint(scene.RightBox.Transform.Position),
+                PanelHalves(scene.Camera, scene.BatchedPanel), PanelHalves(scene.Camera, scene.SeparatePanel),
                 scene.Title.Rect.ScreenRect, scene.PlayButton.Rect.ScreenRect, scene.LockedButton.Rect.ScreenRect);
         }
         var shot = PngTextureLoader.Load(path);
         Directory.Delete(Path.GetDirectoryName(folder)!, true);
         return (shot, facts);
     }
+
+    /// <summary>Viewport points in the middle of a panel's upper and lower halves.</summary>
+    private static (Vector3 Upper, Vector3 Lower) PanelHalves(Camera camera, GameObject panel)
+    {
+        var quarter = new Vector3(0f, DesktopTestScene.PanelSize / 4f, 0f);
+        var centre = panel.Transform.Position;
+        return (camera.WorldToViewportPoint(centre + quarter), camera.WorldToViewportPoint(centre - quarter));
+    }
+
+    /// <summary>A few pixels around a viewport point, in screen pixels from the bottom left.</summary>
+    private static UiRect Around(Texture2D shot, Vector3 viewport) =>
+        new(viewport.X * shot.Width - 3f, viewport.Y * shot.Height - 3f, 6f, 6f);
 
     private static bool IsBoxRed(Color c) => c.R > 0.3f && c.G < 0.6f * c.R && c.B < 0.6f * c.R;
 
@@ -127,7 +158,8 @@ public sealed class WindowPictureTests
         new(button.X + 22f, button.Y + button.Height * 0.3f, 14f, button.Height * 0.4f);
 
     /// <summary>Where the scene's parts were while the window was open.</summary>
-    private sealed record SceneFacts(Vector3 BoxViewport, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect);
+    private sealed record SceneFacts(Vector3 BoxViewport, (Vector3 Upper, Vector3 Lower) BatchedPanel,
+        (Vector3 Upper, Vector3 Lower) SeparatePanel, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect);
 
     private static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }
