@@ -36,7 +36,7 @@ public abstract class Collider : Component
             if (shape == null || Transform.LossyScale != shapeScale) return LocalBounds.Transformed(Transform.LocalToWorld);
             var orientation = Transform.Rotation.ToJitter();
             var position = Transform.Position.ToJitter();
-            // From the support map: Jitter's own box of a turned hull is the turned box of the hull, not the hull's.
+            // From the support map: Jitter's own box of a turned hull is the box around its turned local box.
             ShapeHelper.CalculateBoundingBox(shape, orientation, position, out JBoundingBox box);
             return Bounds.FromMinMax(box.Min.ToNumerics(), box.Max.ToNumerics());
         }

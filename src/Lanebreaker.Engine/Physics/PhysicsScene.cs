@@ -116,6 +116,8 @@ public sealed class PhysicsScene : IDisposable
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
+            // A collider on an object that is going inactive leaves by itself in a moment.
+            if (!collider.GameObject.ActiveInHierarchy) continue;
             if (IsAtOrBelow(collider.Transform, gameObject.Transform)) collider.Rebind(this);
         }
     }

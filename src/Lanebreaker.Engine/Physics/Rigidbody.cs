@@ -117,6 +117,8 @@ public sealed class Rigidbody : Component
 
     internal bool InSimulation { get; private set; }
 
+    private bool IsDynamic => InSimulation && !isKinematic;
+
     /// <summary>Changes the velocity by impulse ÷ mass, and the spin by the lever arm from the centre.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
     {
@@ -196,8 +198,6 @@ public sealed class Rigidbody : Component
         Transform.Rotation = body.Orientation.ToNumerics();
         pulledVersion = Transform.Version;
     }
-
-    private bool IsDynamic => InSimulation && !isKinematic;
 
     private void ApplyMotionType()
     {

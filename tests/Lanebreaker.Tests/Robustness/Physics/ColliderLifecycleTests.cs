@@ -1,0 +1,80 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Tests.Support;
+
+namespace Lanebreaker.Tests.Robustness.Physics;
+
+public sealed class ColliderLifecycleTests : IDisposable
+{
+    private readonly PhysicsTestWorld physics = new();
+
+    public void Dispose() => physics.Dispose();
+
+    [Fact]
+    public void A_destroyed_object_touches_nothing_more()
+    {
+        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Vector3.One, trigger: true, BodyKind.Kinematic);
+        var pickup = physics.Box("Pickup", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        GameObject.Destroy(pickup);
+        physics.Advance(1);
+
+        physics.Move(mover, new Vector3(0, 0, 0.1f), 60);
+
+        Assert.Empty(mover.GetComponent<TriggerRecorder>()!.Entered);
+    }
+
+    [Fact]
+    public void A_flat_mesh_still_collides_as_a_thin_plate()
+    {
+        var quad = new Mesh("Quad",
+            new[] { new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5) },
+            new Vector3[4], new Vector2[4], new Color[4], new[] { 0, 1, 2, 0, 2, 3 });
+        var ground = new GameObject("Ground");
+        ground.AddComponent<MeshCollider>().SharedMesh = quad;
+        var crate = physics.Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+
+        physics.AdvanceSeconds(2);
+
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
+    public void A_mesh_collider_without_a_mesh_is_harmless_until_it_gets_one()
+    {
+        var vehicle = new GameObject("Vehicle");
+        var collider = vehicle.AddComponent<MeshCollider>();
+        collider.IsTrigger = true;
+        vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+        var recorder = vehicle.AddComponent<TriggerRecorder>();
+        var wall = physics.Box("Wall", new Vector3(0, 0, 0.5f), Vector3.One);
+        physics.Advance(5);
+        Assert.Empty(recorder.Entered);
+
+        collider.SharedMesh = Cube();
+        physics.Advance(5);
+
+        Assert.Equal(1, recorder.CountOf(wall));
+    }
+
+    [Fact]
+    public void Changing_the_size_of_a_box_changes_what_it_touches()
+    {
+        var recycler = physics.Box("Recycler", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        var segment = physics.Box("Segment", new Vector3(0, 0, 3), Vector3.One);
+        physics.Advance(5);
+
+        recycler.GetComponent<BoxCollider>()!.Size = new Vector3(1, 1, 6);
+        physics.Advance(5);
+
+        Assert.Equal(1, recycler.GetComponent<TriggerRecorder>()!.CountOf(segment));
+    }
+
+    private static Mesh Cube()
+    {
+        var vertices = new Vector3[8];
+        for (int i = 0; i < 8; i++) vertices[i] = new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
+        return new Mesh("Cube", vertices, new Vector3[8], new Vector2[8], new Color[8], new[] { 0, 1, 2 });
+    }
+}
