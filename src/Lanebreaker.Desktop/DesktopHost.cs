@@ -72,7 +72,8 @@ public sealed class DesktopHost : IDisposable
             bool keepGoing = true;
             if (!IsPaused)
             {
-                pointer.Poll(world.Input, letterbox);
+                // The autopilot drives through the pointer itself; the real mouse would let go of it.
+                if (!world.Autopilot) pointer.Poll(world.Input, letterbox);
                 keepGoing = runFrame();
             }
             DrawVirtualScreen();
