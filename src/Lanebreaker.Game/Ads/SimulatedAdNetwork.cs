@@ -21,12 +21,22 @@ public sealed class SimulatedAdNetwork : Component, IAdDisplay
 
     public string ApplicationId { get; private set; } = "";
 
+    /// <summary>The network of this program, once the advert manager has started it.</summary>
+    public static SimulatedAdNetwork? Current { get; private set; }
+
+    /// <summary>The kind of the advert on screen ("interstitial" or "rewarded"), or null.</summary>
+    public string? ShowingKind => showing?.Kind;
+
+    /// <summary>Real seconds until the advert on screen ends by itself.</summary>
+    public float SecondsLeft => showing == null ? 0f : (float)Math.Max(0, showing.DueAt - World.Current.Clock.RealTime);
+
     /// <summary>The network's one shared rewarded video.</summary>
     public SimulatedAd RewardBasedVideo => rewardBasedVideo ??= Track(new SimulatedAd(this, "rewarded", ""));
 
     public void Initialize(string applicationId)
     {
         ApplicationId = applicationId;
+        Current = this;
         // A repeatable run keeps its advert timing too; otherwise each start differs.
         fill = new Random(World.Current.Clock.DeterministicTicks ? RepeatableSeed : Environment.TickCount);
     }
@@ -77,6 +87,7 @@ public sealed class SimulatedAdNetwork : Component, IAdDisplay
 
     public override void OnDestroy()
     {
+        if (Current == this) Current = null;
         if (World.Current.AdDisplay == this) World.Current.AdDisplay = null;
     }
 

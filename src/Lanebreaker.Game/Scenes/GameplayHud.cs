@@ -25,6 +25,7 @@ public static class GameplayHud
         BuildMenu(ui, canvas);
         BuildRevivePanel(ui, canvas);
         BuildRewardPanel(ui, canvas);
+        BuildAdOverlay();
         return ui;
     }
 
@@ -119,6 +120,25 @@ public static class GameplayHud
         ui.rewardedCoinsControl = reward;
     }
 
+    /// <summary>The advert on its own canvas above the screens; its shade takes every press meant for what lies under it.</summary>
+    private static void BuildAdOverlay()
+    {
+        var canvas = Canvas("AdCanvas", sortOrder: 10);
+        var overlay = canvas.AddComponent<AdOverlay>();
+        overlay.panel = Group("AdPanel", canvas);
+        var shade = Overlay("AdShade", overlay.panel, new Color(0.02f, 0.02f, 0.05f, 0.96f));
+        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
+        Picture("AdSunburst", overlay.panel, Center, new Vector2(0, 80), new Vector2(520, 520), ProceduralTextures.Sunburst(), new Color(0.3f, 0.5f, 1f, 0.35f));
+        overlay.titleTxt = Label("AdTitle", overlay.panel, Top, new Vector2(0, -90), new Vector2(520, 60), "ADVERT", 40, P.Ink);
+        Label("AdPitch", overlay.panel, Center, new Vector2(0, 110), new Vector2(520, 120), "YOUR AD HERE", 56, P.Title);
+        Label("AdSubline", overlay.panel, Center, new Vector2(0, 30), new Vector2(520, 40), "a word from the sponsors of the road", 26, P.Ink);
+        overlay.timeTxt = Label("AdTime", overlay.panel, Center, new Vector2(0, -120), new Vector2(200, 90), "5", 72, P.Gold);
+        var close = MenuButton(null, "AdCloseBtn", overlay.panel, new Vector2(0, -330), new Vector2(300, 72), "CLOSE", P.Muted, 26);
+        close.AddListener(overlay.CloseBtn);
+        overlay.closeTxt = close.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        overlay.panel.SetActive(false);
+    }
+
     private static GameObject Toggle(UIManager ui, string name, GameObject group, float y, string caption, Color color, Action toggle)
     {
         var button = MenuButton(ui, name, group, new Vector2(0, y), new Vector2(190, 60), caption, color, 24);
@@ -127,10 +147,10 @@ public static class GameplayHud
     }
 
     /// <summary>A button that also plays the button sound, like every button of the menu.</summary>
-    private static Button MenuButton(UIManager ui, string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize)
+    private static Button MenuButton(UIManager? ui, string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize)
     {
         var button = Button(name, parent, Center, position, size, caption, color, fontSize);
-        button.AddListener(ui.PlayButtonSound);
+        if (ui != null) button.AddListener(ui.PlayButtonSound);
         return button;
     }
 

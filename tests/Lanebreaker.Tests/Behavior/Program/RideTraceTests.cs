@@ -49,6 +49,30 @@ public class RideTraceTests
     }
 
     [Fact]
+    public void AWatchedRevivalVideoContinuesTheRunAndOneClosedEarlyEndsIt()
+    {
+        using var folder = new TempFolder();
+        var script = folder.Write("ride.script", string.Join('\n',
+            "at 0.5 click PlayBtn",
+            "when state=Revive after 1 click ReviveBtn",
+            "when ad=rewarded.shown after 1 ad finish",
+            "when state=GameOver after 2 click RestartBtn",
+            "when state=Revive#2 after 1 click ReviveBtn",
+            "when ad=rewarded.shown#2 after 1 click AdCloseBtn", ""));
+        var trace = Trace(folder, script, "--seconds", "300");
+
+        var states = Values(trace, "state");
+        int firstRevive = states.IndexOf("Revive");
+        Assert.True(firstRevive > 0, "The first crash with a video ready should offer the revive.");
+        Assert.Equal(["Revive", "Playing", "GameOver"], states.Skip(firstRevive).Take(3));
+        Assert.Equal(["Revive", "GameOver"], states.TakeLast(2));
+        var adverts = trace.Where(e => Name(e) == "ad" && e.GetProperty("kind").GetString() == "rewarded")
+            .Select(e => e.GetProperty("action").GetString()).ToList();
+        Assert.Equal(1, adverts.Count(a => a == "rewarded"));
+        Assert.Equal(2, adverts.Count(a => a == "closed"));
+    }
+
+    [Fact]
     public void TheSameSeedAndScriptGiveTheSameRide()
     {
         using var folder = new TempFolder();
