@@ -8,6 +8,17 @@ internal static partial class X11Display
     public static bool CanConnect()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        // A busy server (another window closing, a server still starting) may turn one attempt away.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (TryConnect()) return true;
+            Thread.Sleep(200);
+        }
+        return false;
+    }
+
+    private static bool TryConnect()
+    {
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
