@@ -32,6 +32,9 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
+        // raylib crashes the process when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
+            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
