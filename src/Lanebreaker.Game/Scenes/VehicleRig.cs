@@ -14,7 +14,8 @@ public static class VehicleRig
 
     // Far enough behind that a segment is wholly behind the camera when the recycler reaches it.
     private const float RecyclerDistance = RoadLayout.SegmentLength + 30f;
-    private static readonly Vector3 CameraOffset = new(0, 6.8f, -11.5f);
+    // High and far enough back that the whole road is in view at the vehicle, wall to wall.
+    private static readonly Vector3 CameraOffset = new(0, 10f, -17f);
 
     // Long enough for the skid marks to show past the vehicle's body from the chase camera.
     private const float TrailLength = 7f;
@@ -60,9 +61,9 @@ public static class VehicleRig
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, StartPosition.Z) + CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(17f, 0, 0);
+        camera.Transform.EulerAngles = new Vector3(28f, 0, 0);
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 62f;
+        lens.FieldOfView = 72f;
         lens.FarClip = 420f;
         camera.AddComponent<CameraController>();
         return camera;
