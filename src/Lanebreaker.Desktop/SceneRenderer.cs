@@ -60,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
-        SortRenderers(world.Rendering.Renderers);
+        SortRenderers(world.Rendering.Renderers, camera);
         SeparateDrawCount = 0;
         BeginShaderMode(shader.Shader);
         shader.SetScene(settings, eye);
@@ -112,14 +112,16 @@ internal sealed class SceneRenderer : IDisposable
         return (int)Math.Clamp((1f - fromBottom) * Screen.Height, 0f, Screen.Height);
     }
 
-    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers)
+    private void SortRenderers(IReadOnlyList<MeshRenderer> renderers, Camera camera)
     {
         solid.Clear();
         transparent.Clear();
+        var forward = camera.Transform.Forward;
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.Mesh == null || !renderer.GameObject.ActiveInHierarchy) continue;
+            if (!WithinDepth(renderer.WorldBounds, forward, camera)) continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Transparent) transparent.Add(renderer);
             else solid.Add(renderer);
@@ -127,6 +129,18 @@ internal sealed class SceneRenderer : IDisposable
         // Fewer texture changes mean fewer draw calls inside the batch.
         solid.Sort(byTexture);
         transparent.Sort(farthestFirst);
+    }
+
+    /// <summary>
+    /// False for a box wholly behind the camera or past its far plane: the road keeps a long stretch
+    /// behind the view (up to the recycler) and past the fog, which costs a software renderer dearly.
+    /// </summary>
+    private static bool WithinDepth(Bounds bounds, Vector3 forward, Camera camera)
+    {
+        float depth = Vector3.Dot(bounds.Center - camera.Transform.Position, forward);
+        var extents = bounds.Extents;
+        float reach = MathF.Abs(extents.X * forward.X) + MathF.Abs(extents.Y * forward.Y) + MathF.Abs(extents.Z * forward.Z);
+        return depth + reach >= camera.NearClip && depth - reach <= camera.FarClip;
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers)

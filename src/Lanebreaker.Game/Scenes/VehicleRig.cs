@@ -64,7 +64,8 @@ public static class VehicleRig
         camera.Transform.EulerAngles = new Vector3(28f, 0, 0);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 72f;
-        lens.FarClip = 420f;
+        // Just past the end of the fog: anything further would be drawn in the fog colour anyway.
+        lens.FarClip = 340f;
         camera.AddComponent<CameraController>();
         return camera;
     }
