@@ -82,6 +82,8 @@ public sealed class DesktopHost : IDisposable
             DrawVirtualScreen();
             if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             Present(letterbox);
+            textures.EndFrame();
+            scene.EndFrame();
             if (!IsPaused) world.EndFrame();
             if (!keepGoing) break;
         }

@@ -6,20 +6,42 @@ using Rl = Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Large engine meshes on the GPU, uploaded once when first drawn. Small meshes never come
-/// here: they go through the shared vertex batch, which is cheaper than a draw call each.
+/// Large engine meshes on the GPU, uploaded once when first drawn and let go once they have not
+/// been drawn for a while (a scene load brings new meshes). Small meshes never come here: they go
+/// through the shared vertex batch, which is cheaper than a draw call each.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
+    private const int UnusedFramesBeforeRelease = 600;
+
     private readonly List<Uploaded> uploaded = new();
+    private int frame;
 
     public Rl.Mesh Get(Mesh mesh)
     {
-        if (mesh.RendererHandle is Uploaded entry && entry.Owner == this) return entry.Gpu;
-        var made = new Uploaded(this, Upload(mesh));
+        if (mesh.RendererHandle is Uploaded entry && entry.Owner == this)
+        {
+            entry.LastUsed = frame;
+            return entry.Gpu;
+        }
+        var made = new Uploaded(this, mesh, Upload(mesh)) { LastUsed = frame };
         uploaded.Add(made);
         mesh.RendererHandle = made;
         return made.Gpu;
+    }
+
+    /// <summary>Once a frame: releases the meshes that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        for (int i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var entry = uploaded[i];
+            if (frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
+            UnloadMesh(entry.Gpu);
+            entry.Source.RendererHandle = null;
+            uploaded.RemoveAt(i);
+        }
     }
 
     public void Dispose()
@@ -60,9 +82,11 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    private sealed class Uploaded(MeshCache owner, Rl.Mesh gpu)
+    private sealed class Uploaded(MeshCache owner, Mesh source, Rl.Mesh gpu)
     {
         public MeshCache Owner { get; } = owner;
+        public Mesh Source { get; } = source;
         public Rl.Mesh Gpu { get; } = gpu;
+        public int LastUsed { get; set; }
     }
 }

@@ -47,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the last frame that did not go through the batch.</summary>
     public int SeparateDrawCount { get; private set; }
 
+    /// <summary>After the frame is shown: lets go of the meshes no longer drawn.</summary>
+    public void EndFrame() => meshes.EndFrame();
+
     public void Draw(World world)
     {
         var settings = world.Rendering.Settings;
