@@ -7,15 +7,21 @@ using Lanebreaker.Engine.UI;
 
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
-/// <summary>Opens the real window on the test scene for about a second and reads the captured picture.</summary>
+/// <summary>
+/// Opens the real window on the test scene for about a second and reads the captured picture.
+/// The window opens once for all these tests: raylib is not made to open and close windows over
+/// and over in one process, and doing so now and then brings the whole test run down.
+/// </summary>
 public sealed class WindowPictureTests
 {
     private const int FramesBeforeCapture = 60;
 
+    private static readonly Lazy<(Texture2D Shot, SceneFacts Scene)> Capture = new(RunTestScene);
+
     [DisplayFact]
     public void An_object_at_plus_x_is_drawn_right_of_centre_where_the_camera_says()
     {
-        var (shot, scene) = RunTestScene();
+        var (shot, scene) = Capture.Value;
 
         var (found, centre) = Centroid(shot, IsBoxRed);
         var expected = scene.BoxViewport;
@@ -29,7 +35,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void The_title_text_is_drawn_in_its_rectangle()
     {
-        var (shot, scene) = RunTestScene();
+        var (shot, scene) = Capture.Value;
 
         int letters = CountIn(shot, scene.TitleRect, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
 
@@ -39,7 +45,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void A_button_that_is_not_interactable_looks_different_from_one_that_is()
     {
-        var (shot, scene) = RunTestScene();
+        var (shot, scene) = Capture.Value;
 
         var playable = MeanColor(shot, EdgeStrip(scene.PlayRect));
         var locked = MeanColor(shot, EdgeStrip(scene.LockedRect));
@@ -53,7 +59,7 @@ public sealed class WindowPictureTests
     [InlineData(false)]
     public void A_textured_panel_shows_its_texture_the_right_way_up(bool batched)
     {
-        var (shot, scene) = RunTestScene();
+        var (shot, scene) = Capture.Value;
         var (upper, lower) = batched ? scene.BatchedPanel : scene.SeparatePanel;
         string path = batched ? "through the batch" : "as its own mesh";
 
@@ -69,7 +75,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void A_capture_is_written_at_the_virtual_resolution_even_into_a_new_folder()
     {
-        var (shot, _) = RunTestScene();
+        var (shot, _) = Capture.Value;
 
         Assert.Equal((Screen.Width, Screen.Height), (shot.Width, shot.Height));
     }
