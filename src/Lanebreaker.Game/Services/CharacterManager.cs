@@ -24,13 +24,7 @@ public class CharacterManager : Component
 
     public override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (ProgramService.Claim(Instance, this)) Instance = this;
     }
 
     public override void OnDestroy()

@@ -52,13 +52,7 @@ public class ScoreManager : Component
 
     public override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (ProgramService.Claim(Instance, this)) Instance = this;
     }
 
     public override void Start() => Reset();

@@ -152,13 +152,7 @@ public class SoundManager : Component
 
     public override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            GameObject.DestroyImmediate(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (ProgramService.Claim(Instance, this)) Instance = this;
     }
 
     public override void Start() => SetMute(IsMuted());
