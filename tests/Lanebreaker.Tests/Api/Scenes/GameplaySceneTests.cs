@@ -1,0 +1,100 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Physics;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Scenes;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Api.Scenes;
+
+/// <summary>What the ride's components need of the "Gameplay" scene data, checked on the scene as it loads.</summary>
+public sealed class GameplaySceneTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+
+    public GameplaySceneTests()
+    {
+        GameManager.isRestart = false;
+        host = new HeadlessHost(world, seed: 1);
+        GameScenes.Register(world.Scenes);
+        world.LoadSceneNow(GameScenes.FirstScene);
+        host.AdvanceFrames(2);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_first_load_waits_on_the_start_menu_with_Play()
+    {
+        Assert.Equal(GameState.Prepare, GameManager.Instance.GameState);
+        Assert.NotNull(world.Ui.FindButton("PlayBtn"));
+        Assert.Null(world.Ui.FindButton("RestartBtn"));
+    }
+
+    [Fact]
+    public void A_road_segment_has_its_road_on_the_first_child_tagged_walls_and_enough_anchors()
+    {
+        var run = GameManager.Instance;
+        foreach (var segment in new[] { run.firstPath, run.pathTemplate })
+        {
+            Assert.Equal("Finish", segment.Tag);
+            Assert.NotNull(segment.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>());
+            var path = segment.GetComponent<PathController>()!;
+            Assert.True(path.paths.Length >= run.maxCarOnOnePath + 2, "Every car and both pickups of a segment need a slot of their own.");
+            Assert.NotNull(path.paths[0].GameObject.GetComponent<MeshRenderer>());
+            Assert.NotNull(segment.Transform.Find("LeftWall")?.GameObject.GetComponent<Collider>());
+            Assert.Equal("RightWall", segment.Transform.Find("RightWall")!.GameObject.Tag);
+        }
+    }
+
+    [Fact]
+    public void Every_environment_has_its_own_colour_and_grounds_on_both_sides()
+    {
+        var environments = GameManager.Instance.listEnvironmentTemplate;
+
+        Assert.True(environments.Count >= 4, "The ride should pass through at least four environments.");
+        Assert.Equal(environments.Count, environments.Select(e => e.groundColor).Distinct().Count());
+        Assert.All(environments, e =>
+        {
+            Assert.True(e.listLeftGround.Count >= 2, "Each environment needs at least two left grounds.");
+            Assert.True(e.listRightGround.Count >= 2, "Each environment needs at least two right grounds.");
+        });
+    }
+
+    [Fact]
+    public void The_catalogue_offers_six_vehicles_the_first_free_and_the_rest_for_coins()
+    {
+        var characters = CharacterManager.Instance.characters.Select(c => c.GetComponent<CharacterInfo>()!).ToList();
+
+        Assert.True(characters.Count >= 6);
+        Assert.True(characters[0].isFree);
+        Assert.All(characters.Skip(1), c => Assert.True(!c.isFree && c.characterPrice > 0, $"{c.characterName} should cost coins."));
+        Assert.Equal(characters.Count, characters.Select(c => c.characterName).Distinct().Count());
+        Assert.Equal(characters.Count, CharacterManager.Instance.characters.Select(c => c.GetComponent<MeshFilter>()!.SharedMesh).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_vehicle_the_camera_the_recycler_and_the_tidying_floor_are_in_place()
+    {
+        var vehicle = PlayerController.Instance;
+        var camera = Camera.Main!;
+        var recycler = host.FindComponent<ObjectReseter>()!;
+
+        Assert.Equal("Player", vehicle.GameObject.Tag);
+        Assert.True(vehicle.GetComponent<Collider>()!.IsTrigger && vehicle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(camera.Transform.Position.Z < vehicle.Transform.Position.Z && camera.Transform.Position.Y > 2, "The camera should look from behind and above.");
+        Assert.True(recycler.Transform.Position.Z < camera.Transform.Position.Z, "The recycler should stay out of the picture, behind the camera.");
+        Assert.NotNull(recycler.GetComponent<Rigidbody>());
+        Assert.Contains(world.Roots, root => root.Tag == "Respawn");
+    }
+
+    [Fact]
+    public void The_sound_manager_has_a_clip_for_every_sound()
+    {
+        var sound = SoundManager.Instance;
+
+        Assert.All(new[] { sound.background, sound.button, sound.coin, sound.healing, sound.hitCar, sound.rewarded, sound.unlock, sound.tick },
+            s => Assert.NotNull(s.clip));
+    }
+}
