@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WidgetRenderer widgets;
     private readonly PointerReader pointer = new();
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
+    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool wasFocused;
     private bool disposed;
@@ -161,6 +162,7 @@ public sealed class DesktopHost : IDisposable
     {
         DrawRectangle(0, 0, Screen.Width, Screen.Height, new Color(0, 0, 0, 140));
         widgets.Texts.Draw(pausedLabel, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
+        widgets.Texts.Draw(resumeHint, new Rectangle(0, Screen.Height / 2 + 40, Screen.Width, 60), new Color(235, 235, 235, 255));
     }
 
     private void Present(Letterbox letterbox)
