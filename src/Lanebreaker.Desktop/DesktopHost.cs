@@ -76,8 +76,7 @@ public sealed class DesktopHost : IDisposable
             bool keepGoing = true;
             if (!IsPaused)
             {
-                // The autopilot drives through the pointer itself; the real mouse would let go of it.
-                if (!world.Autopilot) pointer.Poll(world.Input, letterbox);
+                pointer.Poll(world.Input, letterbox);
                 keepGoing = runFrame();
             }
             DrawVirtualScreen();

@@ -12,6 +12,7 @@ namespace Lanebreaker.Desktop;
 internal sealed class PointerReader
 {
     private bool ignoreUntilRelease;
+    private (Vector2 Position, bool Down)? reported;
 
     /// <summary>The press that resumed the game belongs to the pause, not to the game.</summary>
     public void IgnoreCurrentPress() => ignoreUntilRelease = true;
@@ -25,7 +26,7 @@ internal sealed class PointerReader
         if (left != right)
         {
             float x = left ? 0.25f * Screen.Width : 0.75f * Screen.Width;
-            input.SetPointer(new Vector2(x, Screen.Height * 0.5f), true);
+            Report(input, new Vector2(x, Screen.Height * 0.5f), true);
             return;
         }
         bool touching = GetTouchPointCount() > 0;
@@ -36,6 +37,17 @@ internal sealed class PointerReader
             if (!down) ignoreUntilRelease = false;
             down = false;
         }
-        input.SetPointer(letterbox.ToVirtual(window), down);
+        Report(input, letterbox.ToVirtual(window), down);
+    }
+
+    /// <summary>
+    /// Passes the real pointer on only when it changed: a script or the autopilot may be holding
+    /// the pointer meanwhile, and an idle mouse must not let go for them.
+    /// </summary>
+    private void Report(InputState input, Vector2 position, bool down)
+    {
+        if (reported is { } last && last.Position == position && last.Down == down) return;
+        reported = (position, down);
+        input.SetPointer(position, down);
     }
 }

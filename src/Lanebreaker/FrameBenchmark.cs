@@ -13,6 +13,9 @@ namespace Lanebreaker;
 /// </summary>
 public static class FrameBenchmark
 {
+    private const double LongRun = 120;
+    private const int LongWarmUpSeconds = 60;
+
     public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
         var benchOptions = options with { Seconds = options.Seconds ?? Options.DefaultBenchSeconds, Frames = null };
@@ -46,9 +49,6 @@ public static class FrameBenchmark
         output.WriteLine($"objects made while measuring: {session.World.ObjectsCreated - createdBefore}, destroyed: {session.World.ObjectsDestroyed - destroyedBefore}");
         return Program.Done;
     }
-
-    private const double LongRun = 120;
-    private const int LongWarmUpSeconds = 60;
 
     private static void Print(TextWriter output, List<double> costs, long allocated)
     {

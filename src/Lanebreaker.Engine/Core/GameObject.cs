@@ -98,15 +98,6 @@ public sealed class GameObject
         return null;
     }
 
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy) return;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T match) results.Add(match);
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.GetComponentsInChildren(results, includeInactive);
-    }
-
     /// <summary>Clones a template with its children and components at its own pose.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null) =>
         ObjectCloner.Clone(template, parent, null, null);

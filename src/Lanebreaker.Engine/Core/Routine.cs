@@ -5,7 +5,7 @@ namespace Lanebreaker.Engine.Core;
 /// <summary>A timed routine running on a component; the handle that stops it.</summary>
 public sealed class Routine
 {
-    internal enum WaitKind { None, NextFrame, GameTime, RealTime, PhysicsStep }
+    internal enum WaitKind { NextFrame, GameTime, RealTime, PhysicsStep }
 
     internal readonly IEnumerator Body;
     internal WaitKind Kind;

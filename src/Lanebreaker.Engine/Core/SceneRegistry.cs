@@ -9,8 +9,6 @@ public sealed class SceneRegistry
 
     public bool Contains(string name) => scenes.ContainsKey(name);
 
-    public IEnumerable<string> Names => scenes.Keys;
-
     internal Action Get(string name) =>
         scenes.TryGetValue(name, out var build) ? build : throw new ArgumentException($"No scene is called '{name}'.");
 }

@@ -33,8 +33,6 @@ public sealed class PreferenceStore
         return store;
     }
 
-    public string? FilePath => path;
-
     public bool HasUnsavedChanges => dirty;
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -48,11 +46,6 @@ public sealed class PreferenceStore
     public void SetInt(string key, int value) => Set(key, value);
 
     public void SetString(string key, string value) => Set(key, value);
-
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) dirty = true;
-    }
 
     /// <summary>Writes the store to disk now if anything changed.</summary>
     public void Flush()

@@ -33,6 +33,4 @@ public static class SceneKit
     }
 
     public static Material Lit(string name, Texture2D? texture = null) => new(name, Color.White, texture);
-
-    public static Material Glow(string name, Color color) => new(name, color) { Unlit = true };
 }

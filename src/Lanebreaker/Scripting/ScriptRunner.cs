@@ -27,7 +27,6 @@ public sealed class ScriptRunner
     private int nextTimed;
     private Vector2 pointer;
     private bool tapping;
-    private bool holding;
 
     /// <param name="lines">The parsed script.</param>
     /// <param name="world">The world the commands act on.</param>
@@ -67,8 +66,6 @@ public sealed class ScriptRunner
     {
         double frameStart = clock();
         EndTaps();
-        // A window polls the real mouse every frame; a scripted hold has to hold again.
-        if (holding) world.Input.SetPointer(pointer, true);
         due.Clear();
         while (nextTimed < timed.Count && timed[nextTimed].At!.Value <= frameStart + TimeSlack)
         {
@@ -97,12 +94,10 @@ public sealed class ScriptRunner
                 pointer = HeadlessHost.ToScreen(command.X, command.Y);
                 input.SetPointer(pointer, true);
                 tapping = command.Verb == ScriptVerb.Press;
-                holding = command.Verb == ScriptVerb.Hold;
                 break;
             case ScriptVerb.Release:
                 input.SetPointer(pointer, false);
                 tapping = false;
-                holding = false;
                 break;
             case ScriptVerb.Click:
                 if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{command.Name}' is on screen");
