@@ -83,12 +83,12 @@ static Mesh CarMesh()
     // A rounded car body: two rings of twelve corners, narrower on top.
     var vertices = new List<Vector3>();
     for (int ring = 0; ring < 2; ring++)
-    for (int k = 0; k < 12; k++)
-    {
-        float angle = k * MathF.Tau / 12;
-        float width = ring == 0 ? 0.8f : 0.6f;
-        vertices.Add(new Vector3(MathF.Cos(angle) * width, ring == 0 ? -0.6f : 0.6f, MathF.Sin(angle) * 1.75f));
-    }
+        for (int k = 0; k < 12; k++)
+        {
+            float angle = k * MathF.Tau / 12;
+            float width = ring == 0 ? 0.8f : 0.6f;
+            vertices.Add(new Vector3(MathF.Cos(angle) * width, ring == 0 ? -0.6f : 0.6f, MathF.Sin(angle) * 1.75f));
+        }
     var indices = new List<int>();
     for (int k = 0; k < 12; k++) indices.AddRange(new[] { k, (k + 1) % 12, 12 + k });
     int count = vertices.Count;

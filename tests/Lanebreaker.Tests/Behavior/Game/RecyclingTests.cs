@@ -45,7 +45,7 @@ public sealed class RecyclingTests
         var carsBefore = Run.CarPool.Count;
         Run.CreateNextPath();
         var segment = Run.PathPool.OrderBy(p => p.Transform.Position.Z).Last();
-        int cars = Run.CarPool.Count(c => c.GameObject.ActiveSelf) ;
+        int cars = Run.CarPool.Count(c => c.GameObject.ActiveSelf);
         Assert.True(cars == 1, "The first car appears in the frame of the call.");
         scene.Host.AdvanceFrames(6);
         int placedCars = Run.CarPool.Count(c => c.GameObject.ActiveSelf && MathF.Abs(c.Transform.Position.Z - segment.Transform.Position.Z) <= SegmentLength);
