@@ -33,9 +33,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        // raylib crashes the process when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
-            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
+        EnsureDisplay();
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
@@ -65,10 +63,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
 
+    /// <summary>Throws, with the one-line reason, when no window can be opened here.</summary>
+    public static void EnsureDisplay()
+    {
+        // raylib crashes the process when it finds no display, so ask first.
+        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
+            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
+    }
+
     /// <summary>Runs until the window is closed or <paramref name="runFrame"/> returns false.</summary>
     public void Run(Func<bool> runFrame)
     {
-        while (!WindowShouldClose())
+        // A stop asked for while paused ends the run too: the frame hook that would see it does not run.
+        while (!WindowShouldClose() && !world.StopRequested)
         {
             ApplyFrameRate();
             HandleWindowKeys();

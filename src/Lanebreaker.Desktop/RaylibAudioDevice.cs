@@ -37,8 +37,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The raylib device when an output opens, else a silent one (said once in the log).</summary>
     public static IAudioDevice Create()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaMessages.Silence();
+        // A missing device is said once below, in the game's log, not by raylib on the terminal.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
         if (!reportedSilence)
         {

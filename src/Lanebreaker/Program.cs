@@ -1,4 +1,5 @@
 using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
@@ -12,7 +13,13 @@ public static class Program
     public const int Failed = 1;
     public const int BadCommandLine = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        using var signals = StopSignals.Listen();
+        int code = Run(args, Console.Out, Console.Error);
+        // A run ended by a signal exits as the shell expects of one (130 for SIGINT, 143 for SIGTERM).
+        return code == Done && signals.Received != 0 ? 128 + signals.Received : code;
+    }
 
     /// <summary>Runs the program with its console streams given, so tests can read what it says.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -51,6 +58,11 @@ public static class Program
             else RunWindow(options, script);
             return Done;
         }
+        catch (CommandLineException e)
+        {
+            error.WriteLine($"lanebreaker: {e.Message}");
+            return BadCommandLine;
+        }
         catch (Exception e)
         {
             error.WriteLine($"lanebreaker: {OneLine(e.Message)}");
@@ -80,10 +92,12 @@ public static class Program
 
     private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
     {
-        var audio = RaylibAudioDevice.Create();
+        // The reason there is no window comes first, before anything the sound output says.
+        DesktopHost.EnsureDisplay();
+        IAudioDevice? audio = null;
         try
         {
-            using var session = new GameSession(options, script, audio);
+            using var session = new GameSession(options, script, () => audio = RaylibAudioDevice.Create());
             var window = new DesktopWindowOptions
             {
                 Fullscreen = options.Fullscreen,
@@ -115,13 +129,13 @@ public static class Program
         }
         catch (ScriptParseException e)
         {
-            throw new CommandLineException($"{path} {e.Message}");
+            throw new CommandLineException($"{TextExcerpt.Of(path)} {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"the script {path} cannot be read: {OneLine(e.Message)}");
+            throw new CommandLineException($"the script {TextExcerpt.Of(path)} cannot be read: {OneLine(e.Message)}");
         }
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static string OneLine(string text) => TextExcerpt.Of(text.ReplaceLineEndings(" "), 300);
 }

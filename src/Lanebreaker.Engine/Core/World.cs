@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private List<GameObject>? dormantSink;
     private float physicsAccumulator;
     private string? pendingScene;
+    private volatile bool stopRequested;
 
     public World(PreferenceStore? preferences = null, IAudioDevice? audio = null)
     {
@@ -60,6 +61,9 @@ public sealed class World : IDisposable
 
     /// <summary>While true the host runs no world frames; the desktop shows its pause overlay.</summary>
     public bool Paused { get; set; }
+
+    /// <summary>True once a stop was asked for (from any thread, such as a stop signal's): hosts end the run after the frame in progress.</summary>
+    public bool StopRequested => stopRequested;
 
     /// <summary>The advert now showing, set by the game's advert screen while one is up.</summary>
     public IAdDisplay? AdDisplay { get; set; }
@@ -121,6 +125,9 @@ public sealed class World : IDisposable
         Clock.DeterministicTicks = true;
         Clock.TickBase = (uint)seed * 1000L;
     }
+
+    /// <summary>Asks the host to end the run; safe to call from any thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void RequestSceneLoad(string name)
