@@ -11,8 +11,6 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private static bool reportedSilence;
-
     private readonly List<LoadedClip> loaded = new();
     private readonly List<Sound> suspended = new();
     private LoadedClip? music;
@@ -34,7 +32,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>The raylib device when an output opens, else a silent one (said once in the log).</summary>
+    /// <summary>The raylib device when an output opens, else a silent one (said in the log).</summary>
     public static IAudioDevice Create()
     {
         AlsaMessages.Silence();
@@ -43,11 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-        if (!reportedSilence)
-        {
-            reportedSilence = true;
-            Log.Info("Audio: no output device, the game is silent.");
-        }
+        Log.Info("Audio: no output device, the game is silent.");
         return new SilentAudioDevice();
     }
 
