@@ -47,6 +47,7 @@ public sealed class GameSession : IDisposable
         }
         Log.LineWritten += TraceLog;
         Log.ErrorWritten += TraceError;
+        if (dataLock.Problem != null) Log.Info(dataLock.Problem);
         try
         {
             World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());

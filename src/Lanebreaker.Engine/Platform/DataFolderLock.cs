@@ -1,5 +1,3 @@
-using Lanebreaker.Engine.Core;
-
 namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
@@ -18,12 +16,19 @@ public sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? file;
 
-    private DataFolderLock(FileStream? file) => this.file = file;
+    private DataFolderLock(FileStream? file, string? problem = null)
+    {
+        this.file = file;
+        Problem = problem;
+    }
+
+    /// <summary>Why the folder is used without a lock, for the log; null when it is locked.</summary>
+    public string? Problem { get; }
 
     /// <summary>
     /// Takes the folder's lock; throws <see cref="DataFolderInUseException"/> when another run
-    /// holds it. A folder where no lock can be made (read-only) is used without one, and said so:
-    /// nothing can be saved there either.
+    /// holds it. A folder where no lock can be made (read-only) is used without one, with the
+    /// <see cref="Problem"/> said: nothing can be saved there either.
     /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
@@ -40,8 +45,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"The data folder {folder} cannot be locked ({e.Message}); a second game on it would not be noticed.");
-            return new DataFolderLock(null);
+            return new DataFolderLock(null, $"The data folder {folder} cannot be locked ({e.Message}); a second game on it would not be noticed.");
         }
     }
 

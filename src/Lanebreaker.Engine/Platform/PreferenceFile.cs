@@ -32,7 +32,7 @@ internal sealed class PreferenceFile
         if (!info.Exists) return new PreferenceFile(false);
         // A pipe or a device reports no length; opening one could wait for ever.
         if (info.Length == 0) return new PreferenceFile(true) { Unreadable = "it is empty or not a regular file" };
-        if (info.Length > MaxBytes) return new PreferenceFile(true) { Unreadable = $"it is larger than {MaxBytes / 1024} KiB" };
+        if (info.Length > MaxBytes) return TooLarge();
         byte[] bytes;
         try
         {
@@ -42,11 +42,13 @@ internal sealed class PreferenceFile
         {
             return new PreferenceFile(true) { Unreadable = e.Message };
         }
-        if (bytes.Length > MaxBytes) return new PreferenceFile(true) { Unreadable = $"it is larger than {MaxBytes / 1024} KiB" };
+        if (bytes.Length > MaxBytes) return TooLarge();
         var file = new PreferenceFile(true);
         string? reason = file.Parse(bytes);
         return reason == null ? file : new PreferenceFile(true) { Unreadable = reason };
     }
+
+    private static PreferenceFile TooLarge() => new(true) { Unreadable = $"it is larger than {MaxBytes / 1024} KiB" };
 
     /// <summary>Reads a JSON object of keys; returns the reason when it is not one.</summary>
     private string? Parse(ReadOnlySpan<byte> json)

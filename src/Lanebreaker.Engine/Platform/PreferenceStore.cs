@@ -73,7 +73,7 @@ public sealed class PreferenceStore
         {
             writer.WriteNow();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveFailed(e);
         }

@@ -26,8 +26,6 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
     }
 
-    public bool IsWriting => !idle.IsSet;
-
     /// <summary>Waits for the write in progress, if any; returns what made it fail, or null.</summary>
     public Exception? Complete()
     {
