@@ -38,7 +38,7 @@ public class CoinManager : Component
 
     public void AddCoins(int amount)
     {
-        currentCoins = Saturated((long)currentCoins + amount);
+        currentCoins = SaturatingMath.Add(currentCoins, amount);
         Preferences.SetInt(PPK_COINS, currentCoins);
         CoinsUpdated(currentCoins);
     }
@@ -46,7 +46,7 @@ public class CoinManager : Component
     /// <summary>Takes the amount; a negative amount (a price gone wrong) takes nothing rather than giving coins.</summary>
     public void RemoveCoins(int amount)
     {
-        currentCoins = Saturated((long)currentCoins - Math.Max(amount, 0));
+        currentCoins = SaturatingMath.Add(currentCoins, -Math.Max(amount, 0));
         Preferences.SetInt(PPK_COINS, currentCoins);
         CoinsUpdated(currentCoins);
     }
@@ -67,6 +67,4 @@ public class CoinManager : Component
         // Only the end of the program (or of a test's world) destroys the first wallet.
         if (Instance == this) Instance = null!;
     }
-
-    private static int Saturated(long balance) => (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
 }

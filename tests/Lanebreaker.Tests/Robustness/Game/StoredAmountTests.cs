@@ -7,12 +7,12 @@ using QuillonGames;
 
 namespace Lanebreaker.Tests.Robustness.Game;
 
-public sealed class CoinBalanceTests : IDisposable
+public sealed class StoredAmountTests : IDisposable
 {
     private readonly World world = new();
     private readonly HeadlessHost host;
 
-    public CoinBalanceTests() => host = new HeadlessHost(world);
+    public StoredAmountTests() => host = new HeadlessHost(world);
 
     public void Dispose() => world.Dispose();
 
@@ -31,6 +31,19 @@ public sealed class CoinBalanceTests : IDisposable
 
         Assert.Equal(expected, wallet.Coins);
         Assert.Equal(expected, world.Preferences.GetInt(CoinManager.PPK_COINS));
+    }
+
+    [Theory]
+    [InlineData(DataController.Health_Level_PPK)]
+    [InlineData(DataController.Healing_Level_PPK)]
+    public void AnUpgradeLevelAtTheTopOfTheRangeStaysThereInsteadOfWrapping(string key)
+    {
+        world.Preferences.SetInt(key, int.MaxValue);
+
+        if (key == DataController.Health_Level_PPK) DataController.Increase_Health_Level(1);
+        else DataController.Increase_Healing_Level(1);
+
+        Assert.Equal(int.MaxValue, world.Preferences.GetInt(key));
     }
 
     [Fact]
