@@ -33,12 +33,15 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        EnsureDisplay();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        // Held until the window is open, so the server does not reset under raylib's own connection.
+        using (HoldDisplay())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
         // Escape pauses; it must not close the window.
@@ -64,11 +67,14 @@ public sealed class DesktopHost : IDisposable
     public static bool TryOpenDisplay() => X11Display.CanConnect();
 
     /// <summary>Throws, with the one-line reason, when no window can be opened here.</summary>
-    public static void EnsureDisplay()
+    public static void EnsureDisplay() => HoldDisplay()?.Dispose();
+
+    private static X11Display? HoldDisplay()
     {
+        if (!OperatingSystem.IsLinux()) return null;
         // raylib crashes the process when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
-            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
+        return X11Display.Hold() ?? throw new InvalidOperationException(
+            "there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
     }
 
     /// <summary>Runs until the window is closed or <paramref name="runFrame"/> returns false.</summary>

@@ -40,7 +40,12 @@ internal sealed class ProgramProcess : IDisposable
     public static ProgramProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
     /// <summary>Sends a signal (2 for SIGINT, 15 for SIGTERM).</summary>
-    public void Signal(int number) => Assert.Equal(0, Kill(process.Id, number));
+    public void Signal(int number)
+    {
+        if (Kill(process.Id, number) == 0) return;
+        process.WaitForExit();
+        throw new InvalidOperationException($"The program had ended already, with exit code {process.ExitCode}. It said:\n{output.Result}\n{error.Result}");
+    }
 
     /// <summary>Waits for the end; returns the exit code, stdout and stderr.</summary>
     public (int ExitCode, string Output, string Error) WaitForExit(TimeSpan timeout)
@@ -48,7 +53,8 @@ internal sealed class ProgramProcess : IDisposable
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s.");
+            process.WaitForExit();
+            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s. It said:\n{output.Result}\n{error.Result}");
         }
         process.WaitForExit();
         return (process.ExitCode, output.Result, error.Result);

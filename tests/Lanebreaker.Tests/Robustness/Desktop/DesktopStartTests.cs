@@ -28,12 +28,16 @@ public class DesktopStartTests
         using var folder = new TempFolder();
         var trace = folder.File("trace.jsonl");
         var shot = folder.File("shot.png");
-        var script = folder.Write("run.script", $"at 0.2 shot {shot}\n");
-        using var game = ProgramProcess.Start("--frames", "30", "--data-dir", folder.Path, "--trace", trace, "--script", script);
+        var script = folder.Write("run.script", $"when scene=Gameplay shot {shot}\n");
+        using var game = ProgramProcess.Start("--frames", "1000000", "--data-dir", folder.Path, "--trace", trace, "--script", script);
+        // Ended by a signal once the picture is there: a window that pauses itself on a focus change never ends by its frame count.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(shot) && clock.Elapsed < Patience) Thread.Sleep(20);
+        game.Signal(15);
 
         var (code, output, error) = game.WaitForExit(Patience);
 
-        Assert.Equal(0, code);
+        Assert.Equal(143, code);
         Assert.Equal("", error);
         var traced = File.ReadLines(trace).Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("event").GetString() == "log").Select(e => e.GetProperty("text").GetString()).ToList();

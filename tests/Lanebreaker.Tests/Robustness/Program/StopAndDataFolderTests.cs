@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Program;
+using Lanebreaker.Tests.Behavior.Desktop;
 
 namespace Lanebreaker.Tests.Robustness.Program;
 
@@ -27,6 +28,23 @@ public class StopAndDataFolderTests
         Assert.Equal("log", last.GetProperty("event").GetString());
         Assert.Matches($"^Lanebreaker stops after [0-9]+ frames: {name}\\.$", last.GetProperty("text").GetString());
         Assert.Equal(LastBest(trace), PreferenceStore.Open(folder.Path).GetInt("BESTSCORE"));
+    }
+
+    [DisplayFact]
+    public void AStopSignalEndsAWindowRun()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("trace.jsonl");
+        using var game = ProgramProcess.Start("--frames", "1000000", "--data-dir", folder.Path, "--trace", trace);
+        WaitUntil(() => File.Exists(trace) && File.ReadAllText(trace).Contains("\"scene\""), "the game to start");
+        // The window may pause itself on a focus change meanwhile; a stop must end it either way.
+        Thread.Sleep(300);
+
+        game.Signal(15);
+        var (code, _, _) = game.WaitForExit(Patience);
+
+        Assert.Equal(143, code);
+        Assert.Contains("frames: SIGTERM.", File.ReadLines(trace).Last());
     }
 
     [Fact]
