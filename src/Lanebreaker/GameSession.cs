@@ -49,6 +49,7 @@ public sealed class GameSession : IDisposable
         World.Autopilot = options.Autopilot;
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
+        if (options.Clock is { } start) World.DeviceClock = new StartedDeviceClock(start, World.Clock);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
@@ -131,7 +132,11 @@ public sealed class GameSession : IDisposable
         Log.Info(World.Paused ? "Game paused." : "Game resumed.");
     }
 
-    private void TraceScene(string name) => Trace.Emit("scene", name);
+    private void TraceScene(string name)
+    {
+        Trace.Emit("scene", name);
+        observer.SceneLoaded();
+    }
 
     private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", line));
 

@@ -70,6 +70,9 @@ public sealed class World : IDisposable
     /// <summary>When true the game steers itself (benchmarks, soak runs).</summary>
     public bool Autopilot { get; set; }
 
+    /// <summary>The calendar clock the game reads dates from; the host may start it at a given instant.</summary>
+    public IDeviceClock DeviceClock { get; set; } = new SystemDeviceClock();
+
     /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
     public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
 

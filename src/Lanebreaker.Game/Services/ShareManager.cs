@@ -15,4 +15,10 @@ public static class ShareManager
         screenshotPath = Path.Combine(World.Current.DataPath, screenshotName);
         World.Current.Captures.Request(screenshotPath);
     }
+
+    /// <summary>Shares the crash screenshot with a text and a link.</summary>
+    public static void ShareScreenshotWithText(string text, string url, string subject) => Share(text, screenshotPath, url, subject);
+
+    public static void Share(string shareText, string imagePath, string url, string subject) =>
+        Log.Info($"Share \"{subject}\": {shareText}  {url} with {imagePath}");
 }
