@@ -17,12 +17,14 @@ public sealed class RealGame : IDisposable
     /// <param name="scene">The scene to start in.</param>
     /// <param name="preferences">What the preference store holds before the scene loads.</param>
     /// <param name="framesPerSecond">The host's frame rate.</param>
-    public RealGame(string scene = GameplayScene.Name, Action<PreferenceStore>? preferences = null, int framesPerSecond = 60)
+    /// <param name="ads">How the simulated advert networks behave; the program's defaults when absent.</param>
+    public RealGame(string scene = GameplayScene.Name, Action<PreferenceStore>? preferences = null, int framesPerSecond = 60, AdSettings? ads = null)
     {
         GameManager.isRestart = false;
         Log.ErrorWritten += errors.Add;
         World = new World();
         preferences?.Invoke(World.Preferences);
+        World.AdSettings = ads ?? AdSettings.Default;
         World.DataPath = Directory.CreateTempSubdirectory("lanebreaker-test").FullName;
         World.DeviceClock = new StartedDeviceClock(ClockStart, World.Clock);
         Host = new HeadlessHost(World, framesPerSecond, seed: 1);
@@ -52,6 +54,16 @@ public sealed class RealGame : IDisposable
     public void AdvanceFrames(int frames) => Host.AdvanceFrames(frames);
 
     public void AdvanceUntil(Func<bool> condition, float timeoutSeconds, string what) => Host.AdvanceUntil(condition, timeoutSeconds, what);
+
+    /// <summary>Clicks Play and lets the speed ramp finish.</summary>
+    public void StartRun()
+    {
+        Click("PlayBtn");
+        AdvanceSeconds(1.2f);
+    }
+
+    /// <summary>Ends the ride the hard way: the vehicle loses all its health at once.</summary>
+    public static void Crash() => PlayerController.Instance.TakeDamage(10_000);
 
     public void Dispose()
     {
