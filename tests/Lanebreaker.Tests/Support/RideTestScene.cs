@@ -126,6 +126,7 @@ public sealed class RideTestScene : IDisposable
         soundManager.healing.clip = Clip("healing", 0.4f);
         soundManager.hitCar.clip = Clip("crash", 0.5f);
         new GameObject("AppInfo").AddComponent<AppInfo>();
+        new GameObject("DailyRewardManager").AddComponent<DailyRewardManager>();
         new GameObject("SpotnetAdsManager").AddComponent<SpotnetAdsManager>();
 
         var catalogue = new GameObject("CharacterManager");
