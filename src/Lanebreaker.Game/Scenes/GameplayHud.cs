@@ -76,7 +76,7 @@ public static class GameplayHud
         var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Warm, 24);
         freeCoins.AddListener(ui.FreeCoinsBtn);
         ui.freeCoinsBtn = freeCoins.GameObject;
-        ui.dailyRewardBtn = MenuIconButton(ui, "DailyRewardBtn", ui.gameOverUI, Center, new Vector2(170, -380), new Vector2(150, 76), ProceduralTextures.CoinIcon(), P.Gold, "Grap");
+        ui.dailyRewardBtn = MenuIconButton(ui, "DailyRewardBtn", ui.gameOverUI, Center, new Vector2(170, -380), new Vector2(150, 76), ProceduralTextures.CoinIcon(), P.Gift, "Grap", 22);
         ui.dailyRewardBtn.AddListener(ui.DailyRewardBtn);
         ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
@@ -192,9 +192,10 @@ public static class GameplayHud
         return button;
     }
 
-    private static Button MenuIconButton(UIManager ui, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2D icon, Color color, string? caption = null)
+    private static Button MenuIconButton(UIManager ui, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2D icon, Color color,
+        string? caption = null, float fontSize = 18f)
     {
-        var button = IconButton(name, parent, anchor, position, size, icon, color, caption);
+        var button = IconButton(name, parent, anchor, position, size, icon, color, caption, fontSize);
         button.AddListener(ui.PlayButtonSound);
         return button;
     }

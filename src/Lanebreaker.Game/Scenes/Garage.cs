@@ -44,7 +44,8 @@ public static class Garage
         if (!withStage) return;
 
         var stage = new MeshBuilder();
-        stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.6f, 0.3f, 40, Palette.Hex(0xD8DCE6));
+        stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.4f, 0.3f, 40, Palette.Hex(0x4A5470));
+        stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.6f, 0.28f, 40, Palette.Hex(0xC9D2E8));
         stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.9f, 0.12f, 40, Palette.Hex(0xF2C230));
         SceneKit.Model("Stage", stage.Build("Stage"), SceneKit.Lit("Stage"));
     }

@@ -24,7 +24,7 @@ public static class UpgradeScene
     {
         ServiceObjects.Build();
         World.Current.Rendering.Settings = Garage.Atmosphere();
-        Garage.Camera(new Vector3(0, 6f, -11f), 24f);
+        Garage.Camera(new Vector3(0, 6f, -11f), 45f);
         Garage.Floor(withStage: false);
 
         var canvas = Canvas("UI", sortOrder: 0);
@@ -67,10 +67,10 @@ public static class UpgradeScene
     private static CardParts Card(GameObject canvas, string name, Vector2 position, Texture2D icon, Color iconTint, string title, string hint)
     {
         var card = Panel(name + "Card", canvas, Center, position, new Vector2(460, 300), P.BarBack, 28).GameObject;
-        Picture(name + "Icon", card, Center, new Vector2(-165, 75), new Vector2(84, 84), icon, iconTint);
-        Label(name + "Title", card, Center, new Vector2(40, 100), new Vector2(320, 44), title, 34, P.Ink, TextAnchor.MiddleLeft);
-        var level = Label(name + "Level", card, Center, new Vector2(40, 60), new Vector2(320, 36), "LEVEL : 1", 26, P.Gold, TextAnchor.MiddleLeft);
-        Label(name + "Hint", card, Center, new Vector2(40, 28), new Vector2(320, 28), hint, 18, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
+        Picture(name + "Icon", card, Center, new Vector2(-165, 82), new Vector2(84, 84), icon, iconTint);
+        Label(name + "Title", card, Center, new Vector2(40, 112), new Vector2(320, 44), title, 34, P.Ink, TextAnchor.MiddleLeft);
+        var level = Label(name + "Level", card, Center, new Vector2(40, 72), new Vector2(320, 36), "LEVEL : 1", 26, P.Gold, TextAnchor.MiddleLeft);
+        Label(name + "Hint", card, Center, new Vector2(40, 40), new Vector2(320, 28), hint, 18, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
 
         string buttonName = name == "Health" ? "UpgradeHealthBtn" : "UpgradeTurningSpeedBtn";
         var baseImage = Panel(buttonName, card, Center, new Vector2(0, -50), new Vector2(400, 120), Color.White, 26);
