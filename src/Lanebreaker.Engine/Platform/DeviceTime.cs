@@ -8,7 +8,4 @@ public static class DeviceTime
     public static DateTime UtcNow => World.Current.DeviceClock.UtcNow;
 
     public static TimeZoneInfo LocalZone => World.Current.DeviceClock.LocalZone;
-
-    /// <summary>The current local time of the device.</summary>
-    public static DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(UtcNow, LocalZone);
 }
