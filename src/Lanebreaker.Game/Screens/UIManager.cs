@@ -235,7 +235,8 @@ public class UIManager : Component
             return;
         }
         // Read once: three reads could straddle a second and show, say, 5:0:59 for 4:59:59.
-        int seconds = (int)daily.TimeUntilNextReward.TotalSeconds;
+        // Held below 68 years, so a stored time far in the future still reads as a long wait.
+        int seconds = (int)Math.Min(daily.TimeUntilNextReward.TotalSeconds, int.MaxValue);
         dailyRewardText.Content = dailyRewardLabel.For(seconds, static n => CountdownText(n));
         dailyRewardBtn.Interactable = false;
     }

@@ -70,6 +70,18 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void A_stored_time_a_century_ahead_reads_as_the_longest_wait_not_a_negative_one()
+    {
+        using var game = AtGameOver();
+        DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow.AddYears(100));
+
+        game.AdvanceFrames(1);
+
+        Assert.Equal(UIManager.CountdownText(int.MaxValue), UIManager.Instance.dailyRewardText.Content);
+        Assert.False(game.IsOnScreen("DailyRewardBtn"));
+    }
+
+    [Fact]
     public void Exactly_at_the_stored_instant_the_reward_is_due()
     {
         using var game = new RealGame();
