@@ -35,6 +35,11 @@ public static class CharacterScene
         var canvas = Canvas("UI", sortOrder: 0);
         Garage.BackButton(canvas).AddListener(scroller.BackBtn);
         Label("Title", canvas, Top, new Vector2(0, -62), new Vector2(300, 70), "GARAGE", 48, P.Title);
+        // Arrows at both edges: more vehicles wait beside the stage, out of view.
+        var faint = new Color(1, 1, 1, 0.35f);
+        Picture("MoreLeft", canvas, new Vector2(0, 0.5f), new Vector2(34, -40), new Vector2(48, 48), IconTextures.Back(), faint);
+        Picture("MoreRight", canvas, new Vector2(1, 0.5f), new Vector2(-34, -40), new Vector2(48, 48), IconTextures.Back(), faint)
+            .Transform.EulerAngles = new Vector3(0, 0, 180);
         Label("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 40), "Drag sideways to choose", 26, P.Ink);
         var select = Button("SelectBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), "SELECT", P.Play, 44);
         select.AddListener(scroller.SelectBtn);
