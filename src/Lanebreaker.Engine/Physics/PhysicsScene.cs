@@ -16,7 +16,9 @@ public sealed class PhysicsScene : IDisposable
     // without the overflow that TimeSpan.MaxValue causes inside Jitter.
     private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(1);
 
-    private readonly JitterWorld world = new();
+    // Contacts solved in a repeatable order: the regular solver follows the broad phase's pair set,
+    // whose hash is seeded anew in every process, so a thrown car would fly differently each run.
+    private readonly JitterWorld world = new() { SolveMode = Jitter2.SolveMode.Deterministic };
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Collider> colliders = new();
     private readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);

@@ -24,6 +24,8 @@ internal sealed class TriggerTracker
 
     public void Observe(Collider a, Collider b)
     {
+        // The lower id first, so that the hooks' order does not follow the broad phase's.
+        if (a.Id > b.Id) (a, b) = (b, a);
         ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, Key(a, b), out bool known);
         contact = new TriggerContact(a, b, step);
         if (!known) entered.Add(contact);
@@ -45,6 +47,9 @@ internal sealed class TriggerTracker
 
     public void RaiseEntered()
     {
+        // The broad phase lists pairs in hash order, seeded anew in every process; hooks draw from the
+        // shared random generator, so they run in the order of the colliders' ids.
+        if (entered.Count > 1) entered.Sort(ByIds);
         for (int i = 0; i < entered.Count; i++)
         {
             var contact = entered[i];
@@ -86,6 +91,8 @@ internal sealed class TriggerTracker
             }
         }
     }
+
+    private static int ByIds(TriggerContact x, TriggerContact y) => Key(x.A, x.B).CompareTo(Key(y.A, y.B));
 
     private static long Key(Collider a, Collider b)
     {
