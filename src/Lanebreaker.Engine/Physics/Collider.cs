@@ -20,10 +20,25 @@ public abstract class Collider : Component
     private Vector3 shapeScale;
     private int syncedVersion;
     private bool teleportNext;
+    private bool followed;
+    private bool isTrigger;
+    private JBoundingBox localBox;
+    private JVector scannedPosition;
+    private JQuaternion scannedOrientation;
+    private bool scanStale = true;
 
     private enum Placement { None, Static, Follower, OnRigidbody }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            // Which pairs report changes with it.
+            if (isTrigger != value) scanStale = true;
+            isTrigger = value;
+        }
+    }
 
     /// <summary>The rigid body on this object or the nearest parent; without one the collider is static.</summary>
     public Rigidbody? AttachedRigidbody => InSimulation ? attached : FindRigidbody();
@@ -50,6 +65,15 @@ public abstract class Collider : Component
     /// <summary>The rigid body resolved when the collider joined the simulation.</summary>
     internal Rigidbody? Attached => attached;
 
+    /// <summary>The shape in the simulation, if any.</summary>
+    internal RigidBodyShape? Shape => shape;
+
+    /// <summary>The box around the shape where the last trigger scan found it.</summary>
+    internal JBoundingBox ScanBox { get; private set; }
+
+    /// <summary>The last step in which the trigger scan found the shape moved, changed or new.</summary>
+    internal int MovedInStep { get; private set; } = -1;
+
     /// <summary>The shape at the given world scale in this object's space, or none when there is nothing to touch.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
@@ -71,6 +95,8 @@ public abstract class Collider : Component
         placement = Placement.None;
         Id = 0;
         InSimulation = false;
+        scanStale = true;
+        MovedInStep = -1;
     }
 
     /// <summary>Rebuilds the shape after a change of size, centre or mesh.</summary>
@@ -110,11 +136,32 @@ public abstract class Collider : Component
         shape = null;
     }
 
-    /// <summary>Brings the body in line with the transform before a step.</summary>
-    internal void PushPose(float deltaTime)
+    /// <summary>
+    /// Notes where the shape stands for the trigger scan; true when it moved, changed or arrived since
+    /// the last scan, so that its pairs are tested again.
+    /// </summary>
+    internal bool NoteScanPose(int step)
+    {
+        if (shape == null) return false;
+        var body = shape.RigidBody;
+        var position = body.Position;
+        var orientation = body.Orientation;
+        if (!scanStale && SamePose(position, orientation)) return false;
+        scanStale = false;
+        scannedPosition = position;
+        scannedOrientation = orientation;
+        ScanBox = JBoundingBox.CreateTransformed(localBox, JMatrix.CreateFromQuaternion(orientation));
+        ScanBox = new JBoundingBox(ScanBox.Min + position, ScanBox.Max + position);
+        MovedInStep = step;
+        return true;
+    }
+
+    /// <summary>Brings the body in line with the transform before a step; without a step it is placed there.</summary>
+    internal void PushPose(float deltaTime, bool stepping)
     {
         int version = Transform.Version;
-        if (version != syncedVersion)
+        bool changed = version != syncedVersion;
+        if (changed)
         {
             syncedVersion = version;
             if (shape != null && Transform.LossyScale != shapeScale)
@@ -124,8 +171,17 @@ public abstract class Collider : Component
             }
             if (placement == Placement.Static) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
         }
-        if (placement == Placement.Follower)
+        if (placement != Placement.Follower) return;
+        if (stepping)
+        {
             KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
+            followed = false;
+        }
+        else if (!followed || changed)
+        {
+            KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+            followed = true;
+        }
     }
 
     private void Attach(PhysicsScene scene)
@@ -135,8 +191,11 @@ public abstract class Collider : Component
         if (scale != shapeScale) shape = null;
         shapeScale = scale;
         syncedVersion = Transform.Version;
+        scanStale = true;
+        followed = false;
         shape ??= CreateShape(scale);
         if (shape == null) return;
+        ShapeHelper.CalculateBoundingBox(shape, JQuaternion.Identity, JVector.Zero, out localBox);
         scene.MapShape(shape, this);
         if (attached != null && attached.GameObject == GameObject && attached.InSimulation)
         {
@@ -165,6 +224,11 @@ public abstract class Collider : Component
         placement = Placement.None;
         scene.UnmapShape(shape);
     }
+
+    private bool SamePose(in JVector position, in JQuaternion orientation) =>
+        position.X == scannedPosition.X && position.Y == scannedPosition.Y && position.Z == scannedPosition.Z
+        && orientation.X == scannedOrientation.X && orientation.Y == scannedOrientation.Y
+        && orientation.Z == scannedOrientation.Z && orientation.W == scannedOrientation.W;
 
     private Rigidbody? FindRigidbody()
     {

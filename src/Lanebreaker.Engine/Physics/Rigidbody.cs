@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private RigidBody? body;
     private bool teleportNext;
     private int pulledVersion;
+    private bool followed;
 
     public bool IsKinematic
     {
@@ -117,7 +118,7 @@ public sealed class Rigidbody : Component
 
     internal bool InSimulation { get; private set; }
 
-    private bool IsDynamic => InSimulation && !isKinematic;
+    internal bool IsDynamic => InSimulation && !isKinematic;
 
     /// <summary>Changes the velocity by impulse ÷ mass, and the spin by the lever arm from the centre.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
@@ -183,11 +184,26 @@ public sealed class Rigidbody : Component
         body.SetMassInertia(mass);
     }
 
-    /// <summary>Before a step: kinematic bodies head for their transform; a moved dynamic one is placed.</summary>
-    internal void PushPose(float deltaTime)
+    /// <summary>
+    /// Before a step: kinematic bodies head for their transform (placed there when nothing is simulated);
+    /// a moved dynamic one is placed.
+    /// </summary>
+    internal void PushPose(float deltaTime, bool stepping)
     {
-        if (isKinematic) KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
-        else if (Transform.Version != pulledVersion) Teleport();
+        if (!isKinematic)
+        {
+            if (Transform.Version != pulledVersion) Teleport();
+        }
+        else if (stepping)
+        {
+            KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
+            followed = false;
+        }
+        else if (!followed || Transform.Version != pulledVersion)
+        {
+            Teleport();
+            followed = true;
+        }
     }
 
     /// <summary>After a step: a dynamic body's pose goes into its transform.</summary>

@@ -16,10 +16,12 @@ internal sealed class TriggerTracker
     private readonly List<TriggerContact> entered = new();
     private int step;
 
-    public void BeginStep()
+    /// <summary>Starts a step and returns its number.</summary>
+    public int BeginStep()
     {
         step++;
         entered.Clear();
+        return step;
     }
 
     public void Observe(Collider a, Collider b)
@@ -31,11 +33,15 @@ internal sealed class TriggerTracker
         if (!known) entered.Add(contact);
     }
 
-    /// <summary>Drops pairs that have been apart for longer than the grace.</summary>
+    /// <summary>Pairs with neither side moved still touch; pairs apart for longer than the grace are dropped.</summary>
     public void EndStep()
     {
         foreach (var (key, contact) in touching)
-            if (step - contact.LastSeen > GraceSteps) touching.Remove(key);
+        {
+            if (contact.A.MovedInStep != step && contact.B.MovedInStep != step)
+                CollectionsMarshal.GetValueRefOrNullRef(touching, key) = contact with { LastSeen = step };
+            else if (step - contact.LastSeen > GraceSteps) touching.Remove(key);
+        }
     }
 
     /// <summary>A collider that left the simulation starts afresh: its next touch is a new one.</summary>
