@@ -23,8 +23,7 @@ public abstract class Collider : Component
     private bool followed;
     private bool isTrigger;
     private JBoundingBox localBox;
-    private JVector scannedPosition;
-    private JQuaternion scannedOrientation;
+    private int scannedVersion;
     private bool scanStale = true;
 
     private enum Placement { None, Static, Follower, OnRigidbody }
@@ -68,7 +67,11 @@ public abstract class Collider : Component
     /// <summary>The shape in the simulation, if any.</summary>
     internal RigidBodyShape? Shape => shape;
 
-    /// <summary>The box around the shape where the last trigger scan found it.</summary>
+    /// <summary>Where the last trigger scan found the shape, and the box around it there.</summary>
+    internal JVector ScanPosition { get; private set; }
+
+    internal JQuaternion ScanOrientation { get; private set; }
+
     internal JBoundingBox ScanBox { get; private set; }
 
     /// <summary>The last step in which the trigger scan found the shape moved, changed or new.</summary>
@@ -143,25 +146,26 @@ public abstract class Collider : Component
     internal bool NoteScanPose(int step)
     {
         if (shape == null) return false;
-        var body = shape.RigidBody;
-        var position = body.Position;
-        var orientation = body.Orientation;
-        if (!scanStale && SamePose(position, orientation)) return false;
+        int version = Transform.Version;
+        if (!scanStale && version == scannedVersion) return false;
         scanStale = false;
-        scannedPosition = position;
-        scannedOrientation = orientation;
-        ScanBox = JBoundingBox.CreateTransformed(localBox, JMatrix.CreateFromQuaternion(orientation));
-        ScanBox = new JBoundingBox(ScanBox.Min + position, ScanBox.Max + position);
+        scannedVersion = version;
+        ScanPosition = Transform.Position.ToJitter();
+        ScanOrientation = Transform.Rotation.ToJitter();
+        var box = JBoundingBox.CreateTransformed(localBox, JMatrix.CreateFromQuaternion(ScanOrientation));
+        ScanBox = new JBoundingBox(box.Min + ScanPosition, box.Max + ScanPosition);
         MovedInStep = step;
         return true;
     }
 
-    /// <summary>Brings the body in line with the transform before a step; without a step it is placed there.</summary>
+    /// <summary>
+    /// Brings the body in line with the transform before a step. Between steps a following body is
+    /// left where it is; the first step after places it before it moves on.
+    /// </summary>
     internal void PushPose(float deltaTime, bool stepping)
     {
         int version = Transform.Version;
-        bool changed = version != syncedVersion;
-        if (changed)
+        if (version != syncedVersion)
         {
             syncedVersion = version;
             if (shape != null && Transform.LossyScale != shapeScale)
@@ -172,16 +176,14 @@ public abstract class Collider : Component
             if (placement == Placement.Static) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
         }
         if (placement != Placement.Follower) return;
-        if (stepping)
+        if (!stepping)
         {
-            KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
             followed = false;
+            return;
         }
-        else if (!followed || changed)
-        {
-            KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
-            followed = true;
-        }
+        if (!followed) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+        followed = true;
+        KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
     }
 
     private void Attach(PhysicsScene scene)
@@ -224,11 +226,6 @@ public abstract class Collider : Component
         placement = Placement.None;
         scene.UnmapShape(shape);
     }
-
-    private bool SamePose(in JVector position, in JQuaternion orientation) =>
-        position.X == scannedPosition.X && position.Y == scannedPosition.Y && position.Z == scannedPosition.Z
-        && orientation.X == scannedOrientation.X && orientation.Y == scannedOrientation.Y
-        && orientation.Z == scannedOrientation.Z && orientation.W == scannedOrientation.W;
 
     private Rigidbody? FindRigidbody()
     {

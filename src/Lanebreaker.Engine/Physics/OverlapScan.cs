@@ -41,12 +41,10 @@ internal sealed class OverlapScan
     {
         if (a.Shape is not { } shapeA || b.Shape is not { } shapeB) return false;
         if (JBoundingBox.Disjoint(a.ScanBox, b.ScanBox)) return false;
-        var bodyA = shapeA.RigidBody;
-        var bodyB = shapeB.RigidBody;
-        var orientationA = bodyA.Orientation;
-        var orientationB = bodyB.Orientation;
-        var positionA = bodyA.Position;
-        var positionB = bodyB.Position;
+        var orientationA = a.ScanOrientation;
+        var orientationB = b.ScanOrientation;
+        var positionA = a.ScanPosition;
+        var positionB = b.ScanPosition;
         return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
     }
 }

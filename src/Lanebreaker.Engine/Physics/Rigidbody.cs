@@ -95,10 +95,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Where the body is; setting it moves the body and its object there at once.</summary>
+    /// <summary>Where the body is (a kinematic one: where its transform puts it); setting it moves the body and its object there at once.</summary>
     public Vector3 Position
     {
-        get => InSimulation ? body!.Position.ToNumerics() : Transform.Position;
+        get => IsDynamic ? body!.Position.ToNumerics() : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -108,7 +108,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => InSimulation ? body!.Orientation.ToNumerics() : Transform.Rotation;
+        get => IsDynamic ? body!.Orientation.ToNumerics() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -185,25 +185,24 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Before a step: kinematic bodies head for their transform (placed there when nothing is simulated);
-    /// a moved dynamic one is placed.
+    /// Before a step: a moved dynamic body is placed; kinematic bodies head for their transform. Between
+    /// steps a kinematic body is left where it is; the first step after places it before it moves on.
     /// </summary>
     internal void PushPose(float deltaTime, bool stepping)
     {
         if (!isKinematic)
         {
             if (Transform.Version != pulledVersion) Teleport();
+            return;
         }
-        else if (stepping)
+        if (!stepping)
         {
-            KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
             followed = false;
+            return;
         }
-        else if (!followed || Transform.Version != pulledVersion)
-        {
-            Teleport();
-            followed = true;
-        }
+        if (!followed) Teleport();
+        followed = true;
+        KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
     }
 
     /// <summary>After a step: a dynamic body's pose goes into its transform.</summary>
