@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
@@ -59,6 +60,12 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
+    public FrameSplit LastFrame { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesPresented { get; private set; }
+
     /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
     public int SeparateMeshDraws => scene.SeparateDrawCount;
 
@@ -74,17 +81,22 @@ public sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
             bool keepGoing = true;
+            long start = Stopwatch.GetTimestamp();
             if (!IsPaused)
             {
                 pointer.Poll(world.Input, letterbox);
                 keepGoing = runFrame();
             }
+            long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
             if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
             if (!IsPaused) world.EndFrame();
+            LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
+            FramesPresented++;
             if (!keepGoing) break;
         }
     }
@@ -126,7 +138,7 @@ public sealed class DesktopHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (wasFocused && !focused) SetPaused(true);
+        if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
         if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
         else if (IsPaused && PointerReader.ClickedThisFrame())

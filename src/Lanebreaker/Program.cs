@@ -41,7 +41,7 @@ public static class Program
         Log.ErrorWritten += EchoError;
         try
         {
-            if (options.Bench) return FrameBenchmark.Run(options, script, output);
+            if (options.Bench) return options.BenchWindow ? WindowBenchmark.Run(options, script, output) : FrameBenchmark.Run(options, script, output);
             if (options.BenchDraw)
             {
                 output.WriteLine(DesktopBenchmark.Run().ToString());
@@ -87,6 +87,7 @@ public static class Program
             var window = new DesktopWindowOptions
             {
                 Fullscreen = options.Fullscreen,
+                PauseOnFocusLoss = !options.EndsByItself,
             };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);
