@@ -66,8 +66,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames shown so far.</summary>
     public int FramesPresented { get; private set; }
 
-    /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
-    public int SeparateMeshDraws => scene.SeparateDrawCount;
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int MeshDraws => scene.MeshDrawCount;
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
