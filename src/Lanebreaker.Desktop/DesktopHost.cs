@@ -69,6 +69,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int MeshDraws => scene.MeshDrawCount;
 
+    /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
+    public static void PrepareToOpen() => FontLibrary.StartLookup();
+
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
 

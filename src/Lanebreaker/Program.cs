@@ -12,7 +12,12 @@ public static class Program
     public const int Failed = 1;
     public const int BadCommandLine = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Content is made while the command line is read, the window opens and the scene builds.
+        Game.Content.ContentWarmUp.Start();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program with its console streams given, so tests can read what it says.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -80,6 +85,7 @@ public static class Program
 
     private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
     {
+        DesktopHost.PrepareToOpen();
         var audio = RaylibAudioDevice.Create();
         try
         {

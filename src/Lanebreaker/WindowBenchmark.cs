@@ -50,6 +50,7 @@ public static class WindowBenchmark
     private static WindowRide Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds, bool uncapped)
     {
         var ride = new WindowRide();
+        DesktopHost.PrepareToOpen();
         var audio = RaylibAudioDevice.Create();
         try
         {
