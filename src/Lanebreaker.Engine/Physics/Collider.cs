@@ -74,6 +74,9 @@ public abstract class Collider : Component
 
     internal JBoundingBox ScanBox { get; private set; }
 
+    /// <summary>Whether the trigger scan holds the shape in its list.</summary>
+    internal bool InScan { get; set; }
+
     /// <summary>The last step in which the trigger scan found the shape moved, changed or new.</summary>
     internal int MovedInStep { get; private set; } = -1;
 
@@ -100,6 +103,7 @@ public abstract class Collider : Component
         InSimulation = false;
         scanStale = true;
         MovedInStep = -1;
+        InScan = false;
     }
 
     /// <summary>Rebuilds the shape after a change of size, centre or mesh.</summary>
