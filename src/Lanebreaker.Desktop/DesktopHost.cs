@@ -53,12 +53,16 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        Uncapped = options.Uncapped;
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
     public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
     public bool IsPaused { get; private set; }
+
+    /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
+    public bool Uncapped { get; set; }
 
     /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
     public FrameSplit LastFrame { get; private set; }
@@ -130,7 +134,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+        int wanted = Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         SetTargetFPS(wanted);
         appliedFrameRate = wanted;

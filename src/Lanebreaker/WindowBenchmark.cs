@@ -6,11 +6,12 @@ using Lanebreaker.Scripting;
 namespace Lanebreaker;
 
 /// <summary>
-/// Rides the real game in the window twice, capped at its frame rate and then uncapped, and reports
+/// Rides the real game in one window, first capped at its frame rate and then uncapped, and reports
 /// frames a second (median and 1st percentile capped, median uncapped), the uncapped frame's cost
 /// split into update, submission and presentation, bytes a frame, collections a game minute,
 /// objects made after warm-up, restart costs and the time from program start to the first frame.
-/// The first game second of each ride is warm-up.
+/// The first game second of each half is warm-up. One window: raylib does not always survive
+/// opening a second one in a process.
 /// </summary>
 public static class WindowBenchmark
 {
@@ -21,8 +22,7 @@ public static class WindowBenchmark
     public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
         double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
-        var capped = Ride(options, script, seconds, uncapped: false);
-        var uncapped = Ride(options, script, seconds, uncapped: true);
+        var (capped, uncapped) = Ride(options, script, seconds);
 
         var frames = uncapped.FrameMs.Order().ToList();
         var cappedFrames = capped.FrameMs.Order().ToList();
@@ -37,8 +37,8 @@ public static class WindowBenchmark
         report.Add("bytes_per_frame", "managed bytes a frame", uncapped.BytesPerFrame, "F1");
         report.Add("gc_per_minute", "collections a game minute", uncapped.CollectionsPerMinute, "F2");
         report.Add("objects_after_warmup", "objects made after warm-up", uncapped.ObjectsMade, "F0");
-        report.Add("restart_ms_first", "restart to play, first ms", capped.Restarts.Count > 0 ? capped.Restarts[0] : double.NaN);
-        report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(capped.Restarts.Skip(1).Concat(uncapped.Restarts).ToList()));
+        report.Add("restart_ms_first", "restart to play, first ms", uncapped.Restarts.Count > 0 ? uncapped.Restarts[0] : double.NaN);
+        report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(uncapped.Restarts.Skip(1).ToList()));
         report.Add("fps_median", "capped frames a second, median", 1000 / BenchReport.Percentile(cappedFrames, 0.5), "F1");
         report.Add("fps_p1", "capped frames a second, 1st percentile", 1000 / BenchReport.Percentile(cappedFrames, 0.99), "F1");
         report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
@@ -47,26 +47,27 @@ public static class WindowBenchmark
         return Program.Done;
     }
 
-    private static WindowRide Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds, bool uncapped)
+    private static (WindowRide Capped, WindowRide Uncapped) Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds)
     {
-        var ride = new WindowRide();
+        var capped = new WindowRide();
+        var uncapped = new WindowRide();
         DesktopHost.PrepareToOpen();
         var audio = RaylibAudioDevice.Create();
         try
         {
-            var rideOptions = options with { Seconds = seconds + RestartAllowanceSeconds, Frames = null };
+            var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
             using var session = new GameSession(rideOptions, script, audio);
-            var window = new DesktopWindowOptions { Uncapped = uncapped, PauseOnFocusLoss = false, Title = "Lanebreaker benchmark" };
+            var window = new DesktopWindowOptions { PauseOnFocusLoss = false, Title = "Lanebreaker benchmark" };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);
-            var meter = new RideMeter(session, host, ride, seconds);
+            var meter = new RideMeter(session, host, capped, uncapped, seconds);
             host.Run(meter.Frame);
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
-        return ride;
+        return (capped, uncapped);
     }
 
     private sealed class WindowRide
@@ -84,8 +85,10 @@ public static class WindowBenchmark
     }
 
     /// <summary>Runs the session's frames for the host and notes what each shown frame cost.</summary>
-    private sealed class RideMeter(GameSession session, DesktopHost host, WindowRide ride, double seconds)
+    private sealed class RideMeter(GameSession session, DesktopHost host, WindowRide capped, WindowRide uncapped, double seconds)
     {
+        private bool secondHalf;
+        private double halfStart;
         private long rideStart;
         private long bytesAtStart;
         private int collectionsAtStart;
@@ -95,15 +98,25 @@ public static class WindowBenchmark
         private bool measuring;
         private bool restarting;
 
+        private WindowRide Half => secondHalf ? uncapped : capped;
+
         public bool Frame()
         {
             if (host.FramesPresented == 1)
-                ride.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                capped.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (restarting) return Restart();
             if (measuring) Note(host.LastFrame);
-            else if (session.Elapsed >= WarmUpSeconds) Begin();
-            if (session.Elapsed < seconds) return session.RunFrame();
+            else if (session.Elapsed >= halfStart + WarmUpSeconds) Begin();
+            if (session.Elapsed < halfStart + seconds) return session.RunFrame();
             End();
+            if (!secondHalf)
+            {
+                secondHalf = true;
+                host.Uncapped = true;
+                halfStart = session.Elapsed;
+                measuring = false;
+                return session.RunFrame();
+            }
             restarting = true;
             return Restart();
         }
@@ -120,27 +133,27 @@ public static class WindowBenchmark
 
         private void Note(FrameSplit split)
         {
-            ride.FrameMs.Add(split.TotalMs);
-            ride.UpdateMs.Add(split.UpdateMs);
-            ride.SubmitMs.Add(split.SubmitMs);
-            ride.PresentMs.Add(split.PresentMs);
+            Half.FrameMs.Add(split.TotalMs);
+            Half.UpdateMs.Add(split.UpdateMs);
+            Half.SubmitMs.Add(split.SubmitMs);
+            Half.PresentMs.Add(split.PresentMs);
         }
 
         private void End()
         {
-            int frames = ride.FrameMs.Count;
+            int frames = Half.FrameMs.Count;
             if (frames == 0) return;
-            ride.FramesPerSecond = frames / Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
-            ride.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / (double)frames;
-            ride.CollectionsPerMinute = (GC.CollectionCount(0) - collectionsAtStart) / ((session.Elapsed - gameAtStart) / 60);
-            ride.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
+            Half.FramesPerSecond = frames / Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
+            Half.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / (double)frames;
+            Half.CollectionsPerMinute = (GC.CollectionCount(0) - collectionsAtStart) / ((session.Elapsed - gameAtStart) / 60);
+            Half.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
         }
 
         /// <summary>Each call after a shown frame: notes the restart just shown, then starts the next.</summary>
         private bool Restart()
         {
-            if (restartStart != 0) ride.Restarts.Add(Stopwatch.GetElapsedTime(restartStart).TotalMilliseconds);
-            if (ride.Restarts.Count >= Restarts) return false;
+            if (restartStart != 0) Half.Restarts.Add(Stopwatch.GetElapsedTime(restartStart).TotalMilliseconds);
+            if (Half.Restarts.Count >= Restarts) return false;
             // What the restart button leaves behind: the next load goes straight into play.
             GameManager.isRestart = true;
             restartStart = Stopwatch.GetTimestamp();
