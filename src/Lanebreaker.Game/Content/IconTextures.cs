@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanebreaker.Engine.Rendering;
 
 namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// The menu's icons, drawn from circles, boxes, segments and polygons: white on clear, smoothed by
-/// four samples a pixel, tinted by whoever shows them. Shapes use coordinates from −1 to 1, y up.
+/// four samples a pixel, tinted by whoever shows them; each is made once per program. Shapes use
+/// coordinates from −1 to 1, y up.
 /// </summary>
 public static class IconTextures
 {
@@ -148,7 +150,10 @@ public static class IconTextures
 
     private static float Cross2(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    private static Texture2D Paint(Func<Vector2, bool> shape)
+    private static Texture2D Paint(Func<Vector2, bool> shape, [CallerMemberName] string icon = "") =>
+        ContentCache.Once(("IconTextures", icon), () => Draw(shape));
+
+    private static Texture2D Draw(Func<Vector2, bool> shape)
     {
         var texture = new Texture2D(Size, Size);
         for (int y = 0; y < Size; y++)

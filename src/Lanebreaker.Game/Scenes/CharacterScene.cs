@@ -60,13 +60,19 @@ public static class CharacterScene
     /// <summary>A gold coin standing upright, its face to the camera.</summary>
     private static void Coin3D(string name, GameObject? parent, Vector3 localPosition, float radius)
     {
+        var mesh = ContentCache.Once(("CharacterScene.Coin", radius), () => CoinMesh(radius));
+        var coin = SceneKit.Model(name, mesh, SceneKit.Lit(name), parent);
+        coin.Transform.LocalPosition = localPosition;
+    }
+
+    private static Mesh CoinMesh(float radius)
+    {
         var b = new MeshBuilder();
         using (b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2)))
         {
             b.AddCylinder(new Vector3(0, -0.06f, 0), radius, 0.12f, 28, Palette.Hex(0xC8901E));
             b.AddCylinder(new Vector3(0, -0.075f, 0), radius * 0.72f, 0.15f, 28, Palette.Hex(0xF6C53A));
         }
-        var coin = SceneKit.Model(name, b.Build(name), SceneKit.Lit(name), parent);
-        coin.Transform.LocalPosition = localPosition;
+        return b.Build("Coin");
     }
 }

@@ -37,17 +37,25 @@ public static class Garage
     /// <summary>A polished concrete floor just under the row, optionally with a round stage under the centre slot.</summary>
     public static void Floor(bool withStage)
     {
+        var concrete = SceneKit.Lit("GarageFloor", ProceduralTextures.Noise(128, 7, 8, Palette.Hex(0x3A3F4C), Palette.Hex(0x555C6C)));
+        SceneKit.Model("Floor", ContentCache.Once("Garage.Floor", FloorMesh), concrete);
+        if (withStage) SceneKit.Model("Stage", ContentCache.Once("Garage.Stage", StageMesh), SceneKit.Lit("Stage"));
+    }
+
+    private static Mesh FloorMesh()
+    {
         var floor = new MeshBuilder();
         floor.AddPlane(new Vector3(0, -0.3f, 20), new Vector2(160, 120), Color.White, new Vector2(16, 12));
-        var concrete = SceneKit.Lit("GarageFloor", ProceduralTextures.Noise(128, 7, 8, Palette.Hex(0x3A3F4C), Palette.Hex(0x555C6C)));
-        SceneKit.Model("Floor", floor.Build("GarageFloor"), concrete);
-        if (!withStage) return;
+        return floor.Build("GarageFloor");
+    }
 
+    private static Mesh StageMesh()
+    {
         var stage = new MeshBuilder();
         stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.4f, 0.3f, 40, Palette.Hex(0x4A5470));
         stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.6f, 0.28f, 40, Palette.Hex(0xC9D2E8));
         stage.AddCylinder(new Vector3(0, -0.3f, 0), 3.9f, 0.12f, 40, Palette.Hex(0xF2C230));
-        SceneKit.Model("Stage", stage.Build("Stage"), SceneKit.Lit("Stage"));
+        return stage.Build("Stage");
     }
 
     public static Button BackButton(GameObject canvas) =>
