@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
         // A session is one start of the program: nothing of an earlier one in this process carries over.
-        GameManager.isRestart = false;
+        ProgramLifetime.Reset();
         Trace = TraceWriter.Open(options.Trace);
         Log.LineWritten += TraceLog;
         Log.ErrorWritten += TraceError;
@@ -46,12 +46,12 @@ public sealed class GameSession : IDisposable
         World.DataPath = DataFolder;
         Trace.AttachClock(World.Clock);
         World.AdSettings = options.Ads;
-        World.Autopilot = options.Autopilot;
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
+        if (options.Autopilot) World.SceneLoaded += EngageAutopilot;
         observer = new GameObserver(Trace);
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
@@ -103,8 +103,10 @@ public sealed class GameSession : IDisposable
         {
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
+            World.SceneLoaded -= EngageAutopilot;
             observer.Dispose();
             Trace.Dispose();
+            ProgramLifetime.Reset();
         }
     }
 
@@ -132,6 +134,9 @@ public sealed class GameSession : IDisposable
     }
 
     private void TraceScene(string name) => Trace.Emit("scene", name);
+
+    /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
+    private static void EngageAutopilot(string scene) => Autopilot.Engage();
 
     private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", line));
 

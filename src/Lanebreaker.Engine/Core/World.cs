@@ -67,9 +67,6 @@ public sealed class World : IDisposable
     /// <summary>How the simulated advert networks behave in this run.</summary>
     public AdSettings AdSettings { get; set; } = AdSettings.Default;
 
-    /// <summary>When true the game steers itself (benchmarks, soak runs).</summary>
-    public bool Autopilot { get; set; }
-
     /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
     public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
 

@@ -219,7 +219,6 @@ public sealed class RideTestScene : IDisposable
         trail.AddComponent<TrailFader>();
         trail.SetActive(false);
         player.trailTemplate = trail;
-        vehicle.AddComponent<Autopilot>();
     }
 
     private static void BuildCamera()
