@@ -27,10 +27,11 @@ public sealed class GameplayRide : IDisposable
 
     /// <param name="setUp">Changes to the scene before its first frame; see the setters of this class.</param>
     /// <param name="seed">The seed of the run: the same seed and the same steps give the same ride.</param>
-    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1)
+    /// <param name="trace">Where the session writes its trace, as with --trace; none when null.</param>
+    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1, string? trace = null)
     {
         Log.ErrorWritten += errors.Add;
-        var options = new Options { Headless = true, DataDir = dataFolder, Seed = seed, Ads = QuickAdverts };
+        var options = new Options { Headless = true, DataDir = dataFolder, Seed = seed, Ads = QuickAdverts, Trace = trace };
         Session = new GameSession(options, []);
         Host = new HeadlessHost(World, options.Fps);
         setUp?.Invoke(this);
