@@ -17,7 +17,8 @@ public class InputAndHostTests
         var host = new HeadlessHost(world);
 
         world.Input.SetKey(key, true);
-        Assert.True(world.Input.PointerHeld && world.Input.PointerPressedThisFrame, "The key acts as a press of the pointer.");
+        Assert.True(world.Input.PointerHeld, "The key acts as a press of the pointer.");
+        Assert.True(world.Input.PointerPressedThisFrame, "The key acts as a press of the pointer.");
         Assert.Equal(new Vector2(fraction * Screen.Width, Screen.Height * 0.5f), world.Input.PointerPosition);
         host.Frame();
         Assert.False(world.Input.PointerPressedThisFrame, "A held key is pressed only in its first frame.");
@@ -35,7 +36,8 @@ public class InputAndHostTests
         world.Input.SetKey("Escape", true);
         Assert.True(world.Input.KeyPressedThisFrame("escape"), "Key names ignore case.");
         host.Frame();
-        Assert.True(world.Input.IsKeyDown("Escape") && !world.Input.KeyPressedThisFrame("Escape"));
+        Assert.True(world.Input.IsKeyDown("Escape"));
+        Assert.False(world.Input.KeyPressedThisFrame("Escape"));
         world.Input.SetKey("Escape", false);
         Assert.True(world.Input.KeyReleasedThisFrame("Escape"));
     }

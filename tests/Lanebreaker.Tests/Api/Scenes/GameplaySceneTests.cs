@@ -82,8 +82,10 @@ public sealed class GameplaySceneTests : IDisposable
         var recycler = host.FindComponent<ObjectReseter>()!;
 
         Assert.Equal("Player", vehicle.GameObject.Tag);
-        Assert.True(vehicle.GetComponent<Collider>()!.IsTrigger && vehicle.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.True(camera.Transform.Position.Z < vehicle.Transform.Position.Z && camera.Transform.Position.Y > 2, "The camera should look from behind and above.");
+        Assert.True(vehicle.GetComponent<Collider>()!.IsTrigger);
+        Assert.True(vehicle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(camera.Transform.Position.Z < vehicle.Transform.Position.Z, "The camera should look from behind and above.");
+        Assert.True(camera.Transform.Position.Y > 2, "The camera should look from behind and above.");
         Assert.True(recycler.Transform.Position.Z < camera.Transform.Position.Z, "The recycler should stay out of the picture, behind the camera.");
         Assert.NotNull(recycler.GetComponent<Rigidbody>());
         Assert.Contains(world.Roots, root => root.Tag == "Respawn");

@@ -39,6 +39,7 @@ public sealed class MenuButtonTests
         ride.AdvanceSeconds(0.6f);
         ride.Click("RestartBtn");
         ride.AdvanceSeconds(0.5f);
-        Assert.True(SoundManager.Instance.IsMuted() && SoundManager.Instance.IsMusicOff(), "Both settings survive the reload of the scene.");
+        Assert.True(SoundManager.Instance.IsMuted(), "Both settings survive the reload of the scene.");
+        Assert.True(SoundManager.Instance.IsMusicOff(), "Both settings survive the reload of the scene.");
     }
 }

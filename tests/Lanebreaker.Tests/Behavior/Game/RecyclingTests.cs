@@ -51,7 +51,7 @@ public sealed class RecyclingTests
         Assert.True(placedCars is >= 1 and <= 3, "A segment gets one to three cars.");
         Assert.Equal(segment.paths.Length - placedCars - 2, segment.FreeSlots.Count);
         var money = Run.MoneyPackPool.Single(p => p.ActiveSelf);
-        Assert.True(money.Transform.Position.Y == 1 + segment.paths[0].Position.Y || segment.paths.Any(a => a.Position + Vector3.UnitY == money.Transform.Position), "A pickup floats one unit above its slot.");
+        Assert.Contains(segment.paths, anchor => anchor.Position + Vector3.UnitY == money.Transform.Position);
     }
 
     [Fact]

@@ -27,11 +27,11 @@ public sealed class RoadChainTests
             .OrderBy(l => l.Z).Select(l => l.Side).ToArray();
         Assert.Equal([-1, 1, -1, 1], lampZ);
         float groundX = 2.5f * RoadLayout.RoadWidth;
-        Assert.True(Run.LeftLampPool.All(l => l.Transform.Position.X == -groundX - 1), "A left lamp stands one unit beyond its ground.");
+        Assert.All(Run.LeftLampPool, l => Assert.Equal(-groundX - 1, l.Transform.Position.X));
         var grounds = Run.EnvironmentPools[0];
         Assert.Equal(4, grounds.listLeftGround.Count);
         Assert.Equal(4, grounds.listRightGround.Count);
-        Assert.True(grounds.listLeftGround.All(g => g.Transform.Position.X == -groundX), "Grounds lie 2.5 road widths to the side.");
+        Assert.All(grounds.listLeftGround, g => Assert.Equal(-groundX, g.Transform.Position.X));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class TrafficTests
         Assert.False(car.GameObject.ActiveSelf, "A car at height -3 is disabled.");
         Assert.Equal(0, car.Transform.ChildCount);
         Assert.True(Run.CarBurningParticlePool.All(f => !f.GameObject.ActiveInHierarchy), "Its fire is given back.");
-        Assert.True(car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!.Material.Color == colour, "It keeps its own colour for the next life.");
+        Assert.Equal(colour, car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!.Material.Color);
     }
 
     [Fact]

@@ -16,9 +16,9 @@ public sealed class VehicleLookTests
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Preference(CharacterManager.Selected_Character_Key, stored));
         var character = CharacterManager.Instance.characters[shown];
-        Assert.True(Vehicle.GetComponent<MeshFilter>()!.SharedMesh == character.GetComponent<MeshFilter>()!.SharedMesh, "The vehicle shows the character's mesh.");
-        Assert.True(Vehicle.GetComponent<MeshRenderer>()!.Material.Color == character.GetComponent<MeshRenderer>()!.SharedMaterial!.Color, "It has the character's colour on its own material.");
-        Assert.True(Vehicle.leftTrailTrans.LocalPosition == character.GetComponent<CharacterInfo>()!.leftTrail.LocalPosition, "Its trail anchors follow the character's.");
+        Assert.Same(character.GetComponent<MeshFilter>()!.SharedMesh, Vehicle.GetComponent<MeshFilter>()!.SharedMesh);
+        Assert.Equal(character.GetComponent<MeshRenderer>()!.SharedMaterial!.Color, Vehicle.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(character.GetComponent<CharacterInfo>()!.leftTrail.LocalPosition, Vehicle.leftTrailTrans.LocalPosition);
     }
 
     [Fact]
