@@ -22,6 +22,7 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
+    private bool reportedPaused;
 
     public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, IAudioDevice? audio = null)
     {
@@ -81,8 +82,10 @@ public sealed class GameSession : IDisposable
         script.ApplyDue();
         FramesRun++;
         Elapsed += frameTime;
-        if (World.Input.KeyPressedThisFrame("Escape")) TogglePause();
+        if (World.Input.KeyPressedThisFrame("Escape")) World.Paused = !World.Paused;
+        ReportPauseChange();
         if (World.Paused) return true;
+        SteeringKeys.Apply(World.Input);
         World.RunFrame(frameTime, frameTime);
         observer.AfterFrame();
         Trace.WriteTickIfDue();
@@ -127,10 +130,12 @@ public sealed class GameSession : IDisposable
         return Math.Min(measured, LongestWindowFrame);
     }
 
-    private void TogglePause()
+    /// <summary>The window pauses on its own (focus, Escape, a click); whoever paused, the log says it once.</summary>
+    private void ReportPauseChange()
     {
-        World.Paused = !World.Paused;
-        Log.Info(World.Paused ? "Game paused." : "Game resumed.");
+        if (World.Paused == reportedPaused) return;
+        reportedPaused = World.Paused;
+        Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
     }
 
     private void TraceScene(string name) => Trace.Emit("scene", name);

@@ -1,4 +1,5 @@
 using Lanebreaker.Tests.Support;
+using QuillonGames;
 using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Game;
@@ -63,5 +64,36 @@ public sealed class SteeringTests
         ride.AdvanceFrames(2);
         Assert.True(Vehicle.SignedYaw < 0, "A touch on the other half turns away from the wall at once.");
         Assert.True(Vehicle.Transform.Position.X < xAtHit, "A touch on the other half turns away from the wall at once.");
+    }
+
+    [Theory]
+    [InlineData("Left", -1)]
+    [InlineData("A", -1)]
+    [InlineData("Right", 1)]
+    [InlineData("D", 1)]
+    public void A_held_steering_key_turns_like_a_finger_on_its_half(string key, int side)
+    {
+        using var ride = EmptyRoad();
+        ride.StartRun();
+        ride.World.Input.SetKey(key, true);
+        ride.AdvanceFrames(3);
+        Assert.Equal(side, MathF.Sign(Vehicle.SignedYaw));
+        float yaw = Vehicle.SignedYaw;
+        ride.World.Input.SetKey(key, false);
+        ride.AdvanceFrames(3);
+        Assert.Equal(yaw, Vehicle.SignedYaw);
+    }
+
+    [Fact]
+    public void Both_steering_keys_at_once_hold_nothing_and_press_no_button()
+    {
+        using var ride = EmptyRoad();
+        ride.World.Input.SetKey("Left", true);
+        ride.World.Input.SetKey("Right", true);
+        ride.AdvanceSeconds(1);
+        Assert.Equal(GameState.Prepare, Run.GameState);
+        ride.World.Input.SetKey("Right", false);
+        ride.AdvanceSeconds(1);
+        Assert.Equal(GameState.Prepare, Run.GameState);
     }
 }
