@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
     public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
     /// <summary>The world's pause, which the window shares with the program.</summary>
-    public bool IsPaused => world.Paused;
+    private bool IsPaused => world.Paused;
 
     /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
     public int SeparateMeshDraws => scene.SeparateDrawCount;
