@@ -2,8 +2,8 @@ using QuillonGames;
 
 /// <summary>
 /// The game's state that outlives a scene: whether a game over has happened, the singletons and
-/// the last screenshot. A program has one of each; whoever starts the game afresh in the same
-/// process (a new session, a test) clears them here, so nothing of an earlier run carries over.
+/// the last screenshot. A program has one of each. The program's session clears them here as it
+/// starts and as it ends, so a second session in the same process (a test) inherits nothing.
 /// </summary>
 public static class ProgramLifetime
 {
