@@ -158,7 +158,7 @@ public sealed class CharacterScreenTests
     [Fact]
     public void Select_stores_the_centred_character_and_drives_it()
     {
-        using var game = Character(selected: 0, preferences: store => store.SetInt("CABBIE", 1));
+        using var game = Character(selected: 0, setUp: r => r.Preference("CABBIE", 1));
         var row = Row(game);
         DragAndHold(game);
         for (int i = 0; i < row.listCharacter.Count; i++) row.listCharacter[i].Transform.Position = new Vector3((i - 2) * 10 + 1, 0, 0);
@@ -175,7 +175,7 @@ public sealed class CharacterScreenTests
     }
 
     /// <summary>Presses and drags far enough for the release to count as the end of a drag, then holds.</summary>
-    private static void DragAndHold(RealGame game)
+    private static void DragAndHold(GameplayRide game)
     {
         game.Host.Hold(0.5f, 0.5f);
         game.AdvanceFrames(1);
@@ -183,14 +183,20 @@ public sealed class CharacterScreenTests
         game.AdvanceFrames(1);
     }
 
-    private static RealGame Character(int selected, int coins = 0, Action<PreferenceStore>? preferences = null) => new(CharacterScene.Name, store =>
+    /// <summary>The character screen, opened from the start menu with these coins and this selection stored.</summary>
+    private static GameplayRide Character(int selected, int coins = 0, Action<GameplayRide>? setUp = null)
     {
-        store.SetInt(CoinManager.PPK_COINS, coins);
-        store.SetInt(CharacterManager.Selected_Character_Key, selected);
-        preferences?.Invoke(store);
-    }, Fps);
+        var ride = new GameplayRide(r =>
+        {
+            r.Preference(CoinManager.PPK_COINS, coins).Preference(CharacterManager.Selected_Character_Key, selected);
+            setUp?.Invoke(r);
+        }, framesPerSecond: Fps);
+        ride.Open("CharacterBtn");
+        Assert.Equal(CharacterScene.Name, ride.Scene);
+        return ride;
+    }
 
-    private static CharacterScroller Row(RealGame game) => game.Host.FindComponent<CharacterScroller>()!;
+    private static CharacterScroller Row(GameplayRide game) => game.Host.FindComponent<CharacterScroller>()!;
 
     private static Material Material(GameObject character) => character.GetComponent<MeshRenderer>()!.Material;
 }

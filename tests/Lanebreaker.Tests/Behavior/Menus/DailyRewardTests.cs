@@ -84,7 +84,7 @@ public sealed class DailyRewardTests
     [Fact]
     public void Exactly_at_the_stored_instant_the_reward_is_due()
     {
-        using var game = new RealGame();
+        using var game = new GameplayRide();
         var daily = DailyRewardManager.Instance;
 
         daily.SaveNextRewardTime(DeviceTime.UtcNow);
@@ -100,8 +100,8 @@ public sealed class DailyRewardTests
     [InlineData(0L)]
     public void A_stored_time_of_any_kind_reads_back_as_the_same_instant(long kind)
     {
-        long packed = RealGame.ClockStart.AddHours(2).Ticks | kind;
-        using var game = new RealGame(preferences: store => store.SetString(DailyRewardManager.NextRewardTimePPK, packed.ToString(CultureInfo.InvariantCulture)));
+        long packed = GameplayRide.ClockStart.AddHours(2).Ticks | kind;
+        using var game = new GameplayRide(r => r.Preference(DailyRewardManager.NextRewardTimePPK, packed.ToString(CultureInfo.InvariantCulture)));
 
         Assert.Equal(TimeSpan.FromHours(2).TotalSeconds, DailyRewardManager.Instance.TimeUntilNextReward.TotalSeconds + game.Host.FrameTime, 3);
     }
@@ -116,7 +116,7 @@ public sealed class DailyRewardTests
         Log.LineWritten += lines.Add;
         try
         {
-            using var game = AtGameOver(store => store.SetString(DailyRewardManager.NextRewardTimePPK, stored));
+            using var game = AtGameOver(r => r.Preference(DailyRewardManager.NextRewardTimePPK, stored));
             game.AdvanceSeconds(1);
 
             Assert.Equal("Grap", UIManager.Instance.dailyRewardText.Content);
@@ -137,7 +137,7 @@ public sealed class DailyRewardTests
     [InlineData(7, 7, new[] { 5 })]
     public void Rewards_are_drawn_over_the_whole_range_and_lowered_to_a_multiple_of_five(int min, int max, int[] expected)
     {
-        using var game = new RealGame();
+        using var game = new GameplayRide();
         var daily = DailyRewardManager.Instance;
         daily.minRewardValue = min;
         daily.maxRewardValue = max;
@@ -148,11 +148,15 @@ public sealed class DailyRewardTests
     }
 
     /// <summary>A ride that ended without a revive, its game-over screen up.</summary>
-    private static RealGame AtGameOver(Action<PreferenceStore>? preferences = null)
+    private static GameplayRide AtGameOver(Action<GameplayRide>? setUp = null)
     {
-        var game = new RealGame(preferences: preferences, ads: new AdSettings(Fill: 0));
+        var game = new GameplayRide(r =>
+        {
+            r.Adverts(fill: 0);
+            setUp?.Invoke(r);
+        });
         game.StartRun();
-        RealGame.Crash();
+        GameplayRide.Crash();
         game.AdvanceSeconds(0.6f);
         return game;
     }

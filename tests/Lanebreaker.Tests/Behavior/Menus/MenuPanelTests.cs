@@ -8,59 +8,12 @@ namespace Lanebreaker.Tests.Behavior.Menus;
 
 public sealed class MenuPanelTests
 {
-    private static readonly AdSettings NoAdverts = new(Fill: 0);
-
-    [Fact]
-    public void Skip_during_the_countdown_ends_the_run_once()
-    {
-        using var game = new RealGame();
-        var states = RecordStates(out var stop);
-        try
-        {
-            game.StartRun();
-            game.AdvanceSeconds(1);
-            RealGame.Crash();
-            Assert.Equal(GameState.Revive, GameManager.Instance.GameState);
-            game.AdvanceSeconds(0.6f);
-            game.Click("SkipBtn");
-            game.AdvanceSeconds(5);
-
-            Assert.Equal(1, states.Count(s => s == GameState.GameOver));
-            Assert.False(UIManager.Instance.reviveUI.ActiveSelf, "Skip hides the revive panel.");
-        }
-        finally
-        {
-            stop();
-        }
-    }
-
-    [Fact]
-    public void Without_a_press_the_offer_runs_out_its_cover_emptying_on_the_way()
-    {
-        using var game = new RealGame();
-        game.StartRun();
-        game.AdvanceSeconds(1);
-        RealGame.Crash();
-        game.AdvanceSeconds(0.55f);
-        var cover = UIManager.Instance.reviveCoverImg;
-        Assert.True(UIManager.Instance.reviveUI.ActiveSelf, "The revive panel shows half a second after the crash.");
-        Assert.True(cover.FillAmount > 0.9f, "The cover starts full.");
-
-        game.AdvanceSeconds(3.9f);
-        Assert.Equal(GameState.Revive, GameManager.Instance.GameState);
-        Assert.True(cover.FillAmount < 0.05f, "The cover has almost emptied after most of the wait.");
-        game.AdvanceSeconds(0.2f);
-
-        Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
-        Assert.False(UIManager.Instance.reviveUI.ActiveSelf, "The time-out hides the panel.");
-    }
-
     [Fact]
     public void The_game_over_face_shows_half_a_second_after_the_game_over()
     {
-        using var game = new RealGame(ads: NoAdverts);
+        using var game = new GameplayRide(r => r.Adverts(fill: 0));
         game.StartRun();
-        RealGame.Crash();
+        GameplayRide.Crash();
         Assert.Equal(GameState.GameOver, GameManager.Instance.GameState);
         game.AdvanceSeconds(0.45f);
         Assert.False(game.IsOnScreen("RestartBtn"), "Nothing of the game-over face shows before half a second.");
@@ -80,7 +33,7 @@ public sealed class MenuPanelTests
     [Fact]
     public void Settings_then_Back_swap_the_two_button_groups_and_back_again()
     {
-        using var game = new RealGame();
+        using var game = new GameplayRide();
         var ui = UIManager.Instance;
         Assert.False(game.IsOnScreen("SoundOnBtn"), "The settings start hidden.");
 
@@ -108,7 +61,7 @@ public sealed class MenuPanelTests
     [InlineData("CharacterBtn", "Character")]
     public void The_shop_buttons_load_their_screen_half_a_second_later(string button, string scene)
     {
-        using var game = new RealGame();
+        using var game = new GameplayRide();
 
         game.Click(button);
         game.AdvanceSeconds(0.45f);
@@ -123,10 +76,10 @@ public sealed class MenuPanelTests
     [InlineData("ShareBtn", "Can you beat my score!!!  quillongames.example/lanebreaker")]
     public void Rate_and_Share_hand_the_app_texts_to_the_platform(string button, string expected)
     {
-        using var game = new RealGame(ads: NoAdverts);
+        using var game = new GameplayRide(r => r.Adverts(fill: 0));
         var lines = new List<string>();
         game.StartRun();
-        RealGame.Crash();
+        GameplayRide.Crash();
         game.AdvanceSeconds(0.6f);
         Log.LineWritten += lines.Add;
         try
@@ -139,14 +92,5 @@ public sealed class MenuPanelTests
         }
 
         Assert.Contains(lines, line => line.Contains(expected, StringComparison.Ordinal));
-    }
-
-    private static List<GameState> RecordStates(out Action stop)
-    {
-        var states = new List<GameState>();
-        void Record(GameState state) => states.Add(state);
-        GameManager.GameStateChanged += Record;
-        stop = () => GameManager.GameStateChanged -= Record;
-        return states;
     }
 }

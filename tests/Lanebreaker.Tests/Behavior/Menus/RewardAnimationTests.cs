@@ -8,7 +8,7 @@ public sealed class RewardAnimationTests
     [Fact]
     public void A_reward_of_150_adds_exactly_150_one_coin_at_a_time()
     {
-        using var game = new RealGame(preferences: store => store.SetInt(CoinManager.PPK_COINS, 20));
+        using var game = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, 20));
         var seen = new List<int>();
         void Record(int coins) => seen.Add(coins);
         CoinManager.CoinsUpdated += Record;
@@ -37,7 +37,7 @@ public sealed class RewardAnimationTests
     [Fact]
     public void A_reward_of_nothing_only_shows_the_sunburst()
     {
-        using var game = new RealGame();
+        using var game = new GameplayRide();
         var panel = UIManager.Instance.rewardedCoinsControl;
 
         UIManager.Instance.StartReward(0, 0);

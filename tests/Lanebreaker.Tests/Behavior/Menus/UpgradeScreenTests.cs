@@ -72,10 +72,9 @@ public sealed class UpgradeScreenTests
         game.AdvanceSeconds(0.2f);
         Assert.Equal("400", Screen(game).healthPriceTxt.Content);
 
-        game.Click("BackBtn");
-        game.AdvanceFrames(2);
+        game.Open("BackBtn");
         Assert.Equal(GameplayScene.Name, game.Scene);
-        game.Load(UpgradeScene.Name);
+        game.Open("UpgradeBtn");
 
         Assert.Equal("400", Screen(game).healthPriceTxt.Content);
         Assert.Equal("100", Screen(game).healingPriceTxt.Content);
@@ -122,11 +121,14 @@ public sealed class UpgradeScreenTests
         Assert.Equal(50, DataController.Get_Health_Level());
     }
 
-    private static RealGame Upgrade(int coins, int healthLevel = 1) => new(UpgradeScene.Name, store =>
+    /// <summary>The upgrade screen, opened from the start menu with these coins and this health level stored.</summary>
+    private static GameplayRide Upgrade(int coins, int healthLevel = 1)
     {
-        store.SetInt(CoinManager.PPK_COINS, coins);
-        store.SetInt(DataController.Health_Level_PPK, healthLevel);
-    });
+        var ride = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, coins).Preference(DataController.Health_Level_PPK, healthLevel));
+        ride.Open("UpgradeBtn");
+        Assert.Equal(UpgradeScene.Name, ride.Scene);
+        return ride;
+    }
 
-    private static UpgradeController Screen(RealGame game) => game.Host.FindComponent<UpgradeController>()!;
+    private static UpgradeController Screen(GameplayRide game) => game.Host.FindComponent<UpgradeController>()!;
 }
