@@ -52,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        world.Services.Set<IPlatformShell>(new DesktopShell());
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>

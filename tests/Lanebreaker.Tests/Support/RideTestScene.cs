@@ -46,7 +46,7 @@ public sealed class RideTestScene : IDisposable
         Log.ErrorWritten += errors.Add;
         World = new World();
         preferences?.Invoke(World.Preferences);
-        World.AdSettings = new AdSettings(Options.AdFill, Options.AdLoadSeconds, Options.AdVideoSeconds);
+        World.Services.Set(new AdSettings(Options.AdFill, Options.AdLoadSeconds, Options.AdVideoSeconds));
         World.DataPath = Directory.CreateTempSubdirectory("lanebreaker-test").FullName;
         World.Scenes.Register("Gameplay", Build);
         World.LoadSceneNow("Gameplay");
@@ -64,6 +64,13 @@ public sealed class RideTestScene : IDisposable
     public static GameManager Run => GameManager.Instance;
     public static PlayerController Vehicle => PlayerController.Instance;
     public static UIManager Screens => UIManager.Instance;
+
+    /// <summary>The advert on screen, whichever network shows it; null when none is.</summary>
+    public IAdDisplay? ShowingAd => World.Services.Find<AdSimulator>()?.ShowingKind == null ? null : World.Services.Find<IAdDisplay>();
+
+    /// <summary>Changes how the simulated networks behave from now on.</summary>
+    public void SetAdSettings(Func<AdSettings, AdSettings> change) =>
+        World.Services.Set(change(World.Services.Find<AdSettings>() ?? AdSettings.Default));
 
     /// <summary>Clicks Play and lets the speed ramp finish.</summary>
     public void StartRun()
@@ -126,6 +133,7 @@ public sealed class RideTestScene : IDisposable
         soundManager.healing.clip = Clip("healing", 0.4f);
         soundManager.hitCar.clip = Clip("crash", 0.5f);
         new GameObject("AppInfo").AddComponent<AppInfo>();
+        new GameObject("AdNetworks").AddComponent<AdSimulator>();
         new GameObject("SpotnetAdsManager").AddComponent<SpotnetAdsManager>();
 
         var catalogue = new GameObject("CharacterManager");

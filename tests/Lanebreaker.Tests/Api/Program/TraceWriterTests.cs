@@ -65,7 +65,7 @@ public class TraceWriterTests
         var trace = new TraceWriter(null);
         trace.AttachClock(world.Clock);
         var display = new RecordingAdDisplay();
-        world.AdDisplay = display;
+        world.Services.Set<IAdDisplay>(display);
         double now = 0;
         var runner = new ScriptRunner(ScriptParser.Parse(["when ad=rewarded.shown after 0.5 ad finish"]), world, () => now);
         trace.EventWritten += runner.Observe;

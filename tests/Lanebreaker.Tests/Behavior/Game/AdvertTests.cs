@@ -10,8 +10,8 @@ public sealed class AdvertTests
     public void The_network_loads_after_the_load_time_and_reports_each_step()
     {
         var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
+        void Record(string kind, string action, AdType network) => events.Add(kind + "." + action);
+        AdSimulator.AdEvent += Record;
         try
         {
             using var scene = new RideTestScene(RideSceneOptions.EmptyRoad with { AdLoadSeconds = 1 });
@@ -24,7 +24,7 @@ public sealed class AdvertTests
         }
         finally
         {
-            SimulatedAdNetwork.AdEvent -= Record;
+            AdSimulator.AdEvent -= Record;
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class AdvertTests
             scene.StartRun();
             Assert.Contains("Interstitial failed to load: No fill", lines);
             Vehicle.TakeDamage(30);
-            Assert.True(scene.World.AdDisplay == null, "An interstitial that did not load is not shown.");
+            Assert.True(scene.ShowingAd == null, "An interstitial that did not load is not shown.");
         }
         finally
         {
@@ -51,21 +51,21 @@ public sealed class AdvertTests
     public void A_loaded_interstitial_shows_at_game_over_and_the_next_one_loads_after_it_closes()
     {
         var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
+        void Record(string kind, string action, AdType network) => events.Add(kind + "." + action);
+        AdSimulator.AdEvent += Record;
         try
         {
             using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
             scene.StartRun();
             Run.GameOver();
             Assert.Contains("interstitial.shown", events);
-            scene.World.AdDisplay!.Close();
+            scene.ShowingAd!.Close();
             scene.Host.AdvanceSeconds(0.6f);
             Assert.Equal(2, events.Count(e => e == "interstitial.loaded"));
         }
         finally
         {
-            SimulatedAdNetwork.AdEvent -= Record;
+            AdSimulator.AdEvent -= Record;
         }
     }
 
@@ -76,14 +76,14 @@ public sealed class AdvertTests
         scene.StartRun();
         scene.Host.AdvanceSeconds(1);
         Run.GameOver();
-        scene.World.AdDisplay!.Close();
+        scene.ShowingAd!.Close();
         scene.Host.AdvanceSeconds(1);
         Assert.True(Screens.freeCoinsBtn.ActiveSelf, "With a video ready the game-over screen offers free coins.");
         int before = CoinManager.Instance.Coins;
         scene.Host.Click("FreeCoinsBtn");
         Assert.True(!Screens.freeCoinsBtn.ActiveSelf, "One press asks for one video.");
         scene.Host.AdvanceSeconds(1.1f + 2.1f);
-        Assert.True(scene.World.AdDisplay == null, "The video closes by itself after its length, as watched.");
+        Assert.True(scene.ShowingAd == null, "The video closes by itself after its length, as watched.");
         scene.Host.AdvanceSeconds(0.5f + 200 * 0.04f + 3.2f);
         int granted = CoinManager.Instance.Coins - before;
         Assert.True(granted is >= 150 and <= 195 && granted % 5 == 0, $"The reward is a multiple of 5 from 150 to 195, not {granted}.");
@@ -97,11 +97,11 @@ public sealed class AdvertTests
         scene.StartRun();
         Vehicle.TakeDamage(30);
         scene.Host.AdvanceSeconds(0.6f);
-        scene.World.AdSettings = scene.World.AdSettings with { Fill = 0 };
+        scene.SetAdSettings(s => s with { Fill = 0 });
         // Another show took the loaded video away between the offer and the press.
         SpotnetAdsManager.instance.ShowRewardedVideoAd();
         scene.Host.AdvanceSeconds(1.1f);
-        scene.World.AdDisplay!.Finish();
+        scene.ShowingAd!.Finish();
         Assert.True(Run.GameState == GameState.Playing, "That video revived the run.");
         // The revive is offered again while no video can load any more.
         Run.Revive();

@@ -83,8 +83,8 @@ public sealed class HealthAndDeathTests
         Assert.True(Screens.reviveUI.ActiveSelf, "The revive panel shows half a second later.");
         scene.Host.Click("ReviveBtn");
         scene.Host.AdvanceSeconds(1.1f);
-        Assert.True(scene.World.AdDisplay != null, "The rewarded video shows a second after Revive.");
-        scene.World.AdDisplay!.Finish();
+        Assert.True(scene.ShowingAd != null, "The rewarded video shows a second after Revive.");
+        scene.ShowingAd!.Finish();
         Assert.True(Run.GameState == GameState.Playing && Run.IsRevived, "A video watched to the end continues the run.");
         Assert.True(Vehicle.PlayerState == PlayerState.Living && Vehicle.CurrentHealth == 30, "The vehicle lives again with full health.");
         Assert.True(Vector3.Distance(Vehicle.Transform.Position, crashPosition) < 1e-4f && Vehicle.SignedYaw == 0, "It is put back where it crashed, facing ahead.");
@@ -140,7 +140,7 @@ public sealed class HealthAndDeathTests
         scene.Host.AdvanceSeconds(0.6f);
         scene.Host.Click("ReviveBtn");
         scene.Host.AdvanceSeconds(1.1f);
-        scene.World.AdDisplay!.Close();
+        scene.ShowingAd!.Close();
         Assert.True(Run.GameState == GameState.GameOver, "Closing the video before its end gives no revive.");
     }
 }
