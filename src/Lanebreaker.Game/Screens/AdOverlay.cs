@@ -38,6 +38,6 @@ public class AdOverlay : Component
             _ => "CLOSE",
         };
         int seconds = (int)MathF.Ceiling(simulator.SecondsLeft);
-        timeTxt.Content = secondsLeft.For(seconds, static s => s.ToString(CultureInfo.InvariantCulture));
+        timeTxt.Content = secondsLeft.For(seconds, static s => "ENDS IN " + s.ToString(CultureInfo.InvariantCulture));
     }
 }
