@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 using static Lanebreaker.Tests.Support.RideTestScene;
