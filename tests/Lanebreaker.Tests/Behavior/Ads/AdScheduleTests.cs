@@ -1,3 +1,4 @@
+using Lanebreaker.Game.Scenes;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 using static Lanebreaker.Tests.Support.AdvertsOnGameplay;
@@ -75,6 +76,21 @@ public sealed class AdScheduleTests
         Assert.Equal(1, ride.CountSince(before, "video.loaded.ClipnetAd"));
         Assert.Equal(0, ride.CountSince(before, "video.shown.ClipnetAd"));
         Assert.Equal([0, 0, 1], new[] { EnterGameOver(ride), EnterGameOver(ride), EnterGameOver(ride) });
+    }
+
+    [Fact]
+    public void The_countdown_lives_on_across_a_restart_that_reloads_the_scene()
+    {
+        using var ride = new AdvertsOnGameplay(QuickAds, () => Rules(Rule(GameState.GameOver, 3)));
+        ride.Host.AdvanceSeconds(0.6f);
+        EnterGameOver(ride);
+        EnterGameOver(ride);
+
+        ride.World.LoadSceneNow(GameScenes.FirstScene);
+        ride.Host.AdvanceFrames(1);
+        Assert.Equal(GameState.Playing, Run.GameState);
+
+        Assert.Equal(1, Settle(ride, Run.GameOver));
     }
 
     [Fact]
