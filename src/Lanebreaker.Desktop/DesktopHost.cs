@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
@@ -52,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        Uncapped = options.Uncapped;
         world.Services.Set<IPlatformShell>(new DesktopShell());
     }
 
@@ -60,8 +62,20 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
-    public int SeparateMeshDraws => scene.SeparateDrawCount;
+    /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
+    public FrameSplit LastFrame { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int MeshDraws => scene.MeshDrawCount;
+
+    /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
+    public static void PrepareToOpen() => FontLibrary.StartLookup();
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
@@ -75,17 +89,22 @@ public sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
             bool keepGoing = true;
+            long start = Stopwatch.GetTimestamp();
             if (!IsPaused)
             {
                 pointer.Poll(world.Input, letterbox);
                 keepGoing = runFrame();
             }
+            long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
             if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
             if (!IsPaused) world.EndFrame();
+            LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
+            FramesPresented++;
             if (!keepGoing) break;
         }
     }
@@ -116,7 +135,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+        int wanted = Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         SetTargetFPS(wanted);
         appliedFrameRate = wanted;
@@ -127,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (wasFocused && !focused) SetPaused(true);
+        if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
         if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
         else if (IsPaused && PointerReader.ClickedThisFrame())
