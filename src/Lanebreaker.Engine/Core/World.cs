@@ -62,11 +62,11 @@ public sealed class World : IDisposable
     /// <summary>The persistent data folder (the screenshot lives there); the host sets it.</summary>
     public string DataPath { get; set; } = Path.GetTempPath();
 
-    /// <summary>While true the host runs no world frames; the desktop shows its pause overlay.</summary>
+    /// <summary>
+    /// The one pause of the game: while true the session runs no world frames and the window shows
+    /// its pause overlay. The window sets it (focus, Escape, a click) and so does a script's Escape.
+    /// </summary>
     public bool Paused { get; set; }
-
-    /// <summary>When true the game steers itself (benchmarks, soak runs).</summary>
-    public bool Autopilot { get; set; }
 
     internal RoutineScheduler Routines { get; }
 

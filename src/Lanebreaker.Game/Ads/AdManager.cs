@@ -9,7 +9,7 @@ namespace QuillonGames;
 /// </summary>
 public class AdManager : Component
 {
-    public static AdManager Instance { get; private set; } = null!;
+    public static AdManager Instance { get; internal set; } = null!;
 
     public string clipnetAdsId = "1234567";
     public string videoAdPlacementID = "video";

@@ -11,7 +11,7 @@ public sealed class AdStartUpTests
     [InlineData(false)]
     public void The_scene_starts_all_three_SDKs_with_ids_in_each_networks_format(bool testMode)
     {
-        using var ride = new AdvertsOnGameplay(AdSettings.Default, () => SpotnetAdsManager.instance._isTestMode = testMode);
+        using var ride = new GameplayRide(r => SpotnetAdsManager.instance._isTestMode = testMode);
         var networks = ride.Networks;
 
         Assert.True(networks.Relaynet.IsInitialized, "The third SDK is started.");

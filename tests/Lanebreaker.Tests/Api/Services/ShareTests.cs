@@ -1,7 +1,7 @@
 using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
-using Lanebreaker.Game.Scenes;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Services;
@@ -9,41 +9,35 @@ namespace Lanebreaker.Tests.Api.Services;
 /// <summary>Sharing the crash picture and opening the store page, on the real scene with a shell that records what it is asked.</summary>
 public sealed class ShareTests : IDisposable
 {
-    private readonly World world = new();
-    private readonly HeadlessHost host;
     private readonly RecordingShell shell = new();
     private readonly List<string> lines = new();
+    private readonly GameplayRide ride;
 
     public ShareTests()
     {
-        GameManager.isRestart = false;
         Log.LineWritten += lines.Add;
-        world.DataPath = Directory.CreateTempSubdirectory("lanebreaker-share").FullName;
-        world.Services.Set<IPlatformShell>(shell);
-        host = new HeadlessHost(world, seed: 1);
-        GameScenes.Register(world.Scenes);
-        world.LoadSceneNow(GameScenes.FirstScene);
-        host.AdvanceFrames(1);
+        ride = new GameplayRide(r => r.World.Services.Set<IPlatformShell>(shell));
     }
+
+    private string DataPath => ride.World.DataPath;
 
     public void Dispose()
     {
         Log.LineWritten -= lines.Add;
-        world.Dispose();
-        Directory.Delete(world.DataPath, recursive: true);
+        ride.Dispose();
     }
 
     [Fact]
     public void Sharing_puts_exactly_the_text_two_spaces_and_the_link_on_the_clipboard_and_opens_the_screenshot()
     {
         ShareManager.CreateScreenshot();
-        host.AdvanceFrames(1);
+        ride.AdvanceFrames(1);
         var info = AppInfo.Instance;
 
         ShareManager.ShareScreenshotWithText(info.shareText, info.shareUrl, info.shareSubject);
 
         Assert.Equal(["Can you beat my score!!!  " + info.shareUrl], shell.Clipboard);
-        Assert.Equal([Path.Combine(world.DataPath, "screenshot.png")], shell.Files);
+        Assert.Equal([Path.Combine(DataPath, "screenshot.png")], shell.Files);
         Assert.Contains(lines, l => l.StartsWith("Share (Share Via): clipboard \"Can you beat my score!!!  ", StringComparison.Ordinal));
     }
 
@@ -63,7 +57,7 @@ public sealed class ShareTests : IDisposable
     [Fact]
     public void A_screenshot_not_written_yet_is_not_opened()
     {
-        ShareManager.Share("Look", Path.Combine(world.DataPath, "screenshot.png"), "link", "Share Via");
+        ShareManager.Share("Look", Path.Combine(DataPath, "screenshot.png"), "link", "Share Via");
 
         Assert.Empty(shell.Files);
     }

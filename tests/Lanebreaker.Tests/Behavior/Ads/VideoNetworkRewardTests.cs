@@ -1,13 +1,12 @@
 using Lanebreaker.Tests.Support;
 using QuillonGames;
-using static Lanebreaker.Tests.Support.AdvertsOnGameplay;
+using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Ads;
 
 /// <summary>The ad manager's rewarded video of the video network: what each way of ending it does, in Revive and outside it.</summary>
 public sealed class VideoNetworkRewardTests
 {
-    private static readonly AdSettings QuickAds = new(Fill: 1, LoadSeconds: 0.5, VideoSeconds: 2);
 
     public enum Ending { Finished, Skipped, Failed }
 
@@ -40,7 +39,7 @@ public sealed class VideoNetworkRewardTests
         int before = CoinManager.Instance.Coins;
 
         Watch(ride, ending);
-        ride.Host.AdvanceSeconds(0.5f + 200 * 0.03f + 0.5f);
+        ride.AdvanceSeconds(0.5f + 200 * 0.03f + 0.5f);
 
         int granted = CoinManager.Instance.Coins - before;
         Assert.Equal(GameState.GameOver, Run.GameState);
@@ -53,19 +52,19 @@ public sealed class VideoNetworkRewardTests
         Assert.Equal(0, granted % 5);
     }
 
-    private static AdvertsOnGameplay Crashed(GameState state)
+    private static GameplayRide Crashed(GameState state)
     {
-        var ride = new AdvertsOnGameplay(QuickAds);
-        ride.Host.AdvanceSeconds(0.6f);
+        var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.AdvanceSeconds(0.6f);
         Run.PlayingGame();
         if (state == GameState.Revive) Run.Revive();
         else Run.GameOver();
         ride.CloseAllAdverts();
-        ride.Host.AdvanceSeconds(0.6f);
+        ride.AdvanceSeconds(0.6f);
         return ride;
     }
 
-    private static void Watch(AdvertsOnGameplay ride, Ending ending)
+    private static void Watch(GameplayRide ride, Ending ending)
     {
         var adverts = AdManager.Instance;
         Assert.True(adverts.IsRewardedVideoAdReady(), "The video network has a rewarded video ready.");
@@ -75,21 +74,21 @@ public sealed class VideoNetworkRewardTests
             // Another show takes the video away before the manager's delay is over.
             ride.Networks.Clipnet.Show(adverts.rewardedVideoAdPlacementID);
         }
-        ride.Host.AdvanceSeconds(1.05f);
+        ride.AdvanceSeconds(1.05f);
         switch (ending)
         {
             case Ending.Finished:
-                Assert.Equal(1, ride.CountSince(0, "rewarded.shown.ClipnetAd"));
-                ride.ShowingAd.Finish();
+                Assert.Equal(1, ride.AdvertsSince(0, "rewarded.shown.ClipnetAd"));
+                ride.ShowingAd!.Finish();
                 break;
             case Ending.Skipped:
-                ride.ShowingAd.Close();
+                ride.ShowingAd!.Close();
                 break;
             case Ending.Failed:
-                Assert.Equal(1, ride.CountSince(0, "rewarded.failed.ClipnetAd"));
-                ride.ShowingAd.Close();
+                Assert.Equal(1, ride.AdvertsSince(0, "rewarded.failed.ClipnetAd"));
+                ride.ShowingAd!.Close();
                 break;
         }
-        ride.Host.AdvanceFrames(1);
+        ride.AdvanceFrames(1);
     }
 }
