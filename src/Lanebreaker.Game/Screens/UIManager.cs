@@ -131,7 +131,7 @@ public class UIManager : Component
 
     public void ToggleMusic() => SoundManager.Instance.ToggleMusic();
 
-    public void RateAppBtn() => World.Current.OpenLink(AppInfo.Instance.androidUrl);
+    public void RateAppBtn() => ShareManager.OpenStorePage();
 
     public void DailyRewardBtn()
     {

@@ -24,7 +24,7 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated += OnScore;
         ScoreManager.BestScoreUpdated += OnBest;
         CoinManager.CoinsUpdated += OnCoins;
-        SimulatedAdNetwork.AdEvent += OnAd;
+        AdSimulator.AdEvent += OnAd;
     }
 
     /// <summary>A scene was loaded: its first frame states the coins and the best score it starts from.</summary>
@@ -75,7 +75,7 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated -= OnScore;
         ScoreManager.BestScoreUpdated -= OnBest;
         CoinManager.CoinsUpdated -= OnCoins;
-        SimulatedAdNetwork.AdEvent -= OnAd;
+        AdSimulator.AdEvent -= OnAd;
     }
 
     private void WriteStartingPoint()
@@ -95,8 +95,8 @@ public sealed class GameObserver : ITickSource, IDisposable
 
     private void OnCoins(int coins) => trace.Emit("coins", coins);
 
-    private void OnAd(string kind, string action) =>
-        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action));
+    private void OnAd(string kind, string action, AdType network) =>
+        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action), new TraceField("network", network.ToString()));
 
     private static int GroundCount(GameManager run)
     {
