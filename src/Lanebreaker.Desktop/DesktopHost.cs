@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
     private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
+    private bool audioSuspended;
     private bool wasFocused;
     private bool disposed;
 
@@ -53,15 +55,30 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        Uncapped = options.Uncapped;
+        world.Services.Set<IPlatformShell>(new DesktopShell());
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
     public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The world's pause, which the window shares with the program.</summary>
+    private bool IsPaused => world.Paused;
 
-    /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
-    public int SeparateMeshDraws => scene.SeparateDrawCount;
+    /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
+    public FrameSplit LastFrame { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int MeshDraws => scene.MeshDrawCount;
+
+    /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
+    public static void PrepareToOpen() => FontLibrary.StartLookup();
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
@@ -86,18 +103,21 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
-            bool keepGoing = true;
-            if (!IsPaused)
-            {
-                pointer.Poll(world.Input, letterbox);
-                keepGoing = runFrame();
-            }
+            long start = Stopwatch.GetTimestamp();
+            if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            // The program runs its frame while paused too: it holds the world, and its script may resume.
+            bool keepGoing = runFrame();
+            FollowPauseWithAudio();
+            long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
-            if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
-            if (!IsPaused) world.EndFrame();
+            world.EndFrame();
+            LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
+            FramesPresented++;
             if (!keepGoing) break;
         }
     }
@@ -128,7 +148,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+        int wanted = Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         SetTargetFPS(wanted);
         appliedFrameRate = wanted;
@@ -139,7 +159,7 @@ public sealed class DesktopHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (wasFocused && !focused) SetPaused(true);
+        if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
         if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
         else if (IsPaused && PointerReader.ClickedThisFrame())
@@ -149,15 +169,15 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void SetPaused(bool paused)
+    private void SetPaused(bool paused) => world.Paused = paused;
+
+    private void FollowPauseWithAudio()
     {
-        if (paused == IsPaused) return;
-        IsPaused = paused;
-        if (world.Audio is RaylibAudioDevice audio)
-        {
-            if (paused) audio.Suspend();
-            else audio.Resume();
-        }
+        if (IsPaused == audioSuspended) return;
+        audioSuspended = IsPaused;
+        if (world.Audio is not RaylibAudioDevice audio) return;
+        if (audioSuspended) audio.Suspend();
+        else audio.Resume();
     }
 
     private void DrawVirtualScreen()
@@ -165,8 +185,7 @@ public sealed class DesktopHost : IDisposable
         BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
-        // A script may pause the world itself (key Escape); it looks the same.
-        if (IsPaused || world.Paused) DrawPausedOverlay();
+        if (IsPaused) DrawPausedOverlay();
         EndTextureMode();
     }
 

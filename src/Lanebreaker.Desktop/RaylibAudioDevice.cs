@@ -41,9 +41,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Log.Info("Audio: no output device, the game is silent.");
+        Log.Info(NoDeviceLine);
         return new SilentAudioDevice();
     }
+
+    /// <summary>What the log says when no sound output opens.</summary>
+    public const string NoDeviceLine = "Audio: no output device, the game is silent.";
 
     public void PlayMusic(AudioClip clip, bool loop)
     {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 
 namespace Lanebreaker;
 
@@ -12,8 +11,9 @@ public static class CommandLine
         lanebreaker [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--frames N | --seconds S] [--script FILE] [--trace FILE]
         lanebreaker --headless (--frames N | --seconds S) [--fps F] [--script FILE] [--trace FILE]
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
-        lanebreaker --bench [--seconds S] [--autopilot] ...
+        lanebreaker --bench [--seconds S] [--autopilot] [--window] ...
         lanebreaker --bench-draw
+        lanebreaker ... [--clock INSTANT]
 
         """;
 
@@ -33,6 +33,7 @@ public static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 "--data-dir" => options with { DataDir = PathValue(args, ref i, "a folder") },
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i), int.MinValue) },
+                "--window" when !HasValue(args, i) => options with { BenchWindow = true },
                 "--window" => options with { Window = Window(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(name, Value(args, ref i), 1) },
@@ -45,6 +46,7 @@ public static class CommandLine
                 "--autopilot" => options with { Autopilot = true },
                 "--bench" => options with { Bench = true },
                 "--bench-draw" => options with { BenchDraw = true },
+                "--clock" => options with { Clock = Instant(Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
@@ -56,11 +58,16 @@ public static class CommandLine
     {
         if (options.Frames.HasValue && options.Seconds.HasValue)
             throw new CommandLineException("--frames and --seconds cannot be used together");
+        if (options.BenchWindow && !options.Bench)
+            throw new CommandLineException("--window needs WIDTHxHEIGHT such as 540x960 (it stands alone only after --bench)");
         if (options.Bench && options.Frames.HasValue)
             throw new CommandLineException("--bench runs for --seconds S, not --frames");
         if (options.Headless && !options.Bench && !options.Frames.HasValue && !options.Seconds.HasValue && !options.Help)
             throw new CommandLineException("--headless needs --frames N or --seconds S");
     }
+
+    private static bool HasValue(IReadOnlyList<string> args, int i) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -99,6 +106,16 @@ public static class CommandLine
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
             throw new CommandLineException($"{name} needs a number, not '{Quote(text)}'");
         return value;
+    }
+
+    /// <summary>An ISO 8601 instant: a date, a time and a zone (Z or an offset), such as 2027-01-01T09:00:00Z.</summary>
+    private static DateTime Instant(string text)
+    {
+        string[] formats = ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK"];
+        bool zoned = text.EndsWith('Z') || (text.Length > 6 && text[^6] is '+' or '-' && text[^3] == ':');
+        if (zoned && DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant))
+            return instant.UtcDateTime;
+        throw new CommandLineException($"--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not '{Quote(text)}'");
     }
 
     private static WindowSize Window(string text)

@@ -16,6 +16,8 @@ public static class Program
     public static int Main(string[] args)
     {
         using var signals = StopSignals.Listen();
+        // Content is made while the command line is read, the window opens and the scene builds.
+        Game.Content.ContentWarmUp.Start();
         int code = Run(args, Console.Out, Console.Error);
         // A run ended by a signal exits as the shell expects of one (130 for SIGINT, 143 for SIGTERM).
         return code == Done && signals.Received != 0 ? 128 + signals.Received : code;
@@ -48,7 +50,7 @@ public static class Program
         Log.ErrorWritten += EchoError;
         try
         {
-            if (options.Bench) return FrameBenchmark.Run(options, script, output);
+            if (options.Bench) return options.BenchWindow ? WindowBenchmark.Run(options, script, output) : FrameBenchmark.Run(options, script, output);
             if (options.BenchDraw)
             {
                 output.WriteLine(DesktopBenchmark.Run().ToString());
@@ -94,6 +96,7 @@ public static class Program
     {
         // The reason there is no window comes first, before anything the sound output says.
         DesktopHost.EnsureDisplay();
+        DesktopHost.PrepareToOpen();
         IAudioDevice? audio = null;
         try
         {
@@ -101,6 +104,7 @@ public static class Program
             var window = new DesktopWindowOptions
             {
                 Fullscreen = options.Fullscreen,
+                PauseOnFocusLoss = !options.EndsByItself,
             };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);

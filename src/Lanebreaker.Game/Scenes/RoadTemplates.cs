@@ -48,6 +48,9 @@ public sealed class RoadTemplates
     {
         var segment = SceneKit.Empty(name, parent);
         segment.Tag = "Finish";
+        // The body carries the contacts of the road and walls to the segment's own component:
+        // without it the segment never hears the "Respawn" floor below the road.
+        segment.AddComponent<Rigidbody>().IsKinematic = true;
 
         var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
         surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),
@@ -117,11 +120,11 @@ public sealed class RoadTemplates
             new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight * 2, RoadLayout.SegmentLength));
     }
 
-    private static Mesh TyreWear()
+    private static Mesh TyreWear() => ContentCache.Once("RoadTemplates.TyreWear", () =>
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.85f, 0.85f })
             b.AddPlane(new Vector3(x, 0.01f, 0), new Vector2(0.45f, WearLength), Color.White, Vector2.One);
         return b.Build("TyreWear");
-    }
+    });
 }

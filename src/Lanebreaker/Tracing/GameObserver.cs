@@ -13,6 +13,7 @@ public sealed class GameObserver : ITickSource, IDisposable
     private readonly List<KeyValuePair<string, int>> pools = new();
     private (float Max, float Current)? lastHealth;
     private PlayerController? lastVehicle;
+    private bool sceneStarting;
 
     public GameObserver(TraceWriter trace)
     {
@@ -23,12 +24,19 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated += OnScore;
         ScoreManager.BestScoreUpdated += OnBest;
         CoinManager.CoinsUpdated += OnCoins;
-        SimulatedAdNetwork.AdEvent += OnAd;
+        AdSimulator.AdEvent += OnAd;
     }
 
-    /// <summary>After each frame: health has no event of its own, so it is compared with the last frame's.</summary>
+    /// <summary>A scene was loaded: its first frame states the coins and the best score it starts from.</summary>
+    public void SceneLoaded() => sceneStarting = true;
+
+    /// <summary>
+    /// After each frame: the starting coins and best score after a scene's first frame (once its
+    /// services have read the store); health, which has no event of its own, when it changed.
+    /// </summary>
     public void AfterFrame()
     {
+        if (sceneStarting) WriteStartingPoint();
         var vehicle = PlayerController.Instance;
         if (vehicle == null || vehicle.IsDestroyed) return;
         var health = (DataController.Get_Health_Value(), vehicle.CurrentHealth);
@@ -67,7 +75,14 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated -= OnScore;
         ScoreManager.BestScoreUpdated -= OnBest;
         CoinManager.CoinsUpdated -= OnCoins;
-        SimulatedAdNetwork.AdEvent -= OnAd;
+        AdSimulator.AdEvent -= OnAd;
+    }
+
+    private void WriteStartingPoint()
+    {
+        sceneStarting = false;
+        if (CoinManager.Instance is { IsDestroyed: false } coins) trace.Emit("coins", coins.Coins);
+        if (ScoreManager.Instance is { IsDestroyed: false } score) trace.Emit("best", score.BestScore);
     }
 
     private void OnGameState(GameState state) => trace.Emit("state", state.ToString());
@@ -80,8 +95,8 @@ public sealed class GameObserver : ITickSource, IDisposable
 
     private void OnCoins(int coins) => trace.Emit("coins", coins);
 
-    private void OnAd(string kind, string action) =>
-        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action));
+    private void OnAd(string kind, string action, AdType network) =>
+        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action), new TraceField("network", network.ToString()));
 
     private static int GroundCount(GameManager run)
     {

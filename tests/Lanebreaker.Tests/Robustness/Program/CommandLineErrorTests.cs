@@ -18,6 +18,7 @@ public class CommandLineErrorTests
     [InlineData("--headless --frames 5 --seed x", "--seed needs a whole number, not 'x'")]
     [InlineData("--headless --frames 5 --seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--window 540by960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--seconds 5 --window", "--window needs WIDTHxHEIGHT")]
     [InlineData("--headless --frames 5 --ads fill=1.5", "--ads fill must be between 0 and 1, not '1.5'")]
     [InlineData("--headless --frames 5 --ads fill=-0.1", "--ads fill must be between 0 and 1")]
     [InlineData("--headless --frames 5 --ads load=-1", "--ads load must not be negative")]
@@ -29,6 +30,11 @@ public class CommandLineErrorTests
     [InlineData("--headless --frames 5 --trace ''", "--trace needs a file")]
     [InlineData("--headless --frames 5 --trace /nonexistent/lanebreaker/trace.jsonl", "the trace /nonexistent/lanebreaker/trace.jsonl cannot be written")]
     [InlineData("--headless --frames 5 --trace /", "the trace / cannot be written")]
+    [InlineData("--headless --frames 5 --clock tomorrow", "--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not 'tomorrow'")]
+    [InlineData("--headless --frames 5 --clock 2027-01-01T09:00:00", "not '2027-01-01T09:00:00'")]
+    [InlineData("--headless --frames 5 --clock 2027-02-30T09:00:00Z", "--clock needs an ISO 8601 instant")]
+    [InlineData("--headless --frames 5 --clock 2027-01-01", "--clock needs an ISO 8601 instant")]
+    [InlineData("--headless --frames 5 --clock", "--clock needs a value")]
     public void ABadCommandLineExitsWith2AndOneLineReason(string commandLine, string reason)
     {
         // '' stands for an empty argument.
