@@ -142,7 +142,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screen capture failed: {e.Message}");
+            Log.HostError($"Screen capture failed: {e.Message}");
         }
     }
 

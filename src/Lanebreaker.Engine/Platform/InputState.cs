@@ -39,6 +39,11 @@ public sealed class InputState
     internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
 
+    /// <summary>The pointer as the host (or a script) last reported it: a recording keeps this, not what the game derives.</summary>
+    public Vector2 ReportedPointer => hostPosition;
+
+    public bool ReportedDown => hostDown;
+
     /// <summary>The host reports the pointer before the frame runs.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
@@ -61,6 +66,16 @@ public sealed class InputState
     public bool IsPadButtonDown(string name) => padButtons.IsDown(name);
 
     public bool PadButtonPressedThisFrame(string name) => padButtons.PressedThisFrame(name);
+
+    /// <summary>Fills the list with the keys held, in a fixed order.</summary>
+    public void CopyKeysDown(List<string> into) => keys.CopyDown(into);
+
+    /// <summary>Exactly these keys are held from now on (a replay restores a recorded frame).</summary>
+    public void SetKeysDown(IReadOnlyList<string> names) => keys.SetDown(names);
+
+    public void CopyPadButtonsDown(List<string> into) => padButtons.CopyDown(into);
+
+    public void SetPadButtonsDown(IReadOnlyList<string> names) => padButtons.SetDown(names);
 
     internal void EndFrame()
     {
