@@ -23,10 +23,13 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly PointerReader pointer = new();
+    private readonly KeyReader keys = new();
+    private readonly FrameTimeOverlay frameTimes = new();
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
-    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
+    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or Start, or click, to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool wasFocused;
+    private bool audioHeld;
     private bool disposed;
 
     public DesktopHost(World world, DesktopWindowOptions options)
@@ -43,7 +46,7 @@ public sealed class DesktopHost : IDisposable
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
-        // Escape pauses; it must not close the window.
+        // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         target = LoadRenderTexture(Screen.Width, Screen.Height);
@@ -74,11 +77,16 @@ public sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
             bool keepGoing = true;
+            frameTimes.Record(GetFrameTime());
             if (!IsPaused)
             {
                 pointer.Poll(world.Input, letterbox);
+                keys.Poll(world.Input);
                 keepGoing = runFrame();
+                // a script's F3 works like the real key
+                if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             }
+            HoldAudioWhilePaused();
             DrawVirtualScreen();
             if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             Present(letterbox);
@@ -124,25 +132,33 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (wasFocused && !focused) SetPaused(true);
+        if (wasFocused && !focused) IsPaused = true;
         wasFocused = focused;
-        if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
-        else if (IsPaused && PointerReader.ClickedThisFrame())
+        if (IsPaused && ResumeAsked())
         {
+            // the key or press that ended the pause is not also the game's
             pointer.IgnoreCurrentPress();
-            SetPaused(false);
+            keys.IgnoreHeld();
+            IsPaused = false;
         }
     }
 
-    private void SetPaused(bool paused)
+    private static bool ResumeAsked() =>
+        IsKeyPressed(KeyboardKey.Escape) || PointerReader.ClickedThisFrame() ||
+        (IsGamepadAvailable(0) && IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+
+    /// <summary>Sounds hold while either the window (focus lost) or the game (Escape in the ride) is paused.</summary>
+    private void HoldAudioWhilePaused()
     {
-        if (paused == IsPaused) return;
-        IsPaused = paused;
+        bool hold = IsPaused || world.Paused;
+        if (hold == audioHeld) return;
+        audioHeld = hold;
         if (world.Audio is RaylibAudioDevice audio)
         {
-            if (paused) audio.Suspend();
+            if (hold) audio.Suspend();
             else audio.Resume();
         }
     }
@@ -152,8 +168,10 @@ public sealed class DesktopHost : IDisposable
         BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
-        // A script may pause the world itself (key Escape); it looks the same.
+        // The game's own pause (Escape in the ride) looks the same as the window's.
         if (IsPaused || world.Paused) DrawPausedOverlay();
+        else FocusRing.Draw(world);
+        frameTimes.Draw(widgets.Texts);
         EndTextureMode();
     }
 

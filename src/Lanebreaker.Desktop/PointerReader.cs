@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Turns the mouse, touches and the steering keys into the engine's one pointer, in virtual
-/// pixels. A held steering key holds the middle of its half of the screen.
+/// Turns the mouse and touches into the engine's one pointer, in virtual pixels. The steering
+/// keys reach the engine as keys (see <see cref="KeyReader"/>): as a pointer they would also press buttons.
 /// </summary>
 internal sealed class PointerReader
 {
@@ -21,14 +21,6 @@ internal sealed class PointerReader
 
     public void Poll(InputState input, Letterbox letterbox)
     {
-        bool left = IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A);
-        bool right = IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D);
-        if (left != right)
-        {
-            float x = left ? 0.25f * Screen.Width : 0.75f * Screen.Width;
-            Report(input, new Vector2(x, Screen.Height * 0.5f), true);
-            return;
-        }
         bool touching = GetTouchPointCount() > 0;
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         bool down = touching || IsMouseButtonDown(MouseButton.Left);

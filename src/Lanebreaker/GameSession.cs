@@ -81,7 +81,7 @@ public sealed class GameSession : IDisposable
         script.ApplyDue();
         FramesRun++;
         Elapsed += frameTime;
-        if (World.Input.KeyPressedThisFrame("Escape")) TogglePause();
+        if (PauseAsked()) TogglePause();
         if (World.Paused) return true;
         World.RunFrame(frameTime, frameTime);
         observer.AfterFrame();
@@ -123,6 +123,20 @@ public sealed class GameSession : IDisposable
         float measured = (float)wallClock.Elapsed.TotalSeconds;
         wallClock.Restart();
         return Math.Min(measured, LongestWindowFrame);
+    }
+
+    /// <summary>
+    /// Escape or the pad's Start pause the ride and go on from the pause; a click goes on too. On a
+    /// screen with a back button Escape means back, and the menus have nothing to pause.
+    /// </summary>
+    private bool PauseAsked()
+    {
+        var input = World.Input;
+        bool escape = input.KeyPressedThisFrame("Escape");
+        bool start = input.PadButtonPressedThisFrame("Start");
+        if (World.Paused) return escape || start || input.RawPressed;
+        bool riding = GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
+        return riding && (start || (escape && !World.Ui.HasBackButton));
     }
 
     private void TogglePause()

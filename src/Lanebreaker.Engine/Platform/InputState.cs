@@ -5,7 +5,7 @@ namespace Lanebreaker.Engine.Platform;
 /// <summary>
 /// The primary pointer, keyboard keys and pad buttons as the game sees them. Pointer positions are
 /// virtual screen pixels (origin bottom left). A press that lands on a button belongs to the button,
-/// not the game. Holding Left/A or Right/D acts as holding the left or right half of the screen,
+/// not the game. Holding Left/A or Right/D, or the pad's Left or Right, acts as holding the left or right half of the screen,
 /// so keyboard steering needs nothing from the game and works the same headless and in a window.
 /// </summary>
 public sealed class InputState
@@ -36,10 +36,11 @@ public sealed class InputState
     internal bool RawPressed => hostDown && !hostDownLastFrame;
     internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
+    internal Vector2 RawPosition => hostPosition;
 
-    private bool LeftKeyHeld => keys.IsDown("Left") || keys.IsDown("A");
+    private bool LeftKeyHeld => keys.IsDown("Left") || keys.IsDown("A") || padButtons.IsDown("Left");
 
-    private bool RightKeyHeld => keys.IsDown("Right") || keys.IsDown("D");
+    private bool RightKeyHeld => keys.IsDown("Right") || keys.IsDown("D") || padButtons.IsDown("Right");
 
     private bool SteeringKeyHeld => LeftKeyHeld != RightKeyHeld;
 

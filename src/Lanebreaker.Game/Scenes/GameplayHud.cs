@@ -20,6 +20,7 @@ public static class GameplayHud
     public static UIManager Build()
     {
         var canvas = Canvas("UI", sortOrder: 0);
+        World.Current.Ui.FocusColor = P.Focus;
         var ui = canvas.AddComponent<UIManager>();
         BuildRidePanel(ui, canvas);
         BuildMenu(ui, canvas);
@@ -105,7 +106,9 @@ public static class GameplayHud
         var revive = MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40);
         revive.GetComponent<Image>()!.CornerRadius = 105;
         revive.AddListener(ui.ReviveBtn);
-        MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28).AddListener(ui.SkipBtn);
+        var skip = MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28);
+        skip.AddListener(ui.SkipBtn);
+        skip.IsBack = true;
     }
 
     private static void BuildRewardPanel(UIManager ui, GameObject canvas)
