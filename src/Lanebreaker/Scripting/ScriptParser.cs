@@ -64,6 +64,8 @@ public static class ScriptParser
             "pad" => Named(number, ScriptVerb.Pad, words, start, arguments, "a pad button name"),
             "keydown" => Named(number, ScriptVerb.KeyDown, words, start, arguments, "a key name"),
             "keyup" => Named(number, ScriptVerb.KeyUp, words, start, arguments, "a key name"),
+            "paddown" => Named(number, ScriptVerb.PadDown, words, start, arguments, "a pad button name"),
+            "padup" => Named(number, ScriptVerb.PadUp, words, start, arguments, "a pad button name"),
             "shot" => Named(number, ScriptVerb.Shot, words, start, arguments, "a file name"),
             "ad" => Advert(number, words, start, arguments),
             _ => throw new ScriptParseException(number, $"unknown command '{words[start]}'"),
