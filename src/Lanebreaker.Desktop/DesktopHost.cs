@@ -26,7 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly KeyReader keys = new();
     private readonly FrameTimeOverlay frameTimes = new();
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
-    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or Start, or click, to go on", FontSize = 28f };
+    private readonly Engine.UI.Text resumeHint = new() { Content = "Escape, Start or a click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool wasFocused;
     private bool audioHeld;

@@ -31,10 +31,13 @@ public static class GameSounds
         return Synth.Clip("Button", tock);
     }
 
-    /// <summary>Two bright notes, the second ringing a little: short, so the reward's quick run of coins sparkles rather than smears.</summary>
+    /// <summary>
+    /// Two bright notes, the second ringing a little: short, so the reward's quick run of coins sparkles
+    /// rather than smears, and round rather than sharp, because it is the sound heard most often.
+    /// </summary>
     public static AudioClip Coin()
     {
-        var chime = Synth.Melody(Note.Sequence("B5:1 E6:3"), 0.07f, Waveform.Pulse, new Envelope(0.002f, 0.05f, 0.35f, 0.1f), 0.5f);
+        var chime = Synth.Melody(Note.Sequence("B5:1 E6:3"), 0.07f, Waveform.Triangle, new Envelope(0.002f, 0.05f, 0.35f, 0.1f));
         Synth.MixInto(chime, Synth.Melody(Note.Sequence("B6:1 E7:3"), 0.07f, Waveform.Sine, new Envelope(0.002f, 0.04f, 0.3f, 0.1f)), 0, 0.4f);
         Synth.Level(chime, -18.5f, EffectPeakCeiling);
         return Synth.Clip("Coin", chime);
@@ -67,6 +70,8 @@ public static class GameSounds
         Synth.MixInto(crunch, clank, 0, 0.35f);
         Synth.Normalize(crunch, 1f);
         Synth.Saturate(crunch, 2.5f);
+        // the soft clip brightens the noise; take the hiss back off it
+        Synth.LowPass(crunch, 6000f);
         Synth.Level(crunch, -15.5f, EffectPeakCeiling);
         return Synth.Clip("HitCar", crunch);
     }
@@ -94,7 +99,9 @@ public static class GameSounds
     public static AudioClip Tick()
     {
         var tick = Synth.Tone(Waveform.Sine, 2100f, 0.04f);
-        Synth.MixInto(tick, Synth.Noise(0.04f, 3), 0, 0.3f);
+        var click = Synth.Noise(0.04f, 3);
+        Synth.LowPass(click, 6000f);
+        Synth.MixInto(tick, click, 0, 0.4f);
         new Envelope(0.001f, 0.012f, 0.2f, 0.025f).Apply(tick);
         Synth.Level(tick, -22.5f, EffectPeakCeiling);
         return Synth.Clip("Tick", tick);
