@@ -101,7 +101,7 @@ internal static class BackgroundTrack
             frequencies[2 * i] = frequency * 0.997f;
             frequencies[2 * i + 1] = frequency * 1.003f;
         }
-        mix.AddNote(BarStart(bar), BeatsPerBar * SamplesPerBeat, Pad, frequencies, 0.045f);
+        mix.AddNote(BarStart(bar), BeatsPerBar * SamplesPerBeat, Pad, frequencies, 0.055f);
     }
 
     private static void AddBass(LoopMix mix, int bar, int[] steps)
@@ -111,7 +111,7 @@ internal static class BackgroundTrack
         for (int i = 0; i < steps.Length; i++)
         {
             // the downbeat a touch heavier than the rest
-            float gain = i % 4 == 0 ? 0.24f : 0.19f;
+            float gain = i % 4 == 0 ? 0.19f : 0.15f;
             mix.AddNote(BarStart(bar) + i * eighth, eighth - 600, Bass, [Synth.MidiFrequency(root + steps[i])], gain);
         }
     }
@@ -126,7 +126,7 @@ internal static class BackgroundTrack
         {
             if (!full && i % 4 != 2) continue;
             int midi = Note.MidiNumber(chord[order[i % 4]]) + (i % 8 < 4 ? 12 : 24);
-            float gain = full ? (i % 4 == 0 ? 0.11f : 0.08f) : 0.07f;
+            float gain = full ? (i % 4 == 0 ? 0.2f : 0.15f) : 0.13f;
             mix.AddNote(BarStart(bar) + i * Sixteenth, Sixteenth, Arp, [Synth.MidiFrequency(midi)], gain);
         }
     }
@@ -178,8 +178,8 @@ internal static class BackgroundTrack
             if (!note.IsRest)
             {
                 float frequency = Synth.MidiFrequency(note.Midi);
-                mix.AddNote(at, length - 800, Lead, [frequency], 0.2f);
-                mix.AddNote(at + echoDelay, length - 800, Echo, [frequency], 0.06f);
+                mix.AddNote(at, length - 800, Lead, [frequency], 0.24f);
+                mix.AddNote(at + echoDelay, length - 800, Echo, [frequency], 0.07f);
             }
             at += length;
         }
