@@ -7,14 +7,26 @@ namespace Lanebreaker.Engine.UI;
 /// the highest canvas that holds any pressable button, so an overlay keeps focus to itself. A button
 /// with nothing to do when pressed (a shade that only blocks the pointer) takes none. Tab goes through
 /// the buttons in reading order, the arrows to the nearest button that way; a new screen starts on its
-/// largest button, its main action.
+/// largest button, its main action. A button that gives way to another in the same place (a toggle
+/// showing its other face) hands the focus on to it.
 /// </summary>
 internal sealed class UiFocus
 {
     private readonly List<Button> focusable = new();
     private readonly List<(int Row, float X, Button Button)> ordered = new();
+    private Button? focused;
+    private Vector2 focusedCentre;
 
-    public Button? Focused { get; private set; }
+    public Button? Focused
+    {
+        get => focused;
+        private set
+        {
+            focused = value;
+            // remembered so a button that takes the focused one's place can take the focus too
+            if (value != null) focusedCentre = value.Rect.ScreenRect.Center;
+        }
+    }
 
     /// <summary>True once keys or a pad move the focus, until the pointer presses again.</summary>
     public bool Visible { get; private set; }
@@ -26,7 +38,7 @@ internal sealed class UiFocus
     {
         CollectTopLayer(buttons);
         SortInReadingOrder();
-        if (Focused != null && !focusable.Contains(Focused)) Focused = null;
+        if (Focused != null && !focusable.Contains(Focused)) Focused = ButtonAt(focusedCentre) ?? (Visible ? Primary() : null);
         if (Visible && Focused == null) Focused = Primary();
     }
 
@@ -84,6 +96,13 @@ internal sealed class UiFocus
         Visible = true;
         Focused ??= Primary();
         return true;
+    }
+
+    private Button? ButtonAt(Vector2 point)
+    {
+        for (int i = 0; i < focusable.Count; i++)
+            if (focusable[i].Rect.ScreenRect.Contains(point)) return focusable[i];
+        return null;
     }
 
     private Button? Primary()

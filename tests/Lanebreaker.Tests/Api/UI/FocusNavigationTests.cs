@@ -152,6 +152,18 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_toggle_that_shows_its_other_face_keeps_the_focus()
+    {
+        FocusOn("Sound");
+
+        Tap("key", "Enter");
+        host.Frame();
+
+        Assert.Equal(["Sound"], clicks);
+        Assert.Equal("SoundOff", FocusedName);
+    }
+
+    [Fact]
     public void A_greyed_button_takes_no_focus_until_it_can_be_pressed()
     {
         Assert.DoesNotContain("Greyed", world.Ui.Focusable.Select(b => b.GameObject.Name));
@@ -188,7 +200,15 @@ public sealed class FocusNavigationTests : IDisposable
     {
         var screen = Canvas("Screen", 0);
         AddButton(screen, "Back", new Vector2(-200, 400), new Vector2(120, 60)).IsBack = true;
-        AddButton(screen, "Sound", new Vector2(170, 400), new Vector2(150, 60));
+        // a toggle: pressing one face hides it and shows the other in its place
+        var soundOn = AddButton(screen, "Sound", new Vector2(170, 400), new Vector2(150, 60));
+        var soundOff = AddButton(screen, "SoundOff", new Vector2(170, 400), new Vector2(150, 60));
+        soundOff.GameObject.SetActive(false);
+        soundOn.AddListener(() =>
+        {
+            soundOn.GameObject.SetActive(false);
+            soundOff.GameObject.SetActive(true);
+        });
         AddButton(screen, "Greyed", new Vector2(0, 150), new Vector2(150, 60)).Interactable = false;
         AddButton(screen, "Left", new Vector2(-120, 0), new Vector2(150, 76));
         AddButton(screen, "Right", new Vector2(120, 0), new Vector2(150, 76));
