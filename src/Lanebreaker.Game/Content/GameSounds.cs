@@ -86,11 +86,16 @@ public static class GameSounds
         return Synth.Clip("Rewarded", lead);
     }
 
-    /// <summary>A climbing major arpeggio that lands on the octave, with a bright shadow an octave up.</summary>
+    /// <summary>A latch clicking open, then a climbing major arpeggio that lands on the octave with a bright shadow an octave up.</summary>
     public static AudioClip Unlock()
     {
-        var arpeggio = Synth.Melody(Note.Sequence("C5:1 E5:1 G5:1 C6:3"), 0.1f, Waveform.Triangle, new Envelope(0.003f, 0.05f, 0.6f, 0.08f));
-        Synth.MixInto(arpeggio, Synth.Melody(Note.Sequence("C6:1 E6:1 G6:1 C7:3"), 0.1f, Waveform.Saw, new Envelope(0.003f, 0.04f, 0.3f, 0.08f)), 0, 0.2f);
+        var latch = Synth.Noise(0.02f, 21);
+        Synth.LowPass(latch, 4000f);
+        Synth.MixInto(latch, Synth.Sweep(Waveform.Triangle, 700f, 300f, 0.02f), 0, 0.6f);
+        new Envelope(0.001f, 0.005f, 0.3f, 0.012f).Apply(latch);
+        var arpeggio = Synth.Melody(Note.Sequence("R:.4 C5:1 E5:1 G5:1 C6:3"), 0.1f, Waveform.Triangle, new Envelope(0.003f, 0.05f, 0.6f, 0.08f));
+        Synth.MixInto(arpeggio, Synth.Melody(Note.Sequence("R:.4 C6:1 E6:1 G6:1 C7:3"), 0.1f, Waveform.Saw, new Envelope(0.003f, 0.04f, 0.3f, 0.08f)), 0, 0.2f);
+        Synth.MixInto(arpeggio, latch, 0, 0.8f);
         Synth.Level(arpeggio, -16.5f, EffectPeakCeiling);
         return Synth.Clip("Unlock", arpeggio);
     }
