@@ -56,15 +56,6 @@ public sealed class UiWorld
         }
     }
 
-    /// <summary>Presses the back button of the screen on top; false when it has none.</summary>
-    public bool Back()
-    {
-        focus.Refresh(buttons);
-        var back = focus.BackButton();
-        back?.Click();
-        return back != null;
-    }
-
     /// <summary>The active, interactable button on an object with this name, if one is on screen.</summary>
     public Button? FindButton(string objectName)
     {
