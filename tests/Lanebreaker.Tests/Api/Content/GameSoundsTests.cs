@@ -22,7 +22,7 @@ public class GameSoundsTests
     // Loudness bands in decibels of full scale: the music sits under every effect, and the crash is
     // the loudest effect while the quick runs of coins and ticks stay gentle.
     [Theory]
-    [InlineData("Background", 30f, 40f, -29f, -23f)]
+    [InlineData("Background", 30f, 50f, -29f, -23f)]
     [InlineData("Button", 0.04f, 0.12f, -22f, -18f)]
     [InlineData("Coin", 0.15f, 0.4f, -21f, -16f)]
     [InlineData("Healing", 0.55f, 0.85f, -21f, -16f)]
@@ -75,12 +75,13 @@ public class GameSoundsTests
     [Fact]
     public void TheMusicChangesFromSectionToSection()
     {
-        // Four sections of about 7.6 s each: a loop that repeated one section would grate quickly.
+        // Six sections of about 7.6 s each: a loop that repeated one section would grate quickly.
+        const int sections = 6;
         var samples = Music.Value;
-        int section = samples.Length / 4;
-        for (int a = 0; a < 4; a++)
+        int section = samples.Length / sections;
+        for (int a = 0; a < sections; a++)
         {
-            for (int b = a + 1; b < 4; b++)
+            for (int b = a + 1; b < sections; b++)
             {
                 float likeness = Correlation(samples.AsSpan(a * section, section), samples.AsSpan(b * section, section));
                 Assert.True(likeness < 0.8f, $"Sections {a + 1} and {b + 1} should differ, but they correlate at {likeness}.");
