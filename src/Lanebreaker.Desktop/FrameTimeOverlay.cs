@@ -6,7 +6,7 @@ using Text = Lanebreaker.Engine.UI.Text;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// F3's frame-time display in the top left corner: the last frame and the slowest of the last two
+/// F3's frame-time display in the bottom left corner, clear of the ride's health bar and score: the last frame and the slowest of the last two
 /// seconds in milliseconds, the frames a second, and a strip of the recent frame times against the
 /// 60 fps line, so a stutter shows as a spike.
 /// </summary>
@@ -41,10 +41,11 @@ internal sealed class FrameTimeOverlay
             total += frame;
         }
         float perSecond = total > 0 ? History / total : 0;
-        DrawRectangle(8, 8, 250, 84, new Color(0, 0, 0, 170));
+        int top = Lanebreaker.Engine.Platform.Screen.Height - 92;
+        DrawRectangle(8, top, 250, 84, new Color(0, 0, 0, 170));
         label.Content = string.Format(CultureInfo.InvariantCulture, "{0:F1} ms  max {1:F1}  {2:F0} fps", last * 1000, slowest * 1000, perSecond);
-        texts.Draw(label, new Rectangle(16, 12, 240, 28), Color.White);
-        DrawGraph(new Rectangle(16, 44, 234, GraphHeight));
+        texts.Draw(label, new Rectangle(16, top + 4, 240, 28), Color.White);
+        DrawGraph(new Rectangle(16, top + 36, 234, GraphHeight));
     }
 
     private void DrawGraph(Rectangle area)
