@@ -21,7 +21,7 @@ public static class DesktopBenchmark
     {
         if (frames <= 0) throw new ArgumentOutOfRangeException(nameof(frames), "The benchmark needs at least one frame.");
         var times = new List<double>(frames);
-        int separateDraws;
+        int meshDraws;
         using (var world = new World())
         {
             BuildScene();
@@ -35,11 +35,11 @@ public static class DesktopBenchmark
                 world.RunFrame(1f / 60f, host.FrameTime);
                 return times.Count < frames;
             });
-            separateDraws = host.SeparateMeshDraws;
+            meshDraws = host.MeshDraws;
         }
         if (times.Count == 0) throw new InvalidOperationException("The window closed before the benchmark measured a frame.");
         times.Sort();
-        return new DesktopBenchmarkResult(times.Count, times[times.Count / 2], times.Average(), times[(int)(times.Count * 0.95)], separateDraws);
+        return new DesktopBenchmarkResult(times.Count, times[times.Count / 2], times.Average(), times[(int)(times.Count * 0.95)], meshDraws);
     }
 
     private static void BuildScene()

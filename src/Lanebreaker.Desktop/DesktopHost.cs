@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
@@ -55,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        Uncapped = options.Uncapped;
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
@@ -62,8 +64,20 @@ public sealed class DesktopHost : IDisposable
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Mesh draw calls of the last frame that did not share the batch.</summary>
-    public int SeparateMeshDraws => scene.SeparateDrawCount;
+    /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
+    public FrameSplit LastFrame { get; private set; }
+
+    /// <summary>Frames shown so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int MeshDraws => scene.MeshDrawCount;
+
+    /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
+    public static void PrepareToOpen() => FontLibrary.StartLookup();
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
@@ -78,6 +92,7 @@ public sealed class DesktopHost : IDisposable
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
             bool keepGoing = true;
             frameTimes.Record(GetFrameTime());
+            long start = Stopwatch.GetTimestamp();
             if (!IsPaused)
             {
                 pointer.Poll(world.Input, letterbox);
@@ -87,12 +102,16 @@ public sealed class DesktopHost : IDisposable
                 if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             }
             HoldAudioWhilePaused();
+            long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
             if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
             if (!IsPaused) world.EndFrame();
+            LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
+            FramesPresented++;
             if (!keepGoing) break;
         }
     }
@@ -123,7 +142,7 @@ public sealed class DesktopHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int wanted = options.Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
+        int wanted = Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         SetTargetFPS(wanted);
         appliedFrameRate = wanted;
@@ -135,7 +154,7 @@ public sealed class DesktopHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (wasFocused && !focused) IsPaused = true;
+        if (options.PauseOnFocusLoss && wasFocused && !focused) IsPaused = true;
         wasFocused = focused;
         if (IsPaused && ResumeAsked())
         {

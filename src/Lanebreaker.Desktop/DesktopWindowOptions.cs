@@ -14,6 +14,12 @@ public sealed record DesktopWindowOptions
     /// <summary>No frame cap and no vsync, for measuring what the drawing costs.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// Whether losing the focus pauses the game. A run told to end by itself (frames, seconds, a
+    /// script, a benchmark) must not: a bare X server sends focus events, and a paused run never ends.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
+
     /// <summary>Parses "WxH" as given on the command line; null when it is not two positive numbers.</summary>
     public static (int Width, int Height)? ParseSize(string text)
     {

@@ -14,11 +14,13 @@ internal sealed class FontLibrary : IDisposable
     private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/share/fonts/truetype"];
     private static readonly string[] PreferredFiles = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf"];
 
+    private static Task<string?>? lookup;
+
     private readonly bool loaded;
 
     public FontLibrary()
     {
-        var path = FindTrueTypeFont();
+        var path = (lookup ?? Task.FromResult(FindTrueTypeFont())).Result;
         if (path != null)
         {
             var codepoints = Codepoints();
@@ -40,6 +42,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>Starts looking for the font on a worker thread (asking fontconfig runs a process) while the game builds.</summary>
+    public static void StartLookup() => lookup ??= Task.Run(FindTrueTypeFont);
 
     /// <summary>The first TrueType font that fontconfig or the usual folders offer, bold preferred.</summary>
     public static string? FindTrueTypeFont() => AskFontconfig() ?? SearchFolders();

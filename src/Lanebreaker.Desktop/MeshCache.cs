@@ -6,9 +6,8 @@ using Rl = Raylib_cs;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Large engine meshes on the GPU, uploaded once when first drawn and let go once they have not
-/// been drawn for a while (a scene load brings new meshes). Small meshes never come here: they go
-/// through the shared vertex batch, which is cheaper than a draw call each.
+/// Engine meshes on the GPU, uploaded once when first drawn and let go once they have not been
+/// drawn for a while (a scene of other content no longer needs them).
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {

@@ -12,7 +12,9 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// Draws the 3D scene seen by the main camera: sky, lit meshes, particles and world texts.
-/// The world is left-handed, raylib's right-handed, so the projection mirrors x and the
+/// Every mesh is uploaded once and drawn with its model matrix; what lies outside the view is
+/// skipped, and opaque meshes go front to back so a software rasteriser shades each pixel about
+/// once. The world is left-handed, raylib's right-handed, so the projection mirrors x and the
 /// culled side flips with it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -22,14 +24,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
     private readonly LitShader shader = new();
-    private readonly MeshBatcher batcher = new();
     private readonly ParticleDrawer particles;
     private readonly TextMeshDrawer textMeshes;
     private readonly List<MeshRenderer> solid = new();
     private readonly List<MeshRenderer> transparent = new();
-    private readonly List<MeshRenderer> separate = new();
-    private readonly Comparison<MeshRenderer> byTexture;
+    private readonly Comparison<MeshRenderer> nearestFirst;
     private readonly Comparison<MeshRenderer> farthestFirst;
+    private ViewFrustum frustum;
     private Raylib_cs.Material gpuMaterial;
     private Vector3 eye;
 
@@ -40,12 +41,12 @@ internal sealed class SceneRenderer : IDisposable
         textMeshes = new TextMeshDrawer(fonts);
         gpuMaterial = LoadMaterialDefault();
         gpuMaterial.Shader = shader.Shader;
-        byTexture = (a, b) => TextureId(a).CompareTo(TextureId(b));
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.WorldBounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.WorldBounds.Center, eye));
         farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
     }
 
-    /// <summary>Mesh draw calls of the last frame that did not go through the batch.</summary>
-    public int SeparateDrawCount { get; private set; }
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int MeshDrawCount { get; private set; }
 
     /// <summary>After the frame is shown: lets go of the meshes no longer drawn.</summary>
     public void EndFrame() => meshes.EndFrame();
@@ -64,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
         SortRenderers(world.Rendering.Renderers, camera);
-        SeparateDrawCount = 0;
+        MeshDrawCount = 0;
         BeginShaderMode(shader.Shader);
         shader.SetScene(settings, eye);
         DrawMeshes(solid);
@@ -119,70 +120,38 @@ internal sealed class SceneRenderer : IDisposable
     {
         solid.Clear();
         transparent.Clear();
-        var forward = camera.Transform.Forward;
+        frustum = ViewFrustum.Of(camera);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.Mesh == null || !renderer.GameObject.ActiveInHierarchy) continue;
-            if (!WithinDepth(renderer.WorldBounds, forward, camera)) continue;
+            if (!frustum.Sees(renderer.WorldBounds)) continue;
             var material = renderer.SharedMaterial;
             if (material != null && material.Transparent) transparent.Add(renderer);
             else solid.Add(renderer);
         }
-        // Fewer texture changes mean fewer draw calls inside the batch.
-        solid.Sort(byTexture);
+        solid.Sort(nearestFirst);
         transparent.Sort(farthestFirst);
-    }
-
-    /// <summary>
-    /// False for a box wholly behind the camera or past its far plane: the road keeps a long stretch
-    /// behind the view (up to the recycler) and past the fog, which costs a software renderer dearly.
-    /// </summary>
-    private static bool WithinDepth(Bounds bounds, Vector3 forward, Camera camera)
-    {
-        float depth = Vector3.Dot(bounds.Center - camera.Transform.Position, forward);
-        var extents = bounds.Extents;
-        float reach = MathF.Abs(extents.X * forward.X) + MathF.Abs(extents.Y * forward.Y) + MathF.Abs(extents.Z * forward.Z);
-        return depth + reach >= camera.NearClip && depth - reach <= camera.FarClip;
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers)
     {
-        separate.Clear();
-        shader.PrepareForBatch();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            var mesh = renderer.Mesh!;
-            if (!MeshBatcher.Fits(mesh))
-            {
-                separate.Add(renderer);
-                continue;
-            }
-            batcher.Add(mesh, renderer.Transform.LocalToWorld, MaterialOf(renderer), TextureId(renderer));
-        }
-        // The batch must be drawn before raylib's own mesh draws change the model matrix.
-        Rlgl.DrawRenderBatchActive();
-        for (int i = 0; i < separate.Count; i++) DrawSeparately(separate[i]);
+        for (int i = 0; i < renderers.Count; i++) DrawMesh(renderers[i]);
     }
 
-    private unsafe void DrawSeparately(MeshRenderer renderer)
+    private unsafe void DrawMesh(MeshRenderer renderer)
     {
         var material = MaterialOf(renderer);
-        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = material.Color.ToRaylib();
+        // Only a transparent material's alpha shows: an opaque one draws solid whatever its colour says.
+        var color = material.Transparent ? material.Color : material.Color.WithAlpha(1f);
+        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture != null
             ? textures.Get(material.MainTexture)
             : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         shader.SetUnlit(material.Unlit);
-        DrawMesh(meshes.Get(renderer.Mesh!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
-        SeparateDrawCount++;
+        Raylib.DrawMesh(meshes.Get(renderer.Mesh!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
+        MeshDrawCount++;
     }
 
     private static Material MaterialOf(MeshRenderer renderer) => renderer.SharedMaterial ?? DefaultMaterial;
-
-    private uint TextureId(MeshRenderer renderer)
-    {
-        var texture = renderer.SharedMaterial?.MainTexture;
-        return texture != null ? textures.Get(texture).Id : Rlgl.GetTextureIdDefault();
-    }
 }

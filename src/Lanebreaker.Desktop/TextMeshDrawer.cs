@@ -20,7 +20,8 @@ internal sealed class TextMeshDrawer(FontLibrary fonts)
             var text = textMeshes[i];
             if (text.Content.Length == 0) continue;
             float scale = text.CharacterSize / fontSize;
-            var size = MeasureTextEx(font, text.Content, fontSize, 0f);
+            var lines = TextLines.Of(text, text.Content, font, fontSize, split: false);
+            var size = lines.Size(0);
             // Font pixels run right and down; map them onto the camera's right and down.
             var placement = new Matrix4x4(
                 right.X * scale, right.Y * scale, right.Z * scale, 0,
@@ -29,7 +30,7 @@ internal sealed class TextMeshDrawer(FontLibrary fonts)
                 text.Transform.Position.X, text.Transform.Position.Y, text.Transform.Position.Z, 1);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(placement.ToRaylib());
-            DrawTextEx(font, text.Content, new Vector2(-size.X * 0.5f, -size.Y * 0.5f), fontSize, 0f, text.Color.ToRaylib());
+            lines.Draw(0, font, new Vector2(-size.X * 0.5f, -size.Y * 0.5f), text.Color.ToRaylib());
             Rlgl.PopMatrix();
         }
     }

@@ -17,23 +17,23 @@ internal sealed class WidgetText(FontLibrary fonts)
         var font = fonts.Font;
         float size = text.FontSize;
         float lineHeight = size * 1.15f;
-        var lines = text.Content.Split('\n');
-        float blockHeight = lineHeight * (lines.Length - 1) + size;
+        var lines = TextLines.Of(text, text.Content, font, size);
+        float blockHeight = lineHeight * (lines.Count - 1) + size;
         float top = rect.Y + Align(VerticalPart(text.Alignment), rect.Height - blockHeight);
-        for (int i = 0; i < lines.Length; i++)
+        for (int i = 0; i < lines.Count; i++)
         {
-            var width = MeasureTextEx(font, lines[i], size, 0f).X;
+            var width = lines.Size(i).X;
             var position = new Vector2(rect.X + Align(HorizontalPart(text.Alignment), rect.Width - width), top + i * lineHeight);
-            if (text.Shadow) DrawShadow(font, lines[i], position, size, color.A);
-            DrawTextEx(font, lines[i], position, size, 0f, color);
+            if (text.Shadow) DrawShadow(font, lines, i, position, size, color.A);
+            lines.Draw(i, font, position, color);
         }
     }
 
-    private static void DrawShadow(Font font, string line, Vector2 position, float size, byte alpha)
+    private static void DrawShadow(Font font, TextLines lines, int line, Vector2 position, float size, byte alpha)
     {
         float scale = size / 40f;
         var shade = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 0.22f));
-        foreach (var offset in ShadowOffsets) DrawTextEx(font, line, position + offset * scale, size, 0f, shade);
+        foreach (var offset in ShadowOffsets) lines.Draw(line, font, position + offset * scale, shade);
     }
 
     private static float Align(int part, float space) => part switch { 0 => 0f, 1 => space * 0.5f, _ => space };

@@ -11,7 +11,7 @@ public static class CommandLine
         lanebreaker [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--frames N | --seconds S] [--script FILE] [--trace FILE]
         lanebreaker --headless (--frames N | --seconds S) [--fps F] [--script FILE] [--trace FILE]
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
-        lanebreaker --bench [--seconds S] [--autopilot] ...
+        lanebreaker --bench [--seconds S] [--autopilot] [--window] ...
         lanebreaker --bench-draw
 
         """;
@@ -32,6 +32,7 @@ public static class CommandLine
                 "--help" or "-h" => options with { Help = true },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i), int.MinValue) },
+                "--window" when !HasValue(args, i) => options with { BenchWindow = true },
                 "--window" => options with { Window = Window(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(name, Value(args, ref i), 1) },
@@ -55,11 +56,16 @@ public static class CommandLine
     {
         if (options.Frames.HasValue && options.Seconds.HasValue)
             throw new CommandLineException("--frames and --seconds cannot be used together");
+        if (options.BenchWindow && !options.Bench)
+            throw new CommandLineException("--window needs WIDTHxHEIGHT such as 540x960 (it stands alone only after --bench)");
         if (options.Bench && options.Frames.HasValue)
             throw new CommandLineException("--bench runs for --seconds S, not --frames");
         if (options.Headless && !options.Bench && !options.Frames.HasValue && !options.Seconds.HasValue && !options.Help)
             throw new CommandLineException("--headless needs --frames N or --seconds S");
     }
+
+    private static bool HasValue(IReadOnlyList<string> args, int i) =>
+        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

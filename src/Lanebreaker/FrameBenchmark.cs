@@ -1,69 +1,90 @@
 using System.Diagnostics;
-using System.Globalization;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
 
 namespace Lanebreaker;
 
 /// <summary>
-/// Runs the game headless for a while and prints what a frame costs: median, 99th percentile and
-/// worst time, the managed bytes allocated per frame, and the objects made and destroyed while
-/// measuring. Warm-up is not counted: the first minute when the run is longer than two, so the
-/// pools have grown, else the first second.
+/// Rides headless for a while and reports what the simulation costs: frames a second, the median,
+/// 99th percentile and worst frame, managed bytes a frame, collections a game minute and objects
+/// made after warm-up, then the cost of a restart to the first frame of play, the first one of the
+/// process and the later ones. Warm-up is not counted: the first minute when the run is longer
+/// than two, so the pools have grown, else the first second.
 /// </summary>
 public static class FrameBenchmark
 {
     private const double LongRun = 120;
     private const int LongWarmUpSeconds = 60;
+    private const int Restarts = 6;
+    private const double RestartAllowanceSeconds = 60;
 
     public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
-        var benchOptions = options with { Seconds = options.Seconds ?? Options.DefaultBenchSeconds, Frames = null };
-        using var session = new GameSession(benchOptions, script);
-        var host = new HeadlessHost(session.World, benchOptions.Fps);
-        int warmUp = benchOptions.Fps * (benchOptions.Seconds > LongRun ? LongWarmUpSeconds : 1);
-        var costs = new List<double>();
-        long allocated = 0;
-        int quietFrames = 0;
-        int createdBefore = 0, destroyedBefore = 0;
-        Func<bool> runFrame = session.RunFrame;
-        while (true)
+        double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
+        var benchOptions = options with { Seconds = seconds + RestartAllowanceSeconds, Frames = null };
+        BenchReport report;
+        using (var session = new GameSession(benchOptions, script))
         {
-            if (session.FramesRun == warmUp)
-            {
-                createdBefore = session.World.ObjectsCreated;
-                destroyedBefore = session.World.ObjectsDestroyed;
-            }
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            if (!host.Frame(runFrame)) break;
-            double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            if (session.FramesRun <= warmUp) continue;
-            costs.Add(milliseconds);
-            allocated += bytes;
-            if (bytes == 0) quietFrames++;
+            var host = new HeadlessHost(session.World, benchOptions.Fps);
+            report = Ride(session, host, seconds, benchOptions.Fps);
+            var restarts = RestartCosts(session, host);
+            report.Add("restart_ms_first", "restart to play, first ms", restarts.Count > 0 ? restarts[0] : double.NaN);
+            report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(restarts.Skip(1).ToList()));
         }
-        Print(output, costs, allocated);
-        if (costs.Count > 0) output.WriteLine($"frames that allocated nothing: {100.0 * quietFrames / costs.Count:F1} %");
-        output.WriteLine($"objects made while measuring: {session.World.ObjectsCreated - createdBefore}, destroyed: {session.World.ObjectsDestroyed - destroyedBefore}");
+        report.Write(output);
         return Program.Done;
     }
 
-    private static void Print(TextWriter output, List<double> costs, long allocated)
+    private static BenchReport Ride(GameSession session, HeadlessHost host, double seconds, int fps)
     {
-        if (costs.Count == 0)
+        int warmUp = fps * (seconds > LongRun ? LongWarmUpSeconds : 1);
+        Func<bool> runFrame = session.RunFrame;
+        while (session.FramesRun < warmUp && host.Frame(runFrame)) { }
+        int created = session.World.ObjectsCreated;
+        int collections = GC.CollectionCount(0);
+        var costs = new List<double>();
+        long allocated = 0;
+        long rideStart = Stopwatch.GetTimestamp();
+        while (session.Elapsed < seconds - 1e-6)
         {
-            output.WriteLine("The run was too short to measure: give --seconds above 1.");
-            return;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            if (!host.Frame(runFrame)) break;
+            costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         }
+        double wall = Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
+        double gameMinutes = costs.Count / (double)fps / 60;
         costs.Sort();
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine("frames  median ms  p99 ms  max ms  bytes/frame");
-        output.WriteLine(string.Format(c, "{0,6}  {1,9:F3}  {2,6:F3}  {3,6:F3}  {4,11:F0}",
-            costs.Count, Percentile(costs, 0.5), Percentile(costs, 0.99), costs[^1], (double)allocated / costs.Count));
+        var report = new BenchReport();
+        report.Add("sim_fps", "simulated frames a second", costs.Count / wall, "F0");
+        report.Add("frame_ms_median", "frame median ms", BenchReport.Percentile(costs, 0.5));
+        report.Add("frame_ms_p99", "frame 99th percentile ms", BenchReport.Percentile(costs, 0.99));
+        report.Add("frame_ms_max", "frame max ms", costs.Count > 0 ? costs[^1] : double.NaN);
+        report.Add("bytes_per_frame", "managed bytes a frame", costs.Count > 0 ? (double)allocated / costs.Count : double.NaN, "F1");
+        report.Add("gc_per_minute", "collections a game minute", gameMinutes > 0 ? (GC.CollectionCount(0) - collections) / gameMinutes : double.NaN, "F2");
+        report.Add("objects_after_warmup", "objects made after warm-up", session.World.ObjectsCreated - created, "F0");
+        return report;
     }
 
-    private static double Percentile(List<double> sorted, double fraction) =>
-        sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(fraction * sorted.Count) - 1)];
+    /// <summary>Wall milliseconds from asking for the scene again to the end of its first frame of play.</summary>
+    private static List<double> RestartCosts(GameSession session, HeadlessHost host)
+    {
+        var costs = new List<double>();
+        Func<bool> runFrame = session.RunFrame;
+        for (int i = 0; i < Restarts; i++)
+        {
+            // What the restart button leaves behind: the next load goes straight into play.
+            GameManager.isRestart = true;
+            long start = Stopwatch.GetTimestamp();
+            session.World.LoadSceneNow(session.World.ActiveSceneName!);
+            bool ran;
+            do ran = host.Frame(runFrame);
+            while (ran && GameManager.Instance.GameState != GameState.Playing);
+            if (!ran) break;
+            costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            host.AdvanceSeconds(1);
+        }
+        return costs;
+    }
 }

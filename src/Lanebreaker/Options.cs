@@ -22,10 +22,16 @@ public sealed record Options
     public bool Autopilot { get; init; }
     public bool Bench { get; init; }
 
+    /// <summary>The benchmark rides in a real window (capped, then uncapped) instead of headless.</summary>
+    public bool BenchWindow { get; init; }
+
     /// <summary>The drawing benchmark: a fixed scene in a real window, uncapped.</summary>
     public bool BenchDraw { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Frames run without a window: headless runs and benchmarks.</summary>
-    public bool RunsHeadless => Headless || Bench;
+    public bool RunsHeadless => Headless || (Bench && !BenchWindow);
+
+    /// <summary>A run that ends by itself or follows a script never pauses on its own.</summary>
+    public bool EndsByItself => Frames.HasValue || Seconds.HasValue || Script != null || Bench;
 }

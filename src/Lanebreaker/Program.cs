@@ -12,7 +12,12 @@ public static class Program
     public const int Failed = 1;
     public const int BadCommandLine = 2;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // Content is made while the command line is read, the window opens and the scene builds.
+        Game.Content.ContentWarmUp.Start();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program with its console streams given, so tests can read what it says.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -41,7 +46,7 @@ public static class Program
         Log.ErrorWritten += EchoError;
         try
         {
-            if (options.Bench) return FrameBenchmark.Run(options, script, output);
+            if (options.Bench) return options.BenchWindow ? WindowBenchmark.Run(options, script, output) : FrameBenchmark.Run(options, script, output);
             if (options.BenchDraw)
             {
                 output.WriteLine(DesktopBenchmark.Run().ToString());
@@ -80,6 +85,7 @@ public static class Program
 
     private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
     {
+        DesktopHost.PrepareToOpen();
         var audio = RaylibAudioDevice.Create();
         try
         {
@@ -87,6 +93,7 @@ public static class Program
             var window = new DesktopWindowOptions
             {
                 Fullscreen = options.Fullscreen,
+                PauseOnFocusLoss = !options.EndsByItself,
             };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);

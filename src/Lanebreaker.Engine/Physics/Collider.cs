@@ -20,10 +20,24 @@ public abstract class Collider : Component
     private Vector3 shapeScale;
     private int syncedVersion;
     private bool teleportNext;
+    private bool followed;
+    private bool isTrigger;
+    private JBoundingBox localBox;
+    private int scannedVersion;
+    private bool scanStale = true;
 
     private enum Placement { None, Static, Follower, OnRigidbody }
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            // Which pairs report changes with it.
+            if (isTrigger != value) scanStale = true;
+            isTrigger = value;
+        }
+    }
 
     /// <summary>The rigid body on this object or the nearest parent; without one the collider is static.</summary>
     public Rigidbody? AttachedRigidbody => InSimulation ? attached : FindRigidbody();
@@ -50,6 +64,22 @@ public abstract class Collider : Component
     /// <summary>The rigid body resolved when the collider joined the simulation.</summary>
     internal Rigidbody? Attached => attached;
 
+    /// <summary>The shape in the simulation, if any.</summary>
+    internal RigidBodyShape? Shape => shape;
+
+    /// <summary>Where the last trigger scan found the shape, and the box around it there.</summary>
+    internal JVector ScanPosition { get; private set; }
+
+    internal JQuaternion ScanOrientation { get; private set; }
+
+    internal JBoundingBox ScanBox { get; private set; }
+
+    /// <summary>Whether the trigger scan holds the shape in its list.</summary>
+    internal bool InScan { get; set; }
+
+    /// <summary>The last step in which the trigger scan found the shape moved, changed or new.</summary>
+    internal int MovedInStep { get; private set; } = -1;
+
     /// <summary>The shape at the given world scale in this object's space, or none when there is nothing to touch.</summary>
     internal abstract RigidBodyShape? CreateShape(Vector3 scale);
 
@@ -71,6 +101,9 @@ public abstract class Collider : Component
         placement = Placement.None;
         Id = 0;
         InSimulation = false;
+        scanStale = true;
+        MovedInStep = -1;
+        InScan = false;
     }
 
     /// <summary>Rebuilds the shape after a change of size, centre or mesh.</summary>
@@ -110,8 +143,30 @@ public abstract class Collider : Component
         shape = null;
     }
 
-    /// <summary>Brings the body in line with the transform before a step.</summary>
-    internal void PushPose(float deltaTime)
+    /// <summary>
+    /// Notes where the shape stands for the trigger scan; true when it moved, changed or arrived since
+    /// the last scan, so that its pairs are tested again.
+    /// </summary>
+    internal bool NoteScanPose(int step)
+    {
+        if (shape == null) return false;
+        int version = Transform.Version;
+        if (!scanStale && version == scannedVersion) return false;
+        scanStale = false;
+        scannedVersion = version;
+        ScanPosition = Transform.Position.ToJitter();
+        ScanOrientation = Transform.Rotation.ToJitter();
+        var box = JBoundingBox.CreateTransformed(localBox, JMatrix.CreateFromQuaternion(ScanOrientation));
+        ScanBox = new JBoundingBox(box.Min + ScanPosition, box.Max + ScanPosition);
+        MovedInStep = step;
+        return true;
+    }
+
+    /// <summary>
+    /// Brings the body in line with the transform before a step. Between steps a following body is
+    /// left where it is; the first step after places it before it moves on.
+    /// </summary>
+    internal void PushPose(float deltaTime, bool stepping)
     {
         int version = Transform.Version;
         if (version != syncedVersion)
@@ -124,8 +179,15 @@ public abstract class Collider : Component
             }
             if (placement == Placement.Static) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
         }
-        if (placement == Placement.Follower)
-            KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
+        if (placement != Placement.Follower) return;
+        if (!stepping)
+        {
+            followed = false;
+            return;
+        }
+        if (!followed) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+        followed = true;
+        KinematicMotion.Drive(ownBody!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
     }
 
     private void Attach(PhysicsScene scene)
@@ -135,8 +197,11 @@ public abstract class Collider : Component
         if (scale != shapeScale) shape = null;
         shapeScale = scale;
         syncedVersion = Transform.Version;
+        scanStale = true;
+        followed = false;
         shape ??= CreateShape(scale);
         if (shape == null) return;
+        ShapeHelper.CalculateBoundingBox(shape, JQuaternion.Identity, JVector.Zero, out localBox);
         scene.MapShape(shape, this);
         if (attached != null && attached.GameObject == GameObject && attached.InSimulation)
         {

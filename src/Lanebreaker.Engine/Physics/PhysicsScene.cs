@@ -16,17 +16,20 @@ public sealed class PhysicsScene : IDisposable
     // without the overflow that TimeSpan.MaxValue causes inside Jitter.
     private static readonly TimeSpan NeverAsleep = TimeSpan.FromDays(1);
 
-    private readonly JitterWorld world = new();
+    // Contacts solved in a repeatable order: the regular solver follows the broad phase's pair set,
+    // whose hash is seeded anew in every process, so a thrown car would fly differently each run.
+    private readonly JitterWorld world = new() { SolveMode = Jitter2.SolveMode.Deterministic };
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Collider> colliders = new();
     private readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerTracker triggers = new();
+    private readonly OverlapScan scan = new();
     private readonly ContactFilter filter;
     private int lastColliderId;
 
     public PhysicsScene()
     {
-        filter = new ContactFilter(owners, triggers);
+        filter = new ContactFilter(owners);
         world.BroadPhaseFilter = filter;
         Gravity = new Vector3(0, -9.81f, 0);
     }
@@ -50,14 +53,26 @@ public sealed class PhysicsScene : IDisposable
 
     internal void Step(float deltaTime)
     {
-        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PushPose(deltaTime);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].PushPose(deltaTime);
-        world.Step(deltaTime, false);
-        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PullPose();
-        triggers.BeginStep();
-        world.DynamicTree.EnumerateOverlaps(filter.ObserveTrigger, false);
+        // Without a dynamic body there is nothing to solve: kinematic and static bodies are only placed.
+        bool stepping = AnyDynamic();
+        for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PushPose(deltaTime, stepping);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].PushPose(deltaTime, stepping);
+        if (stepping)
+        {
+            world.Step(deltaTime, false);
+            for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].PullPose();
+        }
+        int step = triggers.BeginStep();
+        scan.Run(colliders, triggers, step);
         triggers.EndStep();
         triggers.RaiseEntered();
+    }
+
+    private bool AnyDynamic()
+    {
+        for (int i = 0; i < rigidbodies.Count; i++)
+            if (rigidbodies[i].IsDynamic) return true;
+        return false;
     }
 
     internal void Add(Rigidbody rigidbody)

@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private RigidBody? body;
     private bool teleportNext;
     private int pulledVersion;
+    private bool followed;
 
     public bool IsKinematic
     {
@@ -94,10 +95,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Where the body is; setting it moves the body and its object there at once.</summary>
+    /// <summary>Where the body is (a kinematic one: where its transform puts it); setting it moves the body and its object there at once.</summary>
     public Vector3 Position
     {
-        get => InSimulation ? body!.Position.ToNumerics() : Transform.Position;
+        get => IsDynamic ? body!.Position.ToNumerics() : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -107,7 +108,7 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation
     {
-        get => InSimulation ? body!.Orientation.ToNumerics() : Transform.Rotation;
+        get => IsDynamic ? body!.Orientation.ToNumerics() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -117,7 +118,7 @@ public sealed class Rigidbody : Component
 
     internal bool InSimulation { get; private set; }
 
-    private bool IsDynamic => InSimulation && !isKinematic;
+    internal bool IsDynamic => InSimulation && !isKinematic;
 
     /// <summary>Changes the velocity by impulse ÷ mass, and the spin by the lever arm from the centre.</summary>
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
@@ -183,11 +184,25 @@ public sealed class Rigidbody : Component
         body.SetMassInertia(mass);
     }
 
-    /// <summary>Before a step: kinematic bodies head for their transform; a moved dynamic one is placed.</summary>
-    internal void PushPose(float deltaTime)
+    /// <summary>
+    /// Before a step: a moved dynamic body is placed; kinematic bodies head for their transform. Between
+    /// steps a kinematic body is left where it is; the first step after places it before it moves on.
+    /// </summary>
+    internal void PushPose(float deltaTime, bool stepping)
     {
-        if (isKinematic) KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
-        else if (Transform.Version != pulledVersion) Teleport();
+        if (!isKinematic)
+        {
+            if (Transform.Version != pulledVersion) Teleport();
+            return;
+        }
+        if (!stepping)
+        {
+            followed = false;
+            return;
+        }
+        if (!followed) Teleport();
+        followed = true;
+        KinematicMotion.Drive(body!, Transform.Position, Transform.Rotation, deltaTime, ref teleportNext);
     }
 
     /// <summary>After a step: a dynamic body's pose goes into its transform.</summary>

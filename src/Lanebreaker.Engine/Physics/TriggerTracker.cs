@@ -16,24 +16,32 @@ internal sealed class TriggerTracker
     private readonly List<TriggerContact> entered = new();
     private int step;
 
-    public void BeginStep()
+    /// <summary>Starts a step and returns its number.</summary>
+    public int BeginStep()
     {
         step++;
         entered.Clear();
+        return step;
     }
 
     public void Observe(Collider a, Collider b)
     {
+        // The lower id first, so that the hooks' order does not follow the broad phase's.
+        if (a.Id > b.Id) (a, b) = (b, a);
         ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, Key(a, b), out bool known);
         contact = new TriggerContact(a, b, step);
         if (!known) entered.Add(contact);
     }
 
-    /// <summary>Drops pairs that have been apart for longer than the grace.</summary>
+    /// <summary>Pairs with neither side moved still touch; pairs apart for longer than the grace are dropped.</summary>
     public void EndStep()
     {
         foreach (var (key, contact) in touching)
-            if (step - contact.LastSeen > GraceSteps) touching.Remove(key);
+        {
+            if (contact.A.MovedInStep != step && contact.B.MovedInStep != step)
+                CollectionsMarshal.GetValueRefOrNullRef(touching, key) = contact with { LastSeen = step };
+            else if (step - contact.LastSeen > GraceSteps) touching.Remove(key);
+        }
     }
 
     /// <summary>A collider that left the simulation starts afresh: its next touch is a new one.</summary>
@@ -45,6 +53,9 @@ internal sealed class TriggerTracker
 
     public void RaiseEntered()
     {
+        // The broad phase lists pairs in hash order, seeded anew in every process; hooks draw from the
+        // shared random generator, so they run in the order of the colliders' ids.
+        if (entered.Count > 1) entered.Sort(ByIds);
         for (int i = 0; i < entered.Count; i++)
         {
             var contact = entered[i];
@@ -86,6 +97,8 @@ internal sealed class TriggerTracker
             }
         }
     }
+
+    private static int ByIds(TriggerContact x, TriggerContact y) => Key(x.A, x.B).CompareTo(Key(y.A, y.B));
 
     private static long Key(Collider a, Collider b)
     {

@@ -21,24 +21,24 @@ public static class GroundModels
     private const float PropsHalfLength = RoadLayout.SegmentLength / 2 - 2.3f;
 
     /// <summary>A bare ground without props.</summary>
-    public static Mesh GroundBlock(RoadSide side)
+    public static Mesh GroundBlock(RoadSide side) => ContentCache.Once(("GroundModels.GroundBlock", side), () =>
     {
         var b = new MeshBuilder();
         using (OutwardFrame(b, side))
             AddBlock(b);
         return b.Build(side + "Ground");
-    }
+    });
 
     /// <summary>A ground of <paramref name="environment"/> with its props; variants 0 to <see cref="VariantCount"/> − 1 differ in layout.</summary>
-    public static Mesh Ground(GroundEnvironment environment, RoadSide side, int variant) =>
-        Build(environment, side, variant, withBlock: true);
+    public static Mesh Ground(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.Ground", environment, side, variant), () =>
+        Build(environment, side, variant, withBlock: true));
 
     /// <summary>
     /// Only the props of a ground, for a ground whose block is drawn with the shared, fading
     /// ground material while the props keep their own colours.
     /// </summary>
-    public static Mesh Props(GroundEnvironment environment, RoadSide side, int variant) =>
-        Build(environment, side, variant, withBlock: false);
+    public static Mesh Props(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.Props", environment, side, variant), () =>
+        Build(environment, side, variant, withBlock: false));
 
     private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock)
     {

@@ -7,7 +7,7 @@ namespace Lanebreaker.Game.Content;
 public static class PickupModels
 {
     /// <summary>A bundle of green banknotes held by a paper band.</summary>
-    public static Mesh MoneyPack()
+    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () =>
     {
         var b = new MeshBuilder();
         var green = Palette.Hex(0x3FA34D);
@@ -19,10 +19,10 @@ public static class PickupModels
         }
         b.AddBox(new Vector3(0.1f, 0.08f, 0), new Vector3(0.16f, 0.36f, 0.53f), Palette.Hex(0xF1E3B0));
         return b.Build("MoneyPack");
-    }
+    });
 
     /// <summary>A white box with a red cross on its top and its four sides.</summary>
-    public static Mesh HealthPack()
+    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () =>
     {
         var b = new MeshBuilder();
         const float size = 0.7f;
@@ -39,16 +39,16 @@ public static class PickupModels
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, reach, bar), red);
         }
         return b.Build("HealthPack");
-    }
+    });
 
     /// <summary>
     /// A thin dark strip one unit long that runs from its origin backwards (−z) just above the
     /// road, so stretching it along z lengthens the trail behind the wheel.
     /// </summary>
-    public static Mesh TrailRibbon()
+    public static Mesh TrailRibbon() => ContentCache.Once("PickupModels.TrailRibbon", () =>
     {
         var b = new MeshBuilder();
         b.AddPlane(new Vector3(0, 0.02f, -0.5f), new Vector2(0.28f, 1f), Palette.Hex(0x0B0B0C), Vector2.One);
         return b.Build("TrailRibbon");
-    }
+    });
 }

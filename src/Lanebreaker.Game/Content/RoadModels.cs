@@ -10,7 +10,7 @@ public static class RoadModels
     private const float PoleHeight = 7f;
 
     /// <summary>A flat slab 18 wide and 40 long centred on the origin, its top at y = 0; the road texture repeats every 10 units.</summary>
-    public static Mesh RoadSegment()
+    public static Mesh RoadSegment() => ContentCache.Once("RoadModels.RoadSegment", () =>
     {
         var b = new MeshBuilder();
         b.AddPlane(Vector3.Zero, new Vector2(RoadLayout.RoadWidth, RoadLayout.SegmentLength), Color.White, new Vector2(1, RoadLayout.SegmentLength / 10f));
@@ -18,10 +18,10 @@ public static class RoadModels
         float bodyHeight = RoadLayout.SlabThickness - 0.02f;
         b.AddBox(new Vector3(0, -0.02f - bodyHeight / 2, 0), new Vector3(RoadLayout.RoadWidth, bodyHeight, RoadLayout.SegmentLength), Palette.Hex(0x3A3A3E));
         return b.Build("RoadSegment");
-    }
+    });
 
     /// <summary>A low barrier of red and white blocks along the segment's edge on that side.</summary>
-    public static Mesh Wall(RoadSide side)
+    public static Mesh Wall(RoadSide side) => ContentCache.Once(("RoadModels.Wall", side), () =>
     {
         var b = new MeshBuilder();
         float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
@@ -33,20 +33,20 @@ public static class RoadModels
             b.AddBox(new Vector3(x, RoadLayout.WallHeight / 2, z), new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
         }
         return b.Build(side == RoadSide.Left ? "LeftWall" : "RightWall");
-    }
+    });
 
     /// <summary>
     /// A street lamp whose origin is where the game places it (one unit beyond its ground's
     /// centre); the pole itself stands just outside the wall and the head leans over the road.
     /// </summary>
-    public static Mesh Lamp(RoadSide side)
+    public static Mesh Lamp(RoadSide side) => ContentCache.Once(("RoadModels.Lamp", side), () =>
     {
         var b = new MeshBuilder();
         using (b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(side == RoadSide.Left ? -1 : 1, 1, 1)))
         using (b.Push(new Vector3(RoadLayout.LampPoleX - RoadLayout.LampOffset, 0, 0)))
             AddRightLampAtPole(b);
         return b.Build(side == RoadSide.Left ? "LeftLamp" : "RightLamp");
-    }
+    });
 
     /// <summary>The right-hand lamp with its pole at the origin; the road lies towards −x.</summary>
     private static void AddRightLampAtPole(MeshBuilder b)

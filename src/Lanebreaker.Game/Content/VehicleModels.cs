@@ -24,7 +24,7 @@ public static class VehicleModels
     /// <summary>The traffic cars, one of each look.</summary>
     public static Mesh[] TrafficCars() => new[] { Sedan(), Van(), BoxTruck(), Hatchback(), TrafficPickup() };
 
-    public static Mesh SportsCoupe()
+    public static Mesh SportsCoupe() => ContentCache.Once("VehicleModels.SportsCoupe", () =>
     {
         var b = new MeshBuilder();
         var shape = new CarShape(4.2f, 0.25f, 0.72f, 1.16f, 0.55f, -1.5f, 0.85f, 0.75f, 0.34f, PlayerWheelbase);
@@ -34,16 +34,16 @@ public static class VehicleModels
         b.AddBox(new Vector3(0, 0.98f, -1.92f), new Vector3(1.8f, 0.05f, 0.36f), Palette.Trim);
         b.AddBox(new Vector3(0, 0.73f, 1.3f), new Vector3(0.7f, 0.03f, 0.5f), Palette.Trim);
         return b.Build("SportsCoupe");
-    }
+    });
 
-    public static Mesh PickupTruck()
+    public static Mesh PickupTruck() => ContentCache.Once("VehicleModels.PickupTruck", () =>
     {
         var b = new MeshBuilder();
         AddPickup(b, Palette.Hex(0x2F6FD6));
         return b.Build("PickupTruck");
-    }
+    });
 
-    public static Mesh Taxi()
+    public static Mesh Taxi() => ContentCache.Once("VehicleModels.Taxi", () =>
     {
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
@@ -53,9 +53,9 @@ public static class VehicleModels
             b.AddBox(new Vector3(0, 0.6f, -1.5f + i * 0.6f), new Vector3(CarShape.Width + 0.04f, 0.12f, 0.3f), Palette.Trim);
         b.AddBox(new Vector3(0, shape.RoofHeight + 0.14f, -0.1f), new Vector3(0.6f, 0.16f, 0.26f), Palette.Hex(0xFFF7D6));
         return b.Build("Taxi");
-    }
+    });
 
-    public static Mesh PoliceCruiser()
+    public static Mesh PoliceCruiser() => ContentCache.Once("VehicleModels.PoliceCruiser", () =>
     {
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
@@ -66,10 +66,10 @@ public static class VehicleModels
         b.AddBox(new Vector3(0.3f, shape.RoofHeight + 0.2f, -0.1f), new Vector3(0.48f, 0.12f, 0.26f), Palette.Hex(0x2050E8));
         b.AddBox(new Vector3(0, 0.45f, 2.2f), new Vector3(1.2f, 0.3f, 0.1f), Palette.Trim);
         return b.Build("PoliceCruiser");
-    }
+    });
 
     /// <summary>An open tub with a roll cage and big wheels.</summary>
-    public static Mesh Buggy()
+    public static Mesh Buggy() => ContentCache.Once("VehicleModels.Buggy", () =>
     {
         var b = new MeshBuilder();
         var orange = Palette.Hex(0xF28C28);
@@ -86,10 +86,10 @@ public static class VehicleModels
         b.AddBox(new Vector3(0, 0.5f, 2.2f), new Vector3(1.6f, 0.14f, 0.14f), Palette.Trim);
         VehicleParts.AddWheels(b, PlayerWheelbase / 2, 0.48f, CarShape.HalfTrack);
         return b.Build("Buggy");
-    }
+    });
 
     /// <summary>A long bonnet with a scoop and racing stripes.</summary>
-    public static Mesh MuscleCar()
+    public static Mesh MuscleCar() => ContentCache.Once("VehicleModels.MuscleCar", () =>
     {
         var b = new MeshBuilder();
         var shape = new CarShape(4.3f, 0.3f, 0.86f, 1.3f, -0.1f, -1.65f, 0.6f, 0.5f, 0.38f, PlayerWheelbase);
@@ -101,17 +101,17 @@ public static class VehicleModels
         }
         b.AddBox(new Vector3(0, shape.BodyTop + 0.07f, 1.0f), new Vector3(0.6f, 0.14f, 0.7f), Palette.Trim);
         return b.Build("MuscleCar");
-    }
+    });
 
-    public static Mesh Sedan()
+    public static Mesh Sedan() => ContentCache.Once("VehicleModels.Sedan", () =>
     {
         var b = new MeshBuilder();
         VehicleParts.AddCar(b, SaloonShape(2.7f), Palette.Hex(0x3A9D5D));
         return b.Build("Sedan");
-    }
+    });
 
     /// <summary>A tall delivery van with a short bonnet.</summary>
-    public static Mesh Van()
+    public static Mesh Van() => ContentCache.Once("VehicleModels.Van", () =>
     {
         var b = new MeshBuilder();
         var shape = new CarShape(4.6f, 0.35f, 1.05f, 2.0f, 1.75f, -2.3f, 0.7f, 0f, 0.38f, 2.9f);
@@ -119,10 +119,10 @@ public static class VehicleModels
         b.AddBox(new Vector3(0, 1.35f, -0.55f), new Vector3(CarShape.CabinWidth + 0.03f, 0.5f, 2.4f), Palette.Hex(0xE9ECEF));
         b.AddBox(new Vector3(0, 0.8f, 0), new Vector3(CarShape.Width + 0.03f, 0.14f, 4.4f), Palette.Hex(0x1F8A9E));
         return b.Build("Van");
-    }
+    });
 
     /// <summary>A cab in front of a tall cargo box; longer than the other cars.</summary>
-    public static Mesh BoxTruck()
+    public static Mesh BoxTruck() => ContentCache.Once("VehicleModels.BoxTruck", () =>
     {
         var b = new MeshBuilder();
         var cab = Palette.Hex(0xC8362F);
@@ -140,26 +140,26 @@ public static class VehicleModels
             VehicleParts.AddWheel(b, new Vector3(CarShape.HalfTrack, 0.48f, z), 0.48f);
         }
         return b.Build("BoxTruck");
-    }
+    });
 
     /// <summary>A short car whose roof runs to the back.</summary>
-    public static Mesh Hatchback()
+    public static Mesh Hatchback() => ContentCache.Once("VehicleModels.Hatchback", () =>
     {
         var b = new MeshBuilder();
         var shape = new CarShape(3.7f, 0.3f, 0.82f, 1.42f, 0.7f, -1.85f, 0.75f, 0.2f, 0.34f, 2.4f);
         VehicleParts.AddCar(b, shape, Palette.Hex(0xE8604C));
         return b.Build("Hatchback");
-    }
+    });
 
     /// <summary>A work pickup with a canopy over its bed.</summary>
-    public static Mesh TrafficPickup()
+    public static Mesh TrafficPickup() => ContentCache.Once("VehicleModels.TrafficPickup", () =>
     {
         var b = new MeshBuilder();
         var body = Palette.Hex(0x8A9A5B);
         AddPickup(b, body);
         b.AddBox(new Vector3(0, 1.3f, -1.15f), new Vector3(1.84f, 0.5f, 1.95f), Palette.Shade(body, 0.8f));
         return b.Build("TrafficPickup");
-    }
+    });
 
     /// <summary>A four-door saloon: the taxi's, the police cruiser's and the sedan's shape.</summary>
     private static CarShape SaloonShape(float wheelbase) =>

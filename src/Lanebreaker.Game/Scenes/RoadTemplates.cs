@@ -117,11 +117,11 @@ public sealed class RoadTemplates
             new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight * 2, RoadLayout.SegmentLength));
     }
 
-    private static Mesh TyreWear()
+    private static Mesh TyreWear() => ContentCache.Once("RoadTemplates.TyreWear", () =>
     {
         var b = new MeshBuilder();
         foreach (float x in new[] { -0.85f, 0.85f })
             b.AddPlane(new Vector3(x, 0.01f, 0), new Vector2(0.45f, WearLength), Color.White, Vector2.One);
         return b.Build("TyreWear");
-    }
+    });
 }

@@ -111,6 +111,38 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(1, Recorder(recycler).CountOf(segment));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_resting_solids_report_once_when_one_becomes_a_trigger_whether_or_not_something_is_simulated(bool somethingFalls)
+    {
+        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: false, BodyKind.Kinematic);
+        var pack = physics.Box("Pack", new Vector3(0.5f, 0, 0), Unit);
+        if (somethingFalls) physics.Box("Falling", new Vector3(50, 10, 0), Unit, body: BodyKind.Dynamic);
+        physics.Advance(10);
+        Assert.Empty(Recorder(car).Entered);
+
+        car.GetComponent<BoxCollider>()!.IsTrigger = true;
+        physics.Advance(30);
+
+        Assert.Equal(1, Recorder(car).CountOf(pack));
+        Assert.Equal(1, Recorder(pack).CountOf(car));
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_while_nothing_is_simulated_pushes_from_where_its_transform_is_once_a_body_falls()
+    {
+        var pusher = physics.Box("Pusher", new Vector3(0, 0.5f, -40), new Vector3(4, 1, 1), body: BodyKind.Kinematic);
+        physics.Move(pusher, new Vector3(0, 0, 0.1f), 300);
+        Assert.Equal(-10, pusher.GetComponent<Rigidbody>()!.Position.Z, 0.01);
+
+        var crate = physics.Box("Crate", new Vector3(0, 0.5f, -8), Unit, body: BodyKind.Dynamic);
+        crate.GetComponent<Rigidbody>()!.UseGravity = false;
+        physics.Move(pusher, new Vector3(0, 0, 0.1f), 60);
+
+        Assert.True(crate.Transform.Position.Z > pusher.Transform.Position.Z + 0.9f, "the crate in the way should have been pushed ahead, not tunnelled through");
+    }
+
     [Fact]
     public void The_hook_reaches_the_object_that_carries_the_body_when_the_collider_sits_on_a_child()
     {

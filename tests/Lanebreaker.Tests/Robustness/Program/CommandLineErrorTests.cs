@@ -18,6 +18,7 @@ public class CommandLineErrorTests
     [InlineData("--headless --frames 5 --seed x", "--seed needs a whole number, not 'x'")]
     [InlineData("--headless --frames 5 --seed 1 --seed 2", "--seed is given twice")]
     [InlineData("--window 540by960", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--seconds 5 --window", "--window needs WIDTHxHEIGHT")]
     [InlineData("--headless --frames 5 --ads fill=1.5", "--ads fill must be between 0 and 1, not '1.5'")]
     [InlineData("--headless --frames 5 --ads fill=-0.1", "--ads fill must be between 0 and 1")]
     [InlineData("--headless --frames 5 --ads load=-1", "--ads load must not be negative")]

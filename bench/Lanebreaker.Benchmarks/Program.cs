@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Lanebreaker.Benchmarks.PhysicsStepBenchmark).Assembly).Run(args);

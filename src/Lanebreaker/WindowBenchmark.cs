@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Scripting;
+
+namespace Lanebreaker;
+
+/// <summary>
+/// Rides the real game in one window, first capped at its frame rate and then uncapped, and reports
+/// frames a second (median and 1st percentile capped, median uncapped), the uncapped frame's cost
+/// split into update, submission and presentation, bytes a frame, collections a game minute,
+/// objects made after warm-up, restart costs and the time from program start to the first frame.
+/// The first game second of each half is warm-up. One window: raylib does not always survive
+/// opening a second one in a process.
+/// </summary>
+public static class WindowBenchmark
+{
+    private const double WarmUpSeconds = 1;
+    private const int Restarts = 6;
+    private const double RestartAllowanceSeconds = 60;
+
+    public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
+    {
+        double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
+        var (capped, uncapped) = Ride(options, script, seconds);
+
+        var frames = uncapped.FrameMs.Order().ToList();
+        var cappedFrames = capped.FrameMs.Order().ToList();
+        var report = new BenchReport();
+        report.Add("sim_fps", "uncapped frames a second", uncapped.FramesPerSecond, "F1");
+        report.Add("frame_ms_median", "uncapped frame median ms", BenchReport.Percentile(frames, 0.5));
+        report.Add("frame_ms_p99", "uncapped frame 99th percentile ms", BenchReport.Percentile(frames, 0.99));
+        report.Add("frame_ms_max", "uncapped frame max ms", frames.Count > 0 ? frames[^1] : double.NaN);
+        report.Add("update_ms_median", "  update median ms", BenchReport.Median(uncapped.UpdateMs));
+        report.Add("submit_ms_median", "  submission median ms", BenchReport.Median(uncapped.SubmitMs));
+        report.Add("present_ms_median", "  presentation median ms", BenchReport.Median(uncapped.PresentMs));
+        report.Add("bytes_per_frame", "managed bytes a frame", uncapped.BytesPerFrame, "F1");
+        report.Add("gc_per_minute", "collections a game minute", uncapped.CollectionsPerMinute, "F2");
+        report.Add("objects_after_warmup", "objects made after warm-up", uncapped.ObjectsMade, "F0");
+        report.Add("restart_ms_first", "restart to play, first ms", uncapped.Restarts.Count > 0 ? uncapped.Restarts[0] : double.NaN);
+        report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(uncapped.Restarts.Skip(1).ToList()));
+        report.Add("fps_median", "capped frames a second, median", 1000 / BenchReport.Percentile(cappedFrames, 0.5), "F1");
+        report.Add("fps_p1", "capped frames a second, 1st percentile", 1000 / BenchReport.Percentile(cappedFrames, 0.99), "F1");
+        report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
+        report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
+        report.Write(output);
+        return Program.Done;
+    }
+
+    private static (WindowRide Capped, WindowRide Uncapped) Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds)
+    {
+        var capped = new WindowRide();
+        var uncapped = new WindowRide();
+        DesktopHost.PrepareToOpen();
+        var audio = RaylibAudioDevice.Create();
+        try
+        {
+            var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
+            using var session = new GameSession(rideOptions, script, audio);
+            var window = new DesktopWindowOptions { PauseOnFocusLoss = false, Title = "Lanebreaker benchmark" };
+            if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+            using var host = new DesktopHost(session.World, window);
+            var meter = new RideMeter(session, host, capped, uncapped, seconds);
+            host.Run(meter.Frame);
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+        return (capped, uncapped);
+    }
+
+    private sealed class WindowRide
+    {
+        public List<double> FrameMs { get; } = new();
+        public List<double> UpdateMs { get; } = new();
+        public List<double> SubmitMs { get; } = new();
+        public List<double> PresentMs { get; } = new();
+        public List<double> Restarts { get; } = new();
+        public double FramesPerSecond { get; set; } = double.NaN;
+        public double BytesPerFrame { get; set; } = double.NaN;
+        public double CollectionsPerMinute { get; set; } = double.NaN;
+        public double ObjectsMade { get; set; } = double.NaN;
+        public double StartToFirstFrameMs { get; set; } = double.NaN;
+    }
+
+    /// <summary>Runs the session's frames for the host and notes what each shown frame cost.</summary>
+    private sealed class RideMeter(GameSession session, DesktopHost host, WindowRide capped, WindowRide uncapped, double seconds)
+    {
+        private bool secondHalf;
+        private double halfStart;
+        private long rideStart;
+        private long bytesAtStart;
+        private int collectionsAtStart;
+        private int objectsAtStart;
+        private double gameAtStart;
+        private long restartStart;
+        private bool measuring;
+        private bool restarting;
+
+        private WindowRide Half => secondHalf ? uncapped : capped;
+
+        public bool Frame()
+        {
+            if (host.FramesPresented == 1)
+                capped.StartToFirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (restarting) return Restart();
+            if (measuring) Note(host.LastFrame);
+            else if (session.Elapsed >= halfStart + WarmUpSeconds) Begin();
+            if (session.Elapsed < halfStart + seconds) return session.RunFrame();
+            End();
+            if (!secondHalf)
+            {
+                secondHalf = true;
+                host.Uncapped = true;
+                halfStart = session.Elapsed;
+                measuring = false;
+                return session.RunFrame();
+            }
+            restarting = true;
+            return Restart();
+        }
+
+        private void Begin()
+        {
+            measuring = true;
+            rideStart = Stopwatch.GetTimestamp();
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtStart = GC.CollectionCount(0);
+            objectsAtStart = session.World.ObjectsCreated;
+            gameAtStart = session.Elapsed;
+        }
+
+        private void Note(FrameSplit split)
+        {
+            Half.FrameMs.Add(split.TotalMs);
+            Half.UpdateMs.Add(split.UpdateMs);
+            Half.SubmitMs.Add(split.SubmitMs);
+            Half.PresentMs.Add(split.PresentMs);
+        }
+
+        private void End()
+        {
+            int frames = Half.FrameMs.Count;
+            if (frames == 0) return;
+            Half.FramesPerSecond = frames / Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
+            Half.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / (double)frames;
+            Half.CollectionsPerMinute = (GC.CollectionCount(0) - collectionsAtStart) / ((session.Elapsed - gameAtStart) / 60);
+            Half.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
+        }
+
+        /// <summary>Each call after a shown frame: notes the restart just shown, then starts the next.</summary>
+        private bool Restart()
+        {
+            if (restartStart != 0) Half.Restarts.Add(Stopwatch.GetElapsedTime(restartStart).TotalMilliseconds);
+            if (Half.Restarts.Count >= Restarts) return false;
+            // What the restart button leaves behind: the next load goes straight into play.
+            GameManager.isRestart = true;
+            restartStart = Stopwatch.GetTimestamp();
+            session.World.LoadSceneNow(session.World.ActiveSceneName!);
+            return session.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Scenes;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Game;
+
+/// <summary>A restart only clones and places: the content made in code is made once and shared by every load.</summary>
+public sealed class ContentSharingTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+
+    public ContentSharingTests()
+    {
+        GameManager.isRestart = false;
+        host = new HeadlessHost(world, seed: 1);
+        GameScenes.Register(world.Scenes);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_second_load_shares_the_first_loads_meshes_and_textures_but_not_the_fading_ground_material()
+    {
+        var first = Load();
+        var second = Load();
+
+        Assert.Same(first.Road, second.Road);
+        Assert.Same(first.RoadTexture, second.RoadTexture);
+        Assert.Same(first.Vehicle, second.Vehicle);
+        Assert.Same(first.Ground.MainTexture, second.Ground.MainTexture);
+        Assert.NotSame(first.Ground, second.Ground);
+    }
+
+    private (Mesh Road, Texture2D RoadTexture, Mesh Vehicle, Material Ground) Load()
+    {
+        world.LoadSceneNow(GameScenes.FirstScene);
+        host.AdvanceFrames(2);
+        var run = GameManager.Instance;
+        var road = run.firstPath.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        var vehicle = PlayerController.Instance.GameObject.GetComponent<MeshRenderer>()!;
+        return (road.Mesh!, road.SharedMaterial!.MainTexture!, vehicle.Mesh!, run.groundMaterial);
+    }
+}
