@@ -29,8 +29,8 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
     private readonly Engine.UI.Text resumeHint = new() { Content = "Escape, Start or a click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
+    private bool audioSuspended;
     private bool wasFocused;
-    private bool audioHeld;
     private bool disposed;
 
     public DesktopHost(World world, DesktopWindowOptions options)
@@ -62,7 +62,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
     public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The world's pause, which the window shares with the program.</summary>
+    private bool IsPaused => world.Paused;
 
     /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
     public bool Uncapped { get; set; }
@@ -90,26 +91,24 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
-            bool keepGoing = true;
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
-            if (!IsPaused)
-            {
-                pointer.Poll(world.Input, letterbox);
-                keys.Poll(world.Input);
-                keepGoing = runFrame();
-                // a script's F3 works like the real key
-                if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
-            }
-            HoldAudioWhilePaused();
+            if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            // Keys go on while paused: Escape or Start is what ends the pause.
+            keys.Poll(world.Input);
+            // The program runs its frame while paused too: it holds the world, and its script may resume.
+            bool keepGoing = runFrame();
+            // a script's F3 works like the real key
+            if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
+            FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
-            if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
-            if (!IsPaused) world.EndFrame();
+            world.EndFrame();
             LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
             FramesPresented++;
             if (!keepGoing) break;
@@ -154,32 +153,24 @@ public sealed class DesktopHost : IDisposable
         if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (options.PauseOnFocusLoss && wasFocused && !focused) IsPaused = true;
+        if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
-        if (IsPaused && ResumeAsked())
+        if (IsPaused && PointerReader.ClickedThisFrame())
         {
-            // the key or press that ended the pause is not also the game's
             pointer.IgnoreCurrentPress();
-            keys.IgnoreHeld();
-            IsPaused = false;
+            SetPaused(false);
         }
     }
 
-    private static bool ResumeAsked() =>
-        IsKeyPressed(KeyboardKey.Escape) || PointerReader.ClickedThisFrame() ||
-        (IsGamepadAvailable(0) && IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+    private void SetPaused(bool paused) => world.Paused = paused;
 
-    /// <summary>Sounds hold while either the window (focus lost) or the game (Escape in the ride) is paused.</summary>
-    private void HoldAudioWhilePaused()
+    private void FollowPauseWithAudio()
     {
-        bool hold = IsPaused || world.Paused;
-        if (hold == audioHeld) return;
-        audioHeld = hold;
-        if (world.Audio is RaylibAudioDevice audio)
-        {
-            if (hold) audio.Suspend();
-            else audio.Resume();
-        }
+        if (IsPaused == audioSuspended) return;
+        audioSuspended = IsPaused;
+        if (world.Audio is not RaylibAudioDevice audio) return;
+        if (audioSuspended) audio.Suspend();
+        else audio.Resume();
     }
 
     private void DrawVirtualScreen()
@@ -187,8 +178,7 @@ public sealed class DesktopHost : IDisposable
         BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
-        // The game's own pause (Escape in the ride) looks the same as the window's.
-        if (IsPaused || world.Paused) DrawPausedOverlay();
+        if (IsPaused) DrawPausedOverlay();
         else FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
         EndTextureMode();

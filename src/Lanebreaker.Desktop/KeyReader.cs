@@ -39,27 +39,18 @@ internal sealed class KeyReader
         (GamepadButton.LeftFaceUp, "Up", 0, 1), (GamepadButton.LeftFaceDown, "Down", 0, -1),
     };
 
-    // What was last reported, and what is held over from a pause, for the keys then the pad's buttons and directions.
+    // What was last reported: the keys, then the pad's buttons and directions.
     private readonly bool[] keysDown = new bool[Keys.Length];
-    private readonly bool[] keysIgnored = new bool[Keys.Length];
     private readonly bool[] padDown = new bool[PadButtons.Length + Directions.Length];
-    private readonly bool[] padIgnored = new bool[PadButtons.Length + Directions.Length];
     private readonly bool[] stick = new bool[Directions.Length];
-
-    /// <summary>What is held now (the key that ended a pause) belongs to the pause: it counts only once released.</summary>
-    public void IgnoreHeld()
-    {
-        for (int i = 0; i < Keys.Length; i++) keysIgnored[i] = IsKeyDown(Keys[i].Key);
-        for (int i = 0; i < padDown.Length; i++) padIgnored[i] = PadHeld(i);
-    }
 
     public void Poll(InputState input)
     {
         ReadStick();
         for (int i = 0; i < Keys.Length; i++)
-            if (Changed(keysDown, keysIgnored, i, IsKeyDown(Keys[i].Key))) input.SetKey(Keys[i].Name, keysDown[i]);
+            if (Changed(keysDown, i, IsKeyDown(Keys[i].Key))) input.SetKey(Keys[i].Name, keysDown[i]);
         for (int i = 0; i < padDown.Length; i++)
-            if (Changed(padDown, padIgnored, i, PadHeld(i))) input.SetPadButton(PadName(i), padDown[i]);
+            if (Changed(padDown, i, PadHeld(i))) input.SetPadButton(PadName(i), padDown[i]);
     }
 
     private static string PadName(int index) => index < PadButtons.Length ? PadButtons[index].Name : Directions[index - PadButtons.Length].Name;
@@ -86,13 +77,8 @@ internal sealed class KeyReader
         }
     }
 
-    private static bool Changed(bool[] last, bool[] ignored, int index, bool down)
+    private static bool Changed(bool[] last, int index, bool down)
     {
-        if (ignored[index])
-        {
-            if (down) return false;
-            ignored[index] = false;
-        }
         if (last[index] == down) return false;
         last[index] = down;
         return true;

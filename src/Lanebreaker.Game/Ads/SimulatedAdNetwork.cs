@@ -22,7 +22,7 @@ public sealed class SimulatedAdNetwork : Component, IAdDisplay
     public string ApplicationId { get; private set; } = "";
 
     /// <summary>The network of this program, once the advert manager has started it.</summary>
-    public static SimulatedAdNetwork? Current { get; private set; }
+    public static SimulatedAdNetwork? Current { get; internal set; }
 
     /// <summary>The kind of the advert on screen ("interstitial" or "rewarded"), or null.</summary>
     public string? ShowingKind => showing?.Kind;
