@@ -57,6 +57,7 @@ public sealed class DesktopHost : IDisposable
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
         Uncapped = options.Uncapped;
+        world.Services.Set<IPlatformShell>(new DesktopShell());
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>

@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
         }
         World.DataPath = DataFolder;
         Trace.AttachClock(World.Clock);
-        World.AdSettings = options.Ads;
+        World.Services.Set(options.Ads);
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);

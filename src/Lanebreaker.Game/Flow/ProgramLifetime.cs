@@ -19,7 +19,7 @@ public static class ProgramLifetime
         AppInfo.Instance = null!;
         CharacterManager.Instance = null!;
         SpotnetAdsManager.instance = null!;
-        SimulatedAdNetwork.Current = null;
+        AdManager.Instance = null!;
         ShareManager.screenshotPath = "";
     }
 }

@@ -33,6 +33,7 @@ public sealed class GameplayRide : IDisposable
         Log.ErrorWritten += errors.Add;
         var options = new Options { Headless = true, DataDir = dataFolder, Seed = seed, Ads = QuickAdverts, Trace = trace };
         Session = new GameSession(options, []);
+        Session.Trace.EventWritten += RecordAdvert;
         Host = new HeadlessHost(World, options.Fps);
         setUp?.Invoke(this);
         // The first frame runs the start hooks: the road is laid and the start menu is up.
@@ -53,6 +54,15 @@ public sealed class GameplayRide : IDisposable
 
     /// <summary>The length of a road segment along the road.</summary>
     public static float SegmentLength => Lanebreaker.Game.Content.RoadLayout.SegmentLength;
+
+    /// <summary>The simulated advert networks of the ride.</summary>
+    public AdSimulator Networks => World.Services.Find<AdSimulator>()!;
+
+    /// <summary>The advert on screen, whichever network shows it; null when none is.</summary>
+    public IAdDisplay? ShowingAd => Networks.ShowingKind == null ? null : World.Services.Find<IAdDisplay>();
+
+    /// <summary>Every advert event of the ride as the trace's rules read it: "kind.action.network", oldest first.</summary>
+    public List<string> AdvertEvents { get; } = new();
 
     /// <summary>Hook and routine failures the engine reported so far.</summary>
     public IReadOnlyList<string> Errors => errors;
@@ -137,7 +147,7 @@ public sealed class GameplayRide : IDisposable
     /// <summary>How the simulated advert networks fill, load and play from now on.</summary>
     public GameplayRide Adverts(double fill, double loadSeconds = 0.5, double videoSeconds = 2)
     {
-        World.AdSettings = new AdSettings(fill, loadSeconds, videoSeconds);
+        World.Services.Set(new AdSettings(fill, loadSeconds, videoSeconds));
         return this;
     }
 
@@ -159,8 +169,18 @@ public sealed class GameplayRide : IDisposable
         return box;
     }
 
+    /// <summary>Closes the advert on screen and every one waiting behind it.</summary>
+    public void CloseAllAdverts()
+    {
+        while (Networks.ShowingKind != null) Networks.Close();
+    }
+
+    /// <summary>How many advert events since the <paramref name="from"/>-th read exactly <paramref name="advertEvent"/>.</summary>
+    public int AdvertsSince(int from, string advertEvent) => AdvertEvents.Skip(from).Count(e => e == advertEvent);
+
     public void Dispose()
     {
+        Session.Trace.EventWritten -= RecordAdvert;
         Log.ErrorWritten -= errors.Add;
         Session.Dispose();
         try
@@ -171,5 +191,10 @@ public sealed class GameplayRide : IDisposable
         {
         }
         Assert.Empty(errors);
+    }
+
+    private void RecordAdvert(Lanebreaker.Tracing.TraceEvent traceEvent)
+    {
+        if (traceEvent.Name == "ad") AdvertEvents.Add(traceEvent.Value);
     }
 }

@@ -9,23 +9,13 @@ public sealed class AdvertTests
     [Fact]
     public void The_network_loads_after_the_load_time_and_reports_each_step()
     {
-        var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
-        try
-        {
-            using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, loadSeconds: 1));
-            ride.AdvanceSeconds(0.9f);
-            Assert.False(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "Nothing is ready before the load time.");
-            ride.AdvanceSeconds(0.2f);
-            Assert.True(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "A filled request is ready after the load time.");
-            Assert.Contains("interstitial.loaded", events);
-            Assert.Contains("rewarded.loaded", events);
-        }
-        finally
-        {
-            SimulatedAdNetwork.AdEvent -= Record;
-        }
+        using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, loadSeconds: 1));
+        ride.AdvanceSeconds(0.9f);
+        Assert.False(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "Nothing is ready before the load time.");
+        ride.AdvanceSeconds(0.2f);
+        Assert.True(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "A filled request is ready after the load time.");
+        Assert.Contains("interstitial.loaded.Spotnet", ride.AdvertEvents);
+        Assert.Contains("rewarded.loaded.Spotnet", ride.AdvertEvents);
     }
 
     [Fact]
@@ -39,7 +29,7 @@ public sealed class AdvertTests
             ride.StartRun();
             Assert.Contains("Interstitial failed to load: No fill", lines);
             Vehicle.TakeDamage(30);
-            Assert.Null(ride.World.AdDisplay);
+            Assert.Null(ride.ShowingAd);
         }
         finally
         {
@@ -50,23 +40,13 @@ public sealed class AdvertTests
     [Fact]
     public void A_loaded_interstitial_shows_at_game_over_and_the_next_one_loads_after_it_closes()
     {
-        var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
-        try
-        {
-            using var ride = new GameplayRide(r => r.EmptyRoad());
-            ride.StartRun();
-            Run.GameOver();
-            Assert.Contains("interstitial.shown", events);
-            ride.World.AdDisplay!.Close();
-            ride.AdvanceSeconds(0.6f);
-            Assert.Equal(2, events.Count(e => e == "interstitial.loaded"));
-        }
-        finally
-        {
-            SimulatedAdNetwork.AdEvent -= Record;
-        }
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.StartRun();
+        Run.GameOver();
+        Assert.Contains("interstitial.shown.Spotnet", ride.AdvertEvents);
+        ride.ShowingAd!.Close();
+        ride.AdvanceSeconds(0.6f);
+        Assert.Equal(2, ride.AdvertsSince(0, "interstitial.loaded.Spotnet"));
     }
 
     [Fact]
@@ -76,14 +56,14 @@ public sealed class AdvertTests
         ride.StartRun();
         ride.AdvanceSeconds(1);
         Run.GameOver();
-        ride.World.AdDisplay!.Close();
+        ride.ShowingAd!.Close();
         ride.AdvanceSeconds(1);
         Assert.True(Screens.freeCoinsBtn.ActiveSelf, "With a video ready the game-over screen offers free coins.");
         int before = CoinManager.Instance.Coins;
         ride.Click("FreeCoinsBtn");
         Assert.False(Screens.freeCoinsBtn.ActiveSelf, "One press asks for one video.");
         ride.AdvanceSeconds(1.1f + 2.1f);
-        Assert.Null(ride.World.AdDisplay);
+        Assert.Null(ride.ShowingAd);
         ride.AdvanceSeconds(0.5f + 200 * 0.04f + 3.2f);
         int granted = CoinManager.Instance.Coins - before;
         Assert.True(granted is >= 150 and <= 195 && granted % 5 == 0, $"The reward is a multiple of 5 from 150 to 195, not {granted}.");
@@ -97,11 +77,11 @@ public sealed class AdvertTests
         ride.StartRun();
         Vehicle.TakeDamage(30);
         ride.AdvanceSeconds(0.6f);
-        ride.World.AdSettings = ride.World.AdSettings with { Fill = 0 };
+        ride.Adverts(fill: 0);
         // Another show took the loaded video away between the offer and the press.
         SpotnetAdsManager.instance.ShowRewardedVideoAd();
         ride.AdvanceSeconds(1.1f);
-        ride.World.AdDisplay!.Finish();
+        ride.ShowingAd!.Finish();
         Assert.Equal(GameState.Playing, Run.GameState);
         // The revive is offered again while no video can load any more.
         Run.Revive();

@@ -85,8 +85,8 @@ public sealed class HealthAndDeathTests
         Assert.True(Screens.reviveUI.ActiveSelf, "The revive panel shows half a second later.");
         ride.Click("ReviveBtn");
         ride.AdvanceSeconds(1.1f);
-        Assert.NotNull(ride.World.AdDisplay);
-        ride.World.AdDisplay!.Finish();
+        Assert.NotNull(ride.ShowingAd);
+        ride.ShowingAd!.Finish();
         Assert.Equal(GameState.Playing, Run.GameState);
         Assert.True(Run.IsRevived, "A video watched to the end continues the run.");
         Assert.Equal(PlayerState.Living, Vehicle.PlayerState);
@@ -148,7 +148,7 @@ public sealed class HealthAndDeathTests
         ride.AdvanceSeconds(0.6f);
         ride.Click("ReviveBtn");
         ride.AdvanceSeconds(1.1f);
-        ride.World.AdDisplay!.Close();
+        ride.ShowingAd!.Close();
         Assert.Equal(GameState.GameOver, Run.GameState);
     }
 }
