@@ -67,6 +67,24 @@ public class KeyboardAndPadPlayTests
     }
 
     [Fact]
+    public void An_advert_keeps_the_focus_on_its_close_button_so_A_closes_it()
+    {
+        using var folder = new TempFolder();
+        var script = folder.Write("advert.script", string.Join('\n',
+            "at 0.5 pad A",
+            "at 0.7 pad A",
+            "when state=Revive after 1 pad A",
+            "when ad=rewarded.shown after 0.5 pad A", ""));
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "60");
+
+        Assert.DoesNotContain(trace, e => Name(e) == "error");
+        var rewarded = trace.Where(e => Name(e) == "ad" && e.GetProperty("kind").GetString() == "rewarded")
+            .Select(e => e.GetProperty("action").GetString()).ToList();
+        Assert.Equal(["shown", "closed"], rewarded.SkipWhile(a => a != "shown").Take(2));
+        Assert.Equal("GameOver", Values(trace, "state").Last());
+    }
+
+    [Fact]
     public void Escape_on_the_start_menu_pauses_nothing()
     {
         using var folder = new TempFolder();
