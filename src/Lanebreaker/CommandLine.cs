@@ -12,6 +12,7 @@ public static class CommandLine
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
         lanebreaker --bench [--seconds S] [--autopilot] [--window] ...
         lanebreaker --bench-draw
+        lanebreaker ... [--clock INSTANT]
 
         """;
 
@@ -44,6 +45,7 @@ public static class CommandLine
                 "--autopilot" => options with { Autopilot = true },
                 "--bench" => options with { Bench = true },
                 "--bench-draw" => options with { BenchDraw = true },
+                "--clock" => options with { Clock = Instant(Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown option '{name}'"),
             };
         }
@@ -94,6 +96,16 @@ public static class CommandLine
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
             throw new CommandLineException($"{name} needs a number, not '{text}'");
         return value;
+    }
+
+    /// <summary>An ISO 8601 instant: a date, a time and a zone (Z or an offset), such as 2027-01-01T09:00:00Z.</summary>
+    private static DateTime Instant(string text)
+    {
+        string[] formats = ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK"];
+        bool zoned = text.EndsWith('Z') || (text.Length > 6 && text[^6] is '+' or '-' && text[^3] == ':');
+        if (zoned && DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant))
+            return instant.UtcDateTime;
+        throw new CommandLineException($"--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not '{text}'");
     }
 
     private static WindowSize Window(string text)

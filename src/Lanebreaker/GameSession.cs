@@ -49,6 +49,7 @@ public sealed class GameSession : IDisposable
         World.Services.Set(options.Ads);
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
+        if (options.Clock is { } start) World.DeviceClock = new StartedDeviceClock(start, World.Clock);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
@@ -152,7 +153,11 @@ public sealed class GameSession : IDisposable
         Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
     }
 
-    private void TraceScene(string name) => Trace.Emit("scene", name);
+    private void TraceScene(string name)
+    {
+        Trace.Emit("scene", name);
+        observer.SceneLoaded();
+    }
 
     /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
     private static void EngageAutopilot(string scene) => Autopilot.Engage();

@@ -68,6 +68,9 @@ public sealed class World : IDisposable
     /// </summary>
     public bool Paused { get; set; }
 
+    /// <summary>The calendar clock the game reads dates from; the host may start it at a given instant.</summary>
+    public IDeviceClock DeviceClock { get; set; } = new SystemDeviceClock();
+
     internal RoutineScheduler Routines { get; }
 
     public string? ActiveSceneName { get; private set; }

@@ -26,6 +26,11 @@ public class CommandLineErrorTests
     [InlineData("--headless --frames 5 --ads fill", "--ads needs fill=P,load=S,video=S")]
     [InlineData("--bench --frames 5", "--bench runs for --seconds S, not --frames")]
     [InlineData("--headless --frames 5 --script /nonexistent/lanebreaker.script", "cannot be read")]
+    [InlineData("--headless --frames 5 --clock tomorrow", "--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not 'tomorrow'")]
+    [InlineData("--headless --frames 5 --clock 2027-01-01T09:00:00", "not '2027-01-01T09:00:00'")]
+    [InlineData("--headless --frames 5 --clock 2027-02-30T09:00:00Z", "--clock needs an ISO 8601 instant")]
+    [InlineData("--headless --frames 5 --clock 2027-01-01", "--clock needs an ISO 8601 instant")]
+    [InlineData("--headless --frames 5 --clock", "--clock needs a value")]
     public void ABadCommandLineExitsWith2AndOneLineReason(string commandLine, string reason)
     {
         var run = ProgramRun.Of(commandLine.Split(' '));
