@@ -7,8 +7,8 @@ namespace Lanebreaker.Engine.UI;
 /// the highest canvas that holds any pressable button, so an overlay keeps focus to itself. A button
 /// with nothing to do when pressed (a shade that only blocks the pointer) takes none. Tab goes through
 /// the buttons in reading order, the arrows to the nearest button that way; a new screen starts on its
-/// largest button, its main action. A button that gives way to another in the same place (a toggle
-/// showing its other face) hands the focus on to it.
+/// largest button, its main action. A button hidden in favour of another in the same place (a toggle
+/// showing its other face) hands the focus on to it; a new scene starts afresh.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -38,7 +38,8 @@ internal sealed class UiFocus
     {
         CollectTopLayer(buttons);
         SortInReadingOrder();
-        if (Focused != null && !focusable.Contains(Focused)) Focused = ButtonAt(focusedCentre) ?? (Visible ? Primary() : null);
+        if (Focused != null && !focusable.Contains(Focused))
+            Focused = (Focused.IsDestroyed ? null : ButtonAt(focusedCentre)) ?? (Visible ? Primary() : null);
         if (Visible && Focused == null) Focused = Primary();
     }
 

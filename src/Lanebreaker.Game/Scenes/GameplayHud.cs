@@ -105,7 +105,10 @@ public static class GameplayHud
         var settings = SlidingGroup("SettingBtns", menu, 3);
         ui.settingAnim = settings.Animator.AddState(ui.settingBtns_Show).AddState(ui.settingBtns_Hide);
         ui.settingAnim.DefaultState = ui.settingBtns_Hide.Name;
-        MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted).AddListener(ui.BackBtn);
+        var back = MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted);
+        back.AddListener(ui.BackBtn);
+        // Escape or B close the settings again
+        back.IsBack = true;
         ui.soundOnBtn = Toggle(ui, "SoundOnBtn", settings.Row, RoundSlot(1), IconTextures.Sound(), P.Action, ui.ToggleSound);
         ui.soundOffBtn = Toggle(ui, "SoundOffBtn", settings.Row, RoundSlot(1), IconTextures.SoundOff(), P.Muted, ui.ToggleSound);
         ui.musicOnBtn = Toggle(ui, "MusicOnBtn", settings.Row, RoundSlot(0), IconTextures.Music(), P.Action, ui.ToggleMusic);

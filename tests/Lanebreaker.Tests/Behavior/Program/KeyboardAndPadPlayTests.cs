@@ -66,6 +66,31 @@ public class KeyboardAndPadPlayTests
         Assert.Equal(after, states[revive + 1]);
     }
 
+    // Show the focus on Play, step left to Upgrade, press, go back, step right to the garage, press, go back, play.
+    [Theory]
+    [InlineData("key Tab", "key Left", "key Right", "key Enter", "key Escape")]
+    [InlineData("pad A", "pad Left", "pad Right", "pad A", "pad B")]
+    public void A_player_visits_the_upgrade_and_character_screens_and_comes_back_to_play(
+        string showFocus, string left, string right, string press, string back)
+    {
+        using var folder = new TempFolder();
+        var script = folder.Write("screens.script", string.Join('\n',
+            $"at 0.5 {showFocus}",
+            $"at 0.7 {left}",
+            $"at 0.9 {press}",
+            $"when scene=Upgrade after 0.5 {back}",
+            $"when scene=Gameplay#2 after 0.5 {right}",
+            $"when scene=Gameplay#2 after 0.7 {press}",
+            $"when scene=Character after 0.5 {back}",
+            $"when scene=Gameplay#3 after 0.5 {press}", ""));
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "6");
+
+        Assert.DoesNotContain(trace, e => Name(e) == "error");
+        Assert.Equal(["Gameplay", "Upgrade", "Gameplay", "Character", "Gameplay"], Values(trace, "scene"));
+        // the last press starts the run
+        Assert.Equal("Playing", Values(trace, "state").Last());
+    }
+
     [Fact]
     public void An_advert_keeps_the_focus_on_its_close_button_so_A_closes_it()
     {
