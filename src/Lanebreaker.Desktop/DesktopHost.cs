@@ -37,14 +37,15 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        // raylib crashes the process when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
-            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        // Held until the window is open, so the server does not reset under raylib's own connection.
+        using (HoldDisplay())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
         // Escape is the game's (back or pause); it must not close the window.
@@ -84,10 +85,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
 
+    /// <summary>Throws, with the one-line reason, when no window can be opened here.</summary>
+    public static void EnsureDisplay() => HoldDisplay()?.Dispose();
+
+    private static X11Display? HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        // raylib crashes the process when it finds no display, so ask first.
+        return X11Display.Hold() ?? throw new InvalidOperationException(
+            "there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
+    }
+
     /// <summary>Runs until the window is closed or <paramref name="runFrame"/> returns false.</summary>
     public void Run(Func<bool> runFrame)
     {
-        while (!WindowShouldClose())
+        // A stop asked for while paused ends the run too: the frame hook that would see it does not run.
+        while (!WindowShouldClose() && !world.StopRequested)
         {
             ApplyFrameRate();
             HandleWindowKeys();

@@ -35,8 +35,8 @@ internal sealed class KeyReader
     // The d-pad, with the way the stick is pushed for each.
     private static readonly (GamepadButton Button, string Name, int X, int Y)[] Directions =
     {
-        (GamepadButton.LeftFaceLeft, "Left", -1, 0), (GamepadButton.LeftFaceRight, "Right", 1, 0),
-        (GamepadButton.LeftFaceUp, "Up", 0, 1), (GamepadButton.LeftFaceDown, "Down", 0, -1),
+        (GamepadButton.LeftFaceLeft, "DPadLeft", -1, 0), (GamepadButton.LeftFaceRight, "DPadRight", 1, 0),
+        (GamepadButton.LeftFaceUp, "DPadUp", 0, 1), (GamepadButton.LeftFaceDown, "DPadDown", 0, -1),
     };
 
     // What was last reported: the keys, then the pad's buttons and directions.

@@ -34,8 +34,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>The raylib device when an output opens, else a silent one (said in the log).</summary>
     public static IAudioDevice Create()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaMessages.Silence();
+        // A missing device is said once below, in the game's log, not by raylib on the terminal.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Info(NoDeviceLine);
         return new SilentAudioDevice();

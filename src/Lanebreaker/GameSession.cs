@@ -22,26 +22,42 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
+    private readonly DataFolderLock dataLock;
+    private volatile string? stopReason;
     private bool reportedPaused;
 
-    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, IAudioDevice? audio = null)
+    /// <param name="options">The command line.</param>
+    /// <param name="scriptLines">The parsed script.</param>
+    /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced.</param>
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
         // A session is one start of the program: nothing of an earlier one in this process carries over.
         ProgramLifetime.Reset();
-        Trace = TraceWriter.Open(options.Trace);
-        Log.LineWritten += TraceLog;
-        Log.ErrorWritten += TraceError;
+        DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
+        dataLock = DataFolderLock.Acquire(DataFolder);
         try
         {
-            DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
-            World = new World(PreferenceStore.Open(DataFolder), audio);
+            Trace = OpenTrace(options.Trace);
+        }
+        catch
+        {
+            dataLock.Dispose();
+            throw;
+        }
+        Log.LineWritten += TraceLog;
+        Log.ErrorWritten += TraceError;
+        if (dataLock.Problem != null) Log.Info(dataLock.Problem);
+        try
+        {
+            World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());
         }
         catch
         {
             Unsubscribe();
             Trace.Dispose();
+            dataLock.Dispose();
             throw;
         }
         World.DataPath = DataFolder;
@@ -58,6 +74,7 @@ public sealed class GameSession : IDisposable
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
         World.LoadSceneNow(GameScenes.FirstScene);
+        StopSignals.Current?.Attach(this);
     }
 
     public World World { get; }
@@ -96,12 +113,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Records a failure that ends the run, so the trace's last line says why.</summary>
     public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", failure.Message));
 
+    /// <summary>Ends the run after the frame in progress, as its end would; safe to call from any thread (a signal).</summary>
+    public void Stop(string reason)
+    {
+        stopReason = reason;
+        World.RequestStop();
+    }
+
     public void Dispose()
     {
         try
         {
             World.Dispose();
-            Log.Info($"Lanebreaker stops after {FramesRun} frames.");
+            Log.Info(stopReason == null ? $"Lanebreaker stops after {FramesRun} frames." : $"Lanebreaker stops after {FramesRun} frames: {stopReason}.");
         }
         finally
         {
@@ -111,10 +135,12 @@ public sealed class GameSession : IDisposable
             observer.Dispose();
             Trace.Dispose();
             ProgramLifetime.Reset();
+            dataLock.Dispose();
         }
     }
 
     private bool IsOver =>
+        World.StopRequested ||
         (options.Frames.HasValue && FramesRun >= options.Frames.Value) ||
         (options.Seconds.HasValue && Elapsed >= options.Seconds.Value - 1e-6);
 
@@ -151,6 +177,18 @@ public sealed class GameSession : IDisposable
         if (World.Paused == reportedPaused) return;
         reportedPaused = World.Paused;
         Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
+    }
+
+    private static TraceWriter OpenTrace(string? path)
+    {
+        try
+        {
+            return TraceWriter.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"the trace {TextExcerpt.Of(path!)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
+        }
     }
 
     private void TraceScene(string name)

@@ -114,10 +114,10 @@ public sealed class UiWorld
     /// <summary>Up, down, left or right from the arrow keys or the pad's d-pad and stick, pressed this frame.</summary>
     private static Vector2 NavigationDirection(Platform.InputState input)
     {
-        if (input.KeyPressedThisFrame("Up") || input.PadButtonPressedThisFrame("Up")) return Vector2.UnitY;
-        if (input.KeyPressedThisFrame("Down") || input.PadButtonPressedThisFrame("Down")) return -Vector2.UnitY;
-        if (input.KeyPressedThisFrame("Left") || input.PadButtonPressedThisFrame("Left")) return -Vector2.UnitX;
-        if (input.KeyPressedThisFrame("Right") || input.PadButtonPressedThisFrame("Right")) return Vector2.UnitX;
+        if (input.KeyPressedThisFrame("Up") || input.PadButtonPressedThisFrame("DPadUp")) return Vector2.UnitY;
+        if (input.KeyPressedThisFrame("Down") || input.PadButtonPressedThisFrame("DPadDown")) return -Vector2.UnitY;
+        if (input.KeyPressedThisFrame("Left") || input.PadButtonPressedThisFrame("DPadLeft")) return -Vector2.UnitX;
+        if (input.KeyPressedThisFrame("Right") || input.PadButtonPressedThisFrame("DPadRight")) return Vector2.UnitX;
         return Vector2.Zero;
     }
 

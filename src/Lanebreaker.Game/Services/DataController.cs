@@ -23,11 +23,12 @@ public static class DataController
 
     public static float Get_Healing_Value() => ValueAtLevel(Get_Healing_Level(), originalHealing, maxHealing);
 
+    // A level stops at the integer range's end rather than wrapping to a negative one.
     public static void Increase_Health_Level(int increaseAmount) =>
-        Preferences.SetInt(Health_Level_PPK, Get_Health_Level() + increaseAmount);
+        Preferences.SetInt(Health_Level_PPK, SaturatingMath.Add(Get_Health_Level(), increaseAmount));
 
     public static void Increase_Healing_Level(int increaseAmount) =>
-        Preferences.SetInt(Healing_Level_PPK, Get_Healing_Level() + increaseAmount);
+        Preferences.SetInt(Healing_Level_PPK, SaturatingMath.Add(Get_Healing_Level(), increaseAmount));
 
     private static float ValueAtLevel(int level, int baseValue, int reference)
     {

@@ -100,7 +100,7 @@ public sealed class ScriptRunner
                 tapping = false;
                 break;
             case ScriptVerb.Click:
-                if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{command.Name}' is on screen");
+                if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{TextExcerpt.Of(command.Name)}' is on screen");
                 break;
             case ScriptVerb.AdFinish:
                 if (world.Services.Find<IAdDisplay>()?.Finish() != true) Fail(line, "no advert is showing");

@@ -63,11 +63,11 @@ public sealed class FocusNavigationTests : IDisposable
     [InlineData("Left", "key", "Right", "Right")]
     [InlineData("Right", "key", "Left", "Left")]
     [InlineData("Left", "key", "Up", "Back")]
-    [InlineData("Right", "pad", "Up", "Sound")]
-    [InlineData("Left", "pad", "Down", "Play")]
+    [InlineData("Right", "pad", "DPadUp", "Sound")]
+    [InlineData("Left", "pad", "DPadDown", "Play")]
     [InlineData("Back", "key", "Right", "Sound")]
     [InlineData("Play", "key", "Down", "Play")]
-    [InlineData("Sound", "pad", "Right", "Sound")]
+    [InlineData("Sound", "pad", "DPadRight", "Sound")]
     public void An_arrow_or_the_d_pad_moves_to_the_nearest_button_that_way_and_stops_at_the_edge(string from, string device, string direction, string expected)
     {
         FocusOn(from);

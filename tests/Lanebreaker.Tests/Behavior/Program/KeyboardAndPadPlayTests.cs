@@ -10,7 +10,7 @@ public class KeyboardAndPadPlayTests
     [Theory]
     [InlineData("keyboard, Tab and Enter", "key Tab", "key Enter", "keydown Left", "keyup Left", "key Escape")]
     [InlineData("keyboard, arrows and Space", "key Down", "key Space", "keydown A", "keyup A", "key Escape")]
-    [InlineData("gamepad", "pad A", "pad A", "paddown Left", "padup Left", "pad Start")]
+    [InlineData("gamepad", "pad A", "pad A", "paddown DPadLeft", "padup DPadLeft", "pad Start")]
     public void A_player_goes_from_the_start_menu_through_a_run_and_its_game_over_into_the_next_run(
         string player, string showFocus, string press, string steerDown, string steerUp, string pause)
     {
@@ -69,7 +69,7 @@ public class KeyboardAndPadPlayTests
     // Show the focus on Play, step left to Upgrade, press, go back, step right to the garage, press, go back, play.
     [Theory]
     [InlineData("key Tab", "key Left", "key Right", "key Enter", "key Escape")]
-    [InlineData("pad A", "pad Left", "pad Right", "pad A", "pad B")]
+    [InlineData("pad A", "pad DPadLeft", "pad DPadRight", "pad A", "pad B")]
     public void A_player_visits_the_upgrade_and_character_screens_and_comes_back_to_play(
         string showFocus, string left, string right, string press, string back)
     {
