@@ -46,6 +46,19 @@ public sealed class StoredAmountTests : IDisposable
         Assert.Equal(int.MaxValue, world.Preferences.GetInt(key));
     }
 
+    [Theory]
+    [InlineData(51)]
+    [InlineData(int.MaxValue)]
+    public void AStoredLevelAboveTheTopGivesTheTopLevelsValuesAtOnce(int stored)
+    {
+        world.Preferences.SetInt(DataController.Health_Level_PPK, stored);
+        world.Preferences.SetInt(DataController.Healing_Level_PPK, stored);
+
+        Assert.Equal("98.60007", UIManager.HealthText(DataController.Get_Health_Value()));
+        Assert.Equal("29.5", UIManager.HealthText(DataController.Get_Healing_Value()));
+        Assert.Equal(stored, DataController.Get_Health_Level());
+    }
+
     [Fact]
     public void ANegativeStoredBalanceLoadsAsZeroAndIsLogged()
     {
