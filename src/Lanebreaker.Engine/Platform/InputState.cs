@@ -38,6 +38,7 @@ public sealed class InputState
     internal bool RawPressed => hostDown && !hostDownLastFrame;
     internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
+    internal Vector2 RawPosition => hostPosition;
 
     /// <summary>The pointer as the host (or a script) last reported it: a recording keeps this, not what the game derives.</summary>
     public Vector2 ReportedPointer => hostPosition;
