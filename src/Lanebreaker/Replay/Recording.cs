@@ -47,7 +47,7 @@ public sealed class Recording
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new CommandLineException($"the recording {TextExcerpt.Of(path)} cannot be read: {TextExcerpt.Of(e.Message, 200)}");
+            throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be read: {TextExcerpt.Of(e.Message, 200)}");
         }
         var recording = new Recording(path);
         recording.Read(bytes);
@@ -56,7 +56,7 @@ public sealed class Recording
 
     /// <summary>The reason a cut-short recording gives, once it has been replayed.</summary>
     public string CutShortNote =>
-        $"the recording {TextExcerpt.Of(Path)} stops after frame {Frames.Count} without its end line (the run was cut short); replayed up to there";
+        $"the recording {TextExcerpt.Of(Path, 300)} stops after frame {Frames.Count} without its end line (the run was cut short); replayed up to there";
 
     private void Read(byte[] bytes)
     {
@@ -138,7 +138,7 @@ public sealed class Recording
         }
     }
 
-    private CommandLineException Fail(string what) => new($"the recording {TextExcerpt.Of(Path)} {what}");
+    private CommandLineException Fail(string what) => new($"the recording {TextExcerpt.Of(Path, 300)} {what}");
 
     private static bool IsRecordingHeader(JsonElement header) =>
         header.ValueKind == JsonValueKind.Object && header.TryGetProperty(F.Kind, out var kind)

@@ -57,7 +57,7 @@ public sealed class RunRecorder : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new CommandLineException($"the recording {TextExcerpt.Of(path)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
+            throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
         }
         var recorder = new RunRecorder(stream, 1f / options.Fps);
         recorder.WriteHeader(options, start, window, preferences);
