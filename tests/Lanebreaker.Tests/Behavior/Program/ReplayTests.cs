@@ -72,4 +72,55 @@ public class ReplayTests
         var recordedTicks = File.ReadAllLines(trace).Where(line => line.Contains("\"event\":\"tick\"")).Take(frames / 30);
         Assert.Equal(recordedTicks, replayed.Where(line => line.Contains("\"event\":\"tick\"")));
     }
+
+    [Fact]
+    public void AKilledRunLeavesARecordingWhoseReplayRepeatsTheRunUpToItsLastFrames()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("run.jsonl");
+        var recording = folder.File("run.rec");
+        var script = folder.Write("run.script", "at 0.5 click PlayBtn\nat 1 hold 0.7 0.5\nat 1.5 release\n");
+        using (var game = ProgramProcess.Start("--headless", "--frames", "100000000", "--seed", "5", "--script", script,
+                   "--data-dir", folder.Path, "--trace", trace, "--record", recording))
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (LineCount(recording) < 600 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            game.Signal(9);
+            game.WaitForExit(TimeSpan.FromSeconds(30));
+        }
+
+        var replay = ProgramRun.Of("--replay", recording, "--trace", folder.File("replay.jsonl"));
+
+        Assert.Equal(2, replay.ExitCode);
+        Assert.Contains("(the run was cut short); replayed up to there", replay.Error);
+        // The killed run's trace may end in a line it did not finish.
+        var recorded = File.ReadAllLines(trace).Where(line => !line.Contains(folder.Path) && IsWhole(line)).ToList();
+        var replayed = File.ReadAllLines(folder.File("replay.jsonl")).Where(line => !line.Contains("lanebreaker-replay-")).SkipLast(1).ToList();
+        Assert.True(replayed.Count > 10, "The replay should repeat the run's first frames.");
+        int compared = Math.Min(recorded.Count, replayed.Count);
+        Assert.Equal(recorded.Take(compared), replayed.Take(compared));
+    }
+
+    private static bool IsWhole(string line)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(line);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static int LineCount(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        int count = 0;
+        int b;
+        while ((b = stream.ReadByte()) >= 0) if (b == '\n') count++;
+        return count;
+    }
 }
