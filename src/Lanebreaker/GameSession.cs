@@ -55,7 +55,7 @@ public sealed class GameSession : IDisposable
         var start = replaying?.Start ?? RunStart.Choose(options);
         try
         {
-            recorder = StartRecording(options, start, openAudio != null);
+            recorder = StartRecording(options, start, !options.RunsHeadless);
             replay = StartReplay(replaying);
             if (dataLock.Problem != null) Log.Info(dataLock.Problem);
             World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());
