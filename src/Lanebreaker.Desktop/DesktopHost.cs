@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
     private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
+    private bool audioSuspended;
     private bool wasFocused;
     private bool disposed;
 
@@ -54,12 +55,14 @@ public sealed class DesktopHost : IDisposable
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
         Uncapped = options.Uncapped;
+        world.Services.Set<IPlatformShell>(new DesktopShell());
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
     public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The world's pause, which the window shares with the program.</summary>
+    private bool IsPaused => world.Paused;
 
     /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
     public bool Uncapped { get; set; }
@@ -87,21 +90,19 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
-            bool keepGoing = true;
             long start = Stopwatch.GetTimestamp();
-            if (!IsPaused)
-            {
-                pointer.Poll(world.Input, letterbox);
-                keepGoing = runFrame();
-            }
+            if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            // The program runs its frame while paused too: it holds the world, and its script may resume.
+            bool keepGoing = runFrame();
+            FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
-            if (!IsPaused && world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             long submitted = Stopwatch.GetTimestamp();
             Present(letterbox);
             textures.EndFrame();
             scene.EndFrame();
-            if (!IsPaused) world.EndFrame();
+            world.EndFrame();
             LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
             FramesPresented++;
             if (!keepGoing) break;
@@ -155,15 +156,15 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private void SetPaused(bool paused)
+    private void SetPaused(bool paused) => world.Paused = paused;
+
+    private void FollowPauseWithAudio()
     {
-        if (paused == IsPaused) return;
-        IsPaused = paused;
-        if (world.Audio is RaylibAudioDevice audio)
-        {
-            if (paused) audio.Suspend();
-            else audio.Resume();
-        }
+        if (IsPaused == audioSuspended) return;
+        audioSuspended = IsPaused;
+        if (world.Audio is not RaylibAudioDevice audio) return;
+        if (audioSuspended) audio.Suspend();
+        else audio.Resume();
     }
 
     private void DrawVirtualScreen()
@@ -171,8 +172,7 @@ public sealed class DesktopHost : IDisposable
         BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
-        // A script may pause the world itself (key Escape); it looks the same.
-        if (IsPaused || world.Paused) DrawPausedOverlay();
+        if (IsPaused) DrawPausedOverlay();
         EndTextureMode();
     }
 

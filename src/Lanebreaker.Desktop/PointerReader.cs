@@ -6,11 +6,16 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Turns the mouse, touches and the steering keys into the engine's one pointer, in virtual
-/// pixels. A held steering key holds the middle of its half of the screen.
+/// Turns the mouse and touches into the engine's one pointer, in virtual pixels, and passes on
+/// the keys the program reads.
 /// </summary>
 internal sealed class PointerReader
 {
+    // The keys the program gives a meaning to (steering); passed on by name when they change.
+    private static readonly (KeyboardKey Key, string Name)[] Forwarded =
+        [(KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.A, "A"), (KeyboardKey.D, "D")];
+
+    private readonly bool[] forwardedDown = new bool[Forwarded.Length];
     private bool ignoreUntilRelease;
     private (Vector2 Position, bool Down)? reported;
 
@@ -21,14 +26,7 @@ internal sealed class PointerReader
 
     public void Poll(InputState input, Letterbox letterbox)
     {
-        bool left = IsKeyDown(KeyboardKey.Left) || IsKeyDown(KeyboardKey.A);
-        bool right = IsKeyDown(KeyboardKey.Right) || IsKeyDown(KeyboardKey.D);
-        if (left != right)
-        {
-            float x = left ? 0.25f * Screen.Width : 0.75f * Screen.Width;
-            Report(input, new Vector2(x, Screen.Height * 0.5f), true);
-            return;
-        }
+        ForwardKeys(input);
         bool touching = GetTouchPointCount() > 0;
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         bool down = touching || IsMouseButtonDown(MouseButton.Left);
@@ -38,6 +36,18 @@ internal sealed class PointerReader
             down = false;
         }
         Report(input, letterbox.ToVirtual(window), down);
+    }
+
+    /// <summary>A key held by a script meanwhile is left alone: only a real change is passed on.</summary>
+    private void ForwardKeys(InputState input)
+    {
+        for (int i = 0; i < Forwarded.Length; i++)
+        {
+            bool down = IsKeyDown(Forwarded[i].Key);
+            if (down == forwardedDown[i]) continue;
+            forwardedDown[i] = down;
+            input.SetKey(Forwarded[i].Name, down);
+        }
     }
 
     /// <summary>

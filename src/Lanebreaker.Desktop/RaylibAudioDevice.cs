@@ -11,8 +11,6 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private static bool reportedSilence;
-
     private readonly List<LoadedClip> loaded = new();
     private readonly List<Sound> suspended = new();
     private LoadedClip? music;
@@ -34,19 +32,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>The raylib device when an output opens, else a silent one (said once in the log).</summary>
+    /// <summary>The raylib device when an output opens, else a silent one (said in the log).</summary>
     public static IAudioDevice Create()
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-        if (!reportedSilence)
-        {
-            reportedSilence = true;
-            Log.Info("Audio: no output device, the game is silent.");
-        }
+        Log.Info(NoDeviceLine);
         return new SilentAudioDevice();
     }
+
+    /// <summary>What the log says when no sound output opens.</summary>
+    public const string NoDeviceLine = "Audio: no output device, the game is silent.";
 
     public void PlayMusic(AudioClip clip, bool loop)
     {

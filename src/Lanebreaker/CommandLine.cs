@@ -1,5 +1,4 @@
 using System.Globalization;
-using Lanebreaker.Engine.Platform;
 
 namespace Lanebreaker;
 

@@ -22,13 +22,14 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
+    private bool reportedPaused;
 
     public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, IAudioDevice? audio = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
         // A session is one start of the program: nothing of an earlier one in this process carries over.
-        GameManager.isRestart = false;
+        ProgramLifetime.Reset();
         Trace = TraceWriter.Open(options.Trace);
         Log.LineWritten += TraceLog;
         Log.ErrorWritten += TraceError;
@@ -45,13 +46,13 @@ public sealed class GameSession : IDisposable
         }
         World.DataPath = DataFolder;
         Trace.AttachClock(World.Clock);
-        World.AdSettings = options.Ads;
-        World.Autopilot = options.Autopilot;
+        World.Services.Set(options.Ads);
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
+        if (options.Autopilot) World.SceneLoaded += EngageAutopilot;
         observer = new GameObserver(Trace);
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
@@ -81,8 +82,10 @@ public sealed class GameSession : IDisposable
         script.ApplyDue();
         FramesRun++;
         Elapsed += frameTime;
-        if (World.Input.KeyPressedThisFrame("Escape")) TogglePause();
+        if (World.Input.KeyPressedThisFrame("Escape")) World.Paused = !World.Paused;
+        ReportPauseChange();
         if (World.Paused) return true;
+        SteeringKeys.Apply(World.Input);
         World.RunFrame(frameTime, frameTime);
         observer.AfterFrame();
         Trace.WriteTickIfDue();
@@ -103,8 +106,10 @@ public sealed class GameSession : IDisposable
         {
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
+            World.SceneLoaded -= EngageAutopilot;
             observer.Dispose();
             Trace.Dispose();
+            ProgramLifetime.Reset();
         }
     }
 
@@ -125,13 +130,18 @@ public sealed class GameSession : IDisposable
         return Math.Min(measured, LongestWindowFrame);
     }
 
-    private void TogglePause()
+    /// <summary>The window pauses on its own (focus, Escape, a click); whoever paused, the log says it once.</summary>
+    private void ReportPauseChange()
     {
-        World.Paused = !World.Paused;
-        Log.Info(World.Paused ? "Game paused." : "Game resumed.");
+        if (World.Paused == reportedPaused) return;
+        reportedPaused = World.Paused;
+        Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
     }
 
     private void TraceScene(string name) => Trace.Emit("scene", name);
+
+    /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
+    private static void EngageAutopilot(string scene) => Autopilot.Engage();
 
     private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", line));
 

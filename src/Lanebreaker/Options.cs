@@ -1,5 +1,3 @@
-using Lanebreaker.Engine.Platform;
-
 namespace Lanebreaker;
 
 /// <summary>What the command line asked for.</summary>

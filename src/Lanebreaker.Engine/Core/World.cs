@@ -38,6 +38,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsScene();
         Rendering = new RenderWorld();
         Ui = new UiWorld(this);
+        Services.Set<IPlatformShell>(new SilentShell());
     }
 
     /// <summary>The world that hooks and engine calls act on.</summary>
@@ -55,23 +56,17 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public ScreenCaptureQueue Captures { get; } = new();
 
+    /// <summary>What the host and the game share by type; it starts with a <see cref="SilentShell"/> that the desktop replaces.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>The persistent data folder (the screenshot lives there); the host sets it.</summary>
     public string DataPath { get; set; } = Path.GetTempPath();
 
-    /// <summary>While true the host runs no world frames; the desktop shows its pause overlay.</summary>
+    /// <summary>
+    /// The one pause of the game: while true the session runs no world frames and the window shows
+    /// its pause overlay. The window sets it (focus, Escape, a click) and so does a script's Escape.
+    /// </summary>
     public bool Paused { get; set; }
-
-    /// <summary>The advert now showing, set by the game's advert screen while one is up.</summary>
-    public IAdDisplay? AdDisplay { get; set; }
-
-    /// <summary>How the simulated advert networks behave in this run.</summary>
-    public AdSettings AdSettings { get; set; } = AdSettings.Default;
-
-    /// <summary>When true the game steers itself (benchmarks, soak runs).</summary>
-    public bool Autopilot { get; set; }
-
-    /// <summary>The link opener; the host replaces it (the desktop opens a browser).</summary>
-    public Action<string> OpenLink { get; set; } = url => Log.Info($"Open link: {url}");
 
     internal RoutineScheduler Routines { get; }
 

@@ -5,14 +5,10 @@ namespace Lanebreaker.Engine.Platform;
 /// <summary>
 /// The primary pointer, keyboard keys and pad buttons as the game sees them. Pointer positions are
 /// virtual screen pixels (origin bottom left). A press that lands on a button belongs to the button,
-/// not the game. Holding Left/A or Right/D acts as holding the left or right half of the screen,
-/// so keyboard steering needs nothing from the game and works the same headless and in a window.
+/// not the game. A <see cref="GameHold"/> is a pointer hold that only the game sees.
 /// </summary>
 public sealed class InputState
 {
-    private static readonly Vector2 LeftHalf = new(Screen.Width * 0.25f, Screen.Height * 0.5f);
-    private static readonly Vector2 RightHalf = new(Screen.Width * 0.75f, Screen.Height * 0.5f);
-
     private readonly ButtonSet keys = new();
     private readonly ButtonSet padButtons = new();
     private Vector2 hostPosition;
@@ -21,29 +17,27 @@ public sealed class InputState
     private bool gameHeldLastFrame;
 
     /// <summary>Pointer position in virtual screen pixels, origin bottom left.</summary>
-    public Vector2 PointerPosition => hostDown || !SteeringKeyHeld ? hostPosition : SteeringPosition;
+    public Vector2 PointerPosition => hostDown || GameHold is not { } hold ? hostPosition : hold;
+
+    /// <summary>
+    /// While set, the game sees the pointer held there even when it is up; widgets see only the
+    /// real pointer, so such a hold never presses a button. Whoever maps keys to the pointer sets it.
+    /// </summary>
+    public Vector2? GameHold { get; set; }
 
     /// <summary>True from a press on a button until its release: the game does not see that press.</summary>
     public bool CapturedByUi { get; internal set; }
 
-    public bool PointerHeld => (hostDown && !CapturedByUi) || SteeringKeyHeld;
+    public bool PointerHeld => (hostDown && !CapturedByUi) || GameHold.HasValue;
 
     public bool PointerPressedThisFrame => PointerHeld && !gameHeldLastFrame;
 
     public bool PointerReleasedThisFrame => !PointerHeld && gameHeldLastFrame;
 
-    // The widgets see only the real pointer: a steering key never presses a button.
+    // The widgets see only the real pointer.
     internal bool RawPressed => hostDown && !hostDownLastFrame;
     internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
-
-    private bool LeftKeyHeld => keys.IsDown("Left") || keys.IsDown("A");
-
-    private bool RightKeyHeld => keys.IsDown("Right") || keys.IsDown("D");
-
-    private bool SteeringKeyHeld => LeftKeyHeld != RightKeyHeld;
-
-    private Vector2 SteeringPosition => LeftKeyHeld ? LeftHalf : RightHalf;
 
     /// <summary>The host reports the pointer before the frame runs.</summary>
     public void SetPointer(Vector2 position, bool down)

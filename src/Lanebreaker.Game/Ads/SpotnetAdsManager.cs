@@ -21,19 +21,20 @@ public class SpotnetAdsManager : Component
     private readonly string IOS_INTERSTITIAL_ID_TEST = "spot-app-pub-1000000000000001/3000000002";
     private readonly string ANDROID_REWARDED_ID_TEST = "spot-app-pub-1000000000000001/4000000001";
     private readonly string IOS_REWARDED_ID_TEST = "spot-app-pub-1000000000000001/4000000002";
-    private readonly string ANDROID_APP_ID = "spot-app-pub-7290412831502216~6147291853";
-    private readonly string ANDROID_INTERSTITIAL_ID = "spot-app-pub-7290412831502216/2874519306";
-    private readonly string ANDROID_REWARDED_ID = "spot-app-pub-7290412831502216/9316240587";
+    private readonly string ANDROID_APP_ID = "spot-app-pub-1234567890123456~1234567890";
+    private readonly string ANDROID_INTERSTITIAL_ID = "spot-app-pub-1234567890123456/1234567891";
+    private readonly string ANDROID_REWARDED_ID = "spot-app-pub-1234567890123456/1234567892";
     private readonly string IOS_APP_ID = "";
     private readonly string IOS_INTERSTITIAL_ID = "";
     private readonly string IOS_REWARDED_ID = "";
 
-    private SimulatedAdNetwork network = null!;
+    private SpotnetNetwork network = null!;
     private AdRequest _request = null!;
     private SimulatedAd? _interstitial;
     private SimulatedAd _rewardBasedVideo = null!;
     private bool _isSpotnetRewardedVideoFinished;
     private bool isDuplicate;
+    private bool interstitialFailed;
 
     /// <summary>The ids of the other mobile platform, carried for completeness and never used here.</summary>
     public IReadOnlyList<string> OtherPlatformIds =>
@@ -42,7 +43,7 @@ public class SpotnetAdsManager : Component
     public void CreateAdRequest()
     {
         var builder = new AdRequest.Builder();
-        if (_isTestMode) builder.AddTestDevice("3F4A9C21B7D05E86").AddTestDevice("A1C9E07D5B3F2864");
+        if (_isTestMode) builder.AddTestDevice("0123456789ABCDEF").AddTestDevice("FEDCBA9876543210");
         _request = builder.Build();
     }
 
@@ -52,6 +53,7 @@ public class SpotnetAdsManager : Component
         _interstitial = network.CreateInterstitial(_isTestMode ? ANDROID_INTERSTITIAL_ID_TEST : ANDROID_INTERSTITIAL_ID);
         _interstitial.OnAdClosed += Interstitial_OnAdClosed;
         _interstitial.OnAdFailedToLoad += Interstitial_OnAdFailedToLoad;
+        interstitialFailed = false;
         _interstitial.LoadAd(_request);
     }
 
@@ -89,7 +91,7 @@ public class SpotnetAdsManager : Component
     {
         // A copy that arrived with a reloaded scene only waits for its end-of-frame destruction.
         if (isDuplicate) return;
-        network = GetComponent<SimulatedAdNetwork>() ?? GameObject.AddComponent<SimulatedAdNetwork>();
+        network = World.Current.Services.Find<AdSimulator>()!.Spotnet;
         network.Initialize(_isTestMode ? ANDROID_APP_ID_TEST : ANDROID_APP_ID);
         CreateAdRequest();
         RequestInterstitial();
@@ -125,13 +127,19 @@ public class SpotnetAdsManager : Component
 
     private void GameManager_GameStateChanged(GameState state)
     {
-        if (state == GameState.GameOver) ShowInterstitial();
+        if (state != GameState.GameOver) return;
+        // One failed load must not end interstitials for the whole session: the next game over asks again.
+        if (interstitialFailed) RequestInterstitial();
+        else ShowInterstitial();
     }
 
     private void Interstitial_OnAdClosed(object? sender, EventArgs e) => RequestInterstitial();
 
-    private void Interstitial_OnAdFailedToLoad(object? sender, string message) =>
+    private void Interstitial_OnAdFailedToLoad(object? sender, string message)
+    {
+        interstitialFailed = true;
         Log.Info("Interstitial failed to load: " + message);
+    }
 
     private void RewardBasedVideo_OnAdRewarded(object? sender, EventArgs e) => _isSpotnetRewardedVideoFinished = true;
 

@@ -11,7 +11,7 @@ using QuillonGames;
 /// </summary>
 public partial class GameManager : Component
 {
-    public static GameManager Instance { get; private set; } = null!;
+    public static GameManager Instance { get; internal set; } = null!;
 
     public static event Action<GameState> GameStateChanged = delegate { };
 

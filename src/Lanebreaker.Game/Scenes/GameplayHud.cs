@@ -126,13 +126,19 @@ public static class GameplayHud
         var canvas = Canvas("AdCanvas", sortOrder: 10);
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.panel = Group("AdPanel", canvas);
-        var shade = Overlay("AdShade", overlay.panel, new Color(0.02f, 0.02f, 0.05f, 0.96f));
+        // A full-screen advert hides the game completely.
+        var shade = Overlay("AdShade", overlay.panel, Color.White);
+        shade.Texture = ProceduralTextures.VerticalGradient(4, 256, new Color(0.1f, 0.16f, 0.34f), new Color(0.02f, 0.02f, 0.06f));
         shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
-        Picture("AdSunburst", overlay.panel, Center, new Vector2(0, 80), new Vector2(520, 520), ProceduralTextures.Sunburst(), new Color(0.3f, 0.5f, 1f, 0.35f));
-        overlay.titleTxt = Label("AdTitle", overlay.panel, Top, new Vector2(0, -90), new Vector2(520, 60), "ADVERT", 40, P.Ink);
-        Label("AdPitch", overlay.panel, Center, new Vector2(0, 110), new Vector2(520, 120), "YOUR AD HERE", 56, P.Title);
-        Label("AdSubline", overlay.panel, Center, new Vector2(0, 30), new Vector2(520, 40), "a word from the sponsors of the road", 26, P.Ink);
-        overlay.timeTxt = Label("AdTime", overlay.panel, Center, new Vector2(0, -120), new Vector2(200, 90), "5", 72, P.Gold);
+        Picture("AdSunburst", overlay.panel, Center, new Vector2(0, 60), new Vector2(560, 560), ProceduralTextures.Sunburst(), new Color(0.3f, 0.5f, 1f, 0.35f));
+        overlay.titleTxt = Label("AdTitle", overlay.panel, Top, new Vector2(0, -70), new Vector2(620, 50), "ADVERT", 34, P.Ink);
+        Label("AdHouse", overlay.panel, Top, new Vector2(0, -118), new Vector2(620, 36), "A house advert: no one paid for this", 22, P.Muted);
+        Label("AdPitch", overlay.panel, Center, new Vector2(0, 190), new Vector2(620, 110), "LANEBREAKER", 72, P.Title);
+        Picture("AdCoin", overlay.panel, Center, new Vector2(0, 60), new Vector2(120, 120), ProceduralTextures.CoinIcon(), Color.White);
+        Label("AdSubline", overlay.panel, Center, new Vector2(0, -40), new Vector2(620, 44), "Dodge the traffic. Beat your best.", 30, P.Ink);
+        Label("AdCall", overlay.panel, Center, new Vector2(0, -82), new Vector2(620, 36), "One more run is waiting for you", 24, P.Gold);
+        Panel("AdTimeBack", overlay.panel, Center, new Vector2(0, -190), new Vector2(260, 64), P.BarBack, 32);
+        overlay.timeTxt = Label("AdTime", overlay.panel, Center, new Vector2(0, -190), new Vector2(260, 64), "ENDS IN 5", 30, P.Gold);
         var close = MenuButton(null, "AdCloseBtn", overlay.panel, new Vector2(0, -330), new Vector2(300, 72), "CLOSE", P.Muted, 26);
         close.AddListener(overlay.CloseBtn);
         overlay.closeTxt = close.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -48,6 +48,9 @@ public sealed class RoadTemplates
     {
         var segment = SceneKit.Empty(name, parent);
         segment.Tag = "Finish";
+        // The body carries the contacts of the road and walls to the segment's own component:
+        // without it the segment never hears the "Respawn" floor below the road.
+        segment.AddComponent<Rigidbody>().IsKinematic = true;
 
         var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
         surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),

@@ -18,7 +18,26 @@ public static class ServiceObjects
         new GameObject("AppInfo").AddComponent<AppInfo>();
         BuildSound();
         BuildCatalogue();
+        BuildAdverts();
+    }
+
+    /// <summary>
+    /// The simulated networks first: the managers start them in their start hooks. The rule table
+    /// asks for a video advert every third game over, on top of the interstitial of every game over.
+    /// </summary>
+    private static void BuildAdverts()
+    {
+        new GameObject("AdNetworks").AddComponent<AdSimulator>();
         new GameObject("SpotnetAdsManager").AddComponent<SpotnetAdsManager>();
+        var adverts = new GameObject("AdManager").AddComponent<AdManager>();
+        adverts.listShowInterstitialAdConfig.Add(new ShowAdConfig
+        {
+            GamestateForShowAd = GameState.GameOver,
+            AdType = AdType.ClipnetAd,
+            GameStateCountForShowAd = 3,
+            ShowAdDelay = 1.0f,
+        });
+        new GameObject("RelaynetManager").AddComponent<RelaynetManager>();
     }
 
     private static void BuildSound()

@@ -43,7 +43,6 @@ public static class VehicleRig
         player.auraEffect = EffectTemplates.Aura("AuraEffect", vehicle).GameObject;
         player.carBurningEffect = EffectTemplates.Fire("CarBurningEffect", vehicle, 1.3f).GameObject;
         player.trailTemplate = trailTemplate;
-        vehicle.AddComponent<Autopilot>();
         return vehicle;
     }
 

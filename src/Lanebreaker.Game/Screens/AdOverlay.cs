@@ -3,8 +3,9 @@ using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.UI;
 
 /// <summary>
-/// Shows the advert that the network is playing over everything else, with the time left and a
-/// button that closes it early (a rewarded video closed early gives no reward).
+/// Shows the advert that a network is playing over everything else: a house advert for this game,
+/// labelled with its kind and network, the seconds left and a button that closes it early (a
+/// video closed early is a skip, and a rewarded one gives no reward).
 /// </summary>
 public class AdOverlay : Component
 {
@@ -15,18 +16,28 @@ public class AdOverlay : Component
 
     private NumberText secondsLeft;
 
-    public void CloseBtn() => SimulatedAdNetwork.Current?.Close();
+    public void CloseBtn() => World.Current.Services.Find<IAdDisplay>()?.Close();
 
     public override void Update()
     {
-        var network = SimulatedAdNetwork.Current;
-        string? kind = network?.ShowingKind;
+        var simulator = World.Current.Services.Find<AdSimulator>();
+        string? kind = simulator?.ShowingKind;
         panel.SetActive(kind != null);
-        if (network == null || kind == null) return;
-        bool rewarded = kind == "rewarded";
-        titleTxt.Content = rewarded ? "REWARDED VIDEO" : "ADVERT";
-        closeTxt.Content = rewarded ? "SKIP (NO REWARD)" : "CLOSE";
-        int seconds = (int)MathF.Ceiling(network.SecondsLeft);
-        timeTxt.Content = secondsLeft.For(seconds, static s => s.ToString(CultureInfo.InvariantCulture));
+        if (simulator == null || kind == null) return;
+        string network = simulator.ShowingNetwork == AdType.ClipnetAd ? "CLIPNET" : "SPOTNET";
+        titleTxt.Content = kind switch
+        {
+            "rewarded" => "REWARDED VIDEO  |  " + network,
+            "video" => "VIDEO ADVERT  |  " + network,
+            _ => "ADVERT  |  " + network,
+        };
+        closeTxt.Content = kind switch
+        {
+            "rewarded" => "SKIP (NO REWARD)",
+            "video" => "SKIP",
+            _ => "CLOSE",
+        };
+        int seconds = (int)MathF.Ceiling(simulator.SecondsLeft);
+        timeTxt.Content = secondsLeft.For(seconds, static s => "ENDS IN " + s.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -10,7 +10,7 @@ using QuillonGames;
 /// </summary>
 public class UIManager : Component
 {
-    public static UIManager Instance { get; private set; } = null!;
+    public static UIManager Instance { get; internal set; } = null!;
 
     public GameObject gameplayUI = null!;
     public Image healthBarImg = null!;

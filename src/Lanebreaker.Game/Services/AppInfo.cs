@@ -5,7 +5,7 @@ namespace QuillonGames;
 /// <summary>The share texts and store links the menus use; lives for the whole program.</summary>
 public class AppInfo : Component
 {
-    public static AppInfo Instance { get; private set; } = null!;
+    public static AppInfo Instance { get; internal set; } = null!;
 
     public string shareText = "Can you beat my score!!!";
     public string shareSubject = "Share Via";

@@ -6,7 +6,7 @@ namespace QuillonGames;
 /// <summary>The run's score and the stored best score; lives for the whole program.</summary>
 public class ScoreManager : Component
 {
-    public static ScoreManager Instance { get; private set; } = null!;
+    public static ScoreManager Instance { get; internal set; } = null!;
 
     public static event Action<int> ScoreUpdated = delegate { };
 

@@ -29,7 +29,7 @@ public class SoundManager : Component
 
     public delegate void OnMusicStatusChanged(bool isOn);
 
-    public static SoundManager Instance { get; private set; } = null!;
+    public static SoundManager Instance { get; internal set; } = null!;
 
     public static event OnMuteStatusChanged? MuteStatusChanged;
 

@@ -3,7 +3,7 @@ using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 
 /// <summary>
-/// A simple driver for tests, demos and benchmarks: while the world's autopilot is on, it presses
+/// A simple driver for tests, demos and benchmarks: once engaged on the vehicle, it presses
 /// Play, steers for the line across the road whose way ahead is clearest, takes the revive when
 /// it is offered and restarts after a game over, through the same pointer and buttons a player uses.
 /// </summary>
@@ -32,11 +32,17 @@ public class Autopilot : Component
     private GameState shownState;
     private float shownFor;
 
+    /// <summary>Puts the autopilot on the vehicle of the current scene, if it has one and no autopilot yet.</summary>
+    public static void Engage()
+    {
+        var vehicle = PlayerController.Instance;
+        if (vehicle != null && !vehicle.IsDestroyed && vehicle.GetComponent<Autopilot>() == null) vehicle.GameObject.AddComponent<Autopilot>();
+    }
+
     public override void Start() => chosenX = Transform.Position.X;
 
     public override void Update()
     {
-        if (!World.Current.Autopilot) return;
         var game = GameManager.Instance;
         var player = PlayerController.Instance;
         if (game == null || player == null) return;

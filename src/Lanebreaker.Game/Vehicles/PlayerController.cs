@@ -14,7 +14,7 @@ using QuillonGames;
 [StartOrder(-10)]
 public partial class PlayerController : Component
 {
-    public static PlayerController Instance { get; private set; } = null!;
+    public static PlayerController Instance { get; internal set; } = null!;
 
     public static event Action<PlayerState> PlayerStateChanged = delegate { };
 

@@ -54,7 +54,7 @@ public sealed class ScriptRunner
         for (int i = 0; i < rules.Count; i++)
         {
             var trigger = rules[i].When!;
-            if (trigger.Event != traceEvent.Name || trigger.Value != traceEvent.Value) continue;
+            if (trigger.Event != traceEvent.Name || !Matches(trigger.Value, traceEvent.Value)) continue;
             // Counting on past the N-th match keeps the rule from firing again.
             ruleMatches[i]++;
             if (ruleMatches[i] == trigger.Occurrence) scheduled.Add((clock() + trigger.Delay, rules[i]));
@@ -103,10 +103,10 @@ public sealed class ScriptRunner
                 if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{command.Name}' is on screen");
                 break;
             case ScriptVerb.AdFinish:
-                if (world.AdDisplay?.Finish() != true) Fail(line, "no advert is showing");
+                if (world.Services.Find<IAdDisplay>()?.Finish() != true) Fail(line, "no advert is showing");
                 break;
             case ScriptVerb.AdClose:
-                if (world.AdDisplay?.Close() != true) Fail(line, "no advert is showing");
+                if (world.Services.Find<IAdDisplay>()?.Close() != true) Fail(line, "no advert is showing");
                 break;
             case ScriptVerb.Key:
                 input.SetKey(command.Name, true);
@@ -138,6 +138,10 @@ public sealed class ScriptRunner
         foreach (var button in tappedPadButtons) input.SetPadButton(button, false);
         tappedPadButtons.Clear();
     }
+
+    /// <summary>A rule's value may name only the first fields of an event: "rewarded.shown" matches "rewarded.shown.Spotnet".</summary>
+    private static bool Matches(string wanted, string value) =>
+        value == wanted || (value.Length > wanted.Length && value.StartsWith(wanted, StringComparison.Ordinal) && value[wanted.Length] == '.');
 
     private static void Fail(ScriptLine line, string reason) =>
         Log.Error($"Script line {line.LineNumber}: {reason}.");

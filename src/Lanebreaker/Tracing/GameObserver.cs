@@ -23,7 +23,7 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated += OnScore;
         ScoreManager.BestScoreUpdated += OnBest;
         CoinManager.CoinsUpdated += OnCoins;
-        SimulatedAdNetwork.AdEvent += OnAd;
+        AdSimulator.AdEvent += OnAd;
     }
 
     /// <summary>After each frame: health has no event of its own, so it is compared with the last frame's.</summary>
@@ -67,7 +67,7 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.ScoreUpdated -= OnScore;
         ScoreManager.BestScoreUpdated -= OnBest;
         CoinManager.CoinsUpdated -= OnCoins;
-        SimulatedAdNetwork.AdEvent -= OnAd;
+        AdSimulator.AdEvent -= OnAd;
     }
 
     private void OnGameState(GameState state) => trace.Emit("state", state.ToString());
@@ -80,8 +80,8 @@ public sealed class GameObserver : ITickSource, IDisposable
 
     private void OnCoins(int coins) => trace.Emit("coins", coins);
 
-    private void OnAd(string kind, string action) =>
-        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action));
+    private void OnAd(string kind, string action, AdType network) =>
+        trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action), new TraceField("network", network.ToString()));
 
     private static int GroundCount(GameManager run)
     {

@@ -30,7 +30,8 @@ public class ModelBoundsTests
         Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
         Assert.InRange(bounds.Size.Y, 1.1f, 1.7f);
         Assert.InRange(bounds.Size.Z, 3.8f, 4.6f);
-        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f && MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
         Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
     }
 
@@ -45,7 +46,8 @@ public class ModelBoundsTests
         Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
         Assert.InRange(bounds.Size.Y, 1.2f, 3.2f);
         Assert.InRange(bounds.Size.Z, 3.5f, 7f);
-        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f && MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
+        Assert.True(MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
         Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
     }
 
@@ -67,9 +69,11 @@ public class ModelBoundsTests
         var left = VehicleModels.TrailAnchor(RoadSide.Left);
         var right = VehicleModels.TrailAnchor(RoadSide.Right);
 
-        Assert.True(left.X < 0 && right.X > 0, "The left trail should start left of the right one.");
+        Assert.True(left.X < 0, "The left trail should start left of the right one.");
+        Assert.True(right.X > 0, "The left trail should start left of the right one.");
         Assert.Equal(left.Z, right.Z);
-        Assert.True(left.Z < 0 && left.Y == 0, "Trails should start behind the centre, on the ground.");
+        Assert.True(left.Z < 0, "Trails should start behind the centre, on the ground.");
+        Assert.Equal(0, left.Y);
     }
 
     [Fact]
@@ -91,7 +95,8 @@ public class ModelBoundsTests
 
         Assert.True(MathF.Abs(bounds.Center.X - x) < 0.001f, $"The {side} wall should stand at x = {x}.");
         Assert.Equal(0f, bounds.Min.Y);
-        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f && bounds.Size.X < 0.5f, "A wall should be low and thin.");
+        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f, "A wall should be low and thin.");
+        Assert.True(bounds.Size.X < 0.5f, "A wall should be low and thin.");
         Assert.True(MathF.Abs(bounds.Size.Z - RoadLayout.SegmentLength) < 0.001f, "A wall should run the segment's whole length.");
     }
 
@@ -154,7 +159,9 @@ public class ModelBoundsTests
 
         Assert.Equal(name, mesh.Name);
         Assert.True(mesh.Bounds.Center.Length() < 0.15f, $"{name} should be centred on its origin.");
-        Assert.True(mesh.Bounds.Size.X < 1.2f && mesh.Bounds.Size.Y < 1.2f && mesh.Bounds.Size.Z < 1.2f, $"{name} should fit in a unit box.");
+        Assert.True(mesh.Bounds.Size.X < 1.2f, $"{name} should fit in a unit box.");
+        Assert.True(mesh.Bounds.Size.Y < 1.2f, $"{name} should fit in a unit box.");
+        Assert.True(mesh.Bounds.Size.Z < 1.2f, $"{name} should fit in a unit box.");
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public class ProceduralTexturesTests
         var sprite = ProceduralTextures.ParticleSprite(32);
 
         var centre = sprite.GetPixel(16, 16);
-        Assert.True(centre.A > 0.9f && centre.R == 1f, "The sprite's centre should be white and nearly opaque.");
+        Assert.True(centre.A > 0.9f, "The sprite's centre should be white and nearly opaque.");
+        Assert.Equal(1f, centre.R);
         Assert.Equal(0f, sprite.GetPixel(0, 0).A);
         Assert.True(sprite.GetPixel(8, 16).A < centre.A, "The alpha should fall off towards the edge.");
     }

@@ -33,16 +33,22 @@ public class GameRandomTests
             lowest = Math.Min(lowest, v);
             highest = Math.Max(highest, v);
         }
-        Assert.True(lowest < 0.01f && highest > 0.99f, "The value should spread over the whole of 0..1.");
+        Assert.True(lowest < 0.01f, "The value should spread over the whole of 0..1.");
+        Assert.True(highest > 0.99f, "The value should spread over the whole of 0..1.");
+    }
+
+    [Theory]
+    // Seeds whose first 24 random bits are all clear or all set, found by searching the sequence.
+    [InlineData(17351783, 0f)]
+    [InlineData(28016276, 1f)]
+    public void TheExtremesOfTheValueAreIncluded(int seed, float extreme)
+    {
+        GameRandom.InitState(seed);
+        Assert.Equal(extreme, GameRandom.Value);
     }
 
     [Fact]
-    public void TheExtremesOfTheValueAreIncluded()
-    {
-        // The value divides 24 random bits by their maximum, so both 0 and 1 are reachable.
-        Assert.Equal(1f, 0xFFFFFF / (float)0xFFFFFF);
-        Assert.Equal(2.5f, GameRandom.Range(2.5f, 2.5f));
-    }
+    public void AnEmptyFloatRangeGivesItsBound() => Assert.Equal(2.5f, GameRandom.Range(2.5f, 2.5f));
 
     [Fact]
     public void ReseedingRepeatsTheSequence()

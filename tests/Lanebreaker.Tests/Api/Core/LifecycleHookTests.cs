@@ -72,7 +72,7 @@ public class LifecycleHookTests
         Assert.Same(outside, copy.Road);
         Assert.Equal(original.Marks, copy.Marks);
         copy.Marks.Add(3);
-        Assert.True(original.Marks.Count == 2, "A clone's list should not be the template's list.");
+        Assert.Equal(2, original.Marks.Count);
     }
 
     [Fact]

@@ -80,7 +80,8 @@ public class TransformTests
         for (int i = 0; i < 3; i++)
         {
             float e = expected[i], a = actual[i];
-            Assert.True(a >= 0f && a < 360f, $"Angle {a} should lie in 0..360.");
+            Assert.True(a >= 0f, $"Angle {a} should lie in 0..360.");
+            Assert.True(a < 360f, $"Angle {a} should lie in 0..360.");
             float difference = MathF.Abs(((a - e) % 360f + 540f) % 360f - 180f);
             Assert.True(difference < 0.01f, $"Expected angles {expected}, got {actual}.");
         }

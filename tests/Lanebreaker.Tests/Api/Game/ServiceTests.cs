@@ -23,9 +23,9 @@ public sealed class ServiceTests : IDisposable
         var sound = Service<SoundManager>();
         var record = new SoundManager.Sound { clip = new AudioClip("coin", new float[8000], 8000) };
         for (int i = 0; i < 8; i++) sound.PlaySound(record, true, 1);
-        Assert.True(record.SimultaneousPlayCount == 7, "The eighth play of the same sound is dropped.");
+        Assert.Equal(7, record.SimultaneousPlayCount);
         host.AdvanceSeconds(0.71f);
-        Assert.True(record.SimultaneousPlayCount == 0, "A play stops counting after 70 % of its clip.");
+        Assert.Equal(0, record.SimultaneousPlayCount);
     }
 
     [Fact]
@@ -34,9 +34,11 @@ public sealed class ServiceTests : IDisposable
         var sound = Service<SoundManager>();
         sound.PlayMusic(new SoundManager.Sound { clip = new AudioClip("music", new float[800], 8000) }, true);
         sound.ToggleMusic();
-        Assert.True(sound.MusicState == SoundManager.PlayingState.Paused && world.Preferences.GetInt("MusicPreference") == 0, "Off pauses and stores 0.");
+        Assert.Equal(SoundManager.PlayingState.Paused, sound.MusicState);
+        Assert.Equal(0, world.Preferences.GetInt("MusicPreference"));
         sound.ToggleMusic();
-        Assert.True(sound.MusicState == SoundManager.PlayingState.Playing && world.Preferences.GetInt("MusicPreference") == 1, "On resumes and stores 1.");
+        Assert.Equal(SoundManager.PlayingState.Playing, sound.MusicState);
+        Assert.Equal(1, world.Preferences.GetInt("MusicPreference"));
     }
 
     [Theory]
@@ -50,8 +52,9 @@ public sealed class ServiceTests : IDisposable
         character.characterName = "Rover";
         character.characterPrice = 500;
         host.AdvanceFrames(1);
-        Assert.True(character.Unlock() == bought && wallet.Coins == left, "The purchase needs the full price.");
-        Assert.True(character.IsUnlocked == bought, "The unlocked flag follows the purchase.");
+        Assert.Equal(bought, character.Unlock());
+        Assert.Equal(left, wallet.Coins);
+        Assert.Equal(bought, character.IsUnlocked);
     }
 
     [Fact]
@@ -60,7 +63,9 @@ public sealed class ServiceTests : IDisposable
         var first = Service<CoinManager>();
         first.AddCoins(40);
         var second = new GameObject("Wallet copy").AddComponent<CoinManager>();
-        Assert.True(second.IsDestroyed && CoinManager.Instance == first && first.Coins == 40, "The first wallet stays.");
+        Assert.True(second.IsDestroyed, "The first wallet stays.");
+        Assert.Equal(first, CoinManager.Instance);
+        Assert.Equal(40, first.Coins);
     }
 
     private T Service<T>() where T : Component, new()

@@ -6,24 +6,22 @@ namespace Lanebreaker.Tests.Api.Platform;
 
 public class InputAndHostTests
 {
-    [Theory]
-    [InlineData("Left", 0.25f)]
-    [InlineData("A", 0.25f)]
-    [InlineData("Right", 0.75f)]
-    [InlineData("D", 0.75f)]
-    public void HoldingASteeringKeyActsAsHoldingThatHalfOfTheScreen(string key, float fraction)
+    [Fact]
+    public void AGameHoldIsAPointerHoldForTheGameOnly()
     {
         using var world = new World();
         var host = new HeadlessHost(world);
+        var where = new Vector2(100, 200);
 
-        world.Input.SetKey(key, true);
-        Assert.True(world.Input.PointerHeld && world.Input.PointerPressedThisFrame, "The key acts as a press of the pointer.");
-        Assert.Equal(new Vector2(fraction * Screen.Width, Screen.Height * 0.5f), world.Input.PointerPosition);
+        world.Input.GameHold = where;
+        Assert.True(world.Input.PointerHeld, "The game sees the pointer held.");
+        Assert.True(world.Input.PointerPressedThisFrame, "The hold starts as a press.");
+        Assert.Equal(where, world.Input.PointerPosition);
         host.Frame();
-        Assert.False(world.Input.PointerPressedThisFrame, "A held key is pressed only in its first frame.");
+        Assert.False(world.Input.PointerPressedThisFrame, "A hold is pressed only in its first frame.");
 
-        world.Input.SetKey(key, false);
-        Assert.True(world.Input.PointerReleasedThisFrame, "Letting the key go releases the pointer.");
+        world.Input.GameHold = null;
+        Assert.True(world.Input.PointerReleasedThisFrame, "Ending the hold releases the pointer.");
     }
 
     [Fact]
@@ -35,7 +33,8 @@ public class InputAndHostTests
         world.Input.SetKey("Escape", true);
         Assert.True(world.Input.KeyPressedThisFrame("escape"), "Key names ignore case.");
         host.Frame();
-        Assert.True(world.Input.IsKeyDown("Escape") && !world.Input.KeyPressedThisFrame("Escape"));
+        Assert.True(world.Input.IsKeyDown("Escape"));
+        Assert.False(world.Input.KeyPressedThisFrame("Escape"));
         world.Input.SetKey("Escape", false);
         Assert.True(world.Input.KeyReleasedThisFrame("Escape"));
     }

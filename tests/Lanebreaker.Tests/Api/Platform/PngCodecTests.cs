@@ -53,7 +53,7 @@ public class PngCodecTests
         }
     }
 
-    internal static byte[] FilteredPng(int width, int height, byte colourType, int channels, byte[] samples)
+    internal static byte[] FilteredPng(int width, int height, byte colourType, int channels, byte[] samples, byte interlace = 0)
     {
         int stride = width * channels;
         var raw = new MemoryStream();
@@ -76,6 +76,7 @@ public class PngCodecTests
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = colourType;
+        header[12] = interlace;
 
         var file = new MemoryStream();
         file.Write([137, 80, 78, 71, 13, 10, 26, 10]);

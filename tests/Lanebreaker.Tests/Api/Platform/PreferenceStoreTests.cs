@@ -38,7 +38,7 @@ public class PreferenceStoreTests
 
         store.SetInt("Coins", 2);
         store.AutoSave(realTime: 10.5);
-        Assert.True(PreferenceStore.Open(folder.Path).GetInt("Coins") == 1, "A second save within the second should wait.");
+        Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("Coins"));
         Assert.True(store.HasUnsavedChanges);
 
         store.AutoSave(realTime: 11.0);

@@ -58,26 +58,31 @@ public class TraceWriterTests
         Assert.Equal(20, tick.GetProperty("pools").GetProperty("Cars").GetInt32());
     }
 
-    [Fact]
-    public void ARuleOnAnAdvertEventMatchesKindDotAction()
+    [Theory]
+    [InlineData("rewarded.shown", 1)]
+    [InlineData("rewarded.shown.Spotnet", 1)]
+    [InlineData("rewarded.shown.ClipnetAd", 0)]
+    [InlineData("rewarded.show", 0)]
+    [InlineData("rewarded", 1)]
+    public void ARuleOnAnAdvertEventMatchesItsLeadingFieldsKindDotActionDotNetwork(string value, int finished)
     {
         using var world = new World();
         var trace = new TraceWriter(null);
         trace.AttachClock(world.Clock);
         var display = new RecordingAdDisplay();
-        world.AdDisplay = display;
+        world.Services.Set<IAdDisplay>(display);
         double now = 0;
-        var runner = new ScriptRunner(ScriptParser.Parse(["when ad=rewarded.shown after 0.5 ad finish"]), world, () => now);
+        var runner = new ScriptRunner(ScriptParser.Parse([$"when ad={value} after 0.5 ad finish"]), world, () => now);
         trace.EventWritten += runner.Observe;
 
-        trace.Emit("ad", new TraceField("kind", "rewarded"), new TraceField("action", "shown"));
+        trace.Emit("ad", new TraceField("kind", "rewarded"), new TraceField("action", "shown"), new TraceField("network", "Spotnet"));
         now = 0.4;
         runner.ApplyDue();
         Assert.Equal(0, display.Finished);
         now = 0.5;
         runner.ApplyDue();
 
-        Assert.Equal(1, display.Finished);
+        Assert.Equal(finished, display.Finished);
     }
 
     private static string[] Lines(MemoryStream output) =>

@@ -1,8 +1,7 @@
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Physics;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
-using Lanebreaker.Game.Scenes;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Scenes;
@@ -10,26 +9,18 @@ namespace Lanebreaker.Tests.Api.Scenes;
 /// <summary>What the ride's components need of the "Gameplay" scene data, checked on the scene as it loads.</summary>
 public sealed class GameplaySceneTests : IDisposable
 {
-    private readonly World world = new();
-    private readonly HeadlessHost host;
+    private readonly GameplayRide ride = new();
 
-    public GameplaySceneTests()
-    {
-        GameManager.isRestart = false;
-        host = new HeadlessHost(world, seed: 1);
-        GameScenes.Register(world.Scenes);
-        world.LoadSceneNow(GameScenes.FirstScene);
-        host.AdvanceFrames(2);
-    }
+    public GameplaySceneTests() => ride.AdvanceFrames(1);
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => ride.Dispose();
 
     [Fact]
     public void The_first_load_waits_on_the_start_menu_with_Play()
     {
         Assert.Equal(GameState.Prepare, GameManager.Instance.GameState);
-        Assert.NotNull(world.Ui.FindButton("PlayBtn"));
-        Assert.Null(world.Ui.FindButton("RestartBtn"));
+        Assert.NotNull(ride.World.Ui.FindButton("PlayBtn"));
+        Assert.Null(ride.World.Ui.FindButton("RestartBtn"));
     }
 
     [Fact]
@@ -79,14 +70,16 @@ public sealed class GameplaySceneTests : IDisposable
     {
         var vehicle = PlayerController.Instance;
         var camera = Camera.Main!;
-        var recycler = host.FindComponent<ObjectReseter>()!;
+        var recycler = ride.Host.FindComponent<ObjectReseter>()!;
 
         Assert.Equal("Player", vehicle.GameObject.Tag);
-        Assert.True(vehicle.GetComponent<Collider>()!.IsTrigger && vehicle.GetComponent<Rigidbody>()!.IsKinematic);
-        Assert.True(camera.Transform.Position.Z < vehicle.Transform.Position.Z && camera.Transform.Position.Y > 2, "The camera should look from behind and above.");
+        Assert.True(vehicle.GetComponent<Collider>()!.IsTrigger);
+        Assert.True(vehicle.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(camera.Transform.Position.Z < vehicle.Transform.Position.Z, "The camera should look from behind and above.");
+        Assert.True(camera.Transform.Position.Y > 2, "The camera should look from behind and above.");
         Assert.True(recycler.Transform.Position.Z < camera.Transform.Position.Z, "The recycler should stay out of the picture, behind the camera.");
         Assert.NotNull(recycler.GetComponent<Rigidbody>());
-        Assert.Contains(world.Roots, root => root.Tag == "Respawn");
+        Assert.Contains(ride.World.Roots, root => root.Tag == "Respawn");
     }
 
     [Fact]

@@ -1,13 +1,7 @@
-using Lanebreaker.Desktop;
-
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
-/// <summary>A test that needs a real window; skipped, with the reason, where no display can be opened.</summary>
+/// <summary>A test that needs a real window; see <see cref="DisplayRequirement"/> for when it is skipped.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
-    {
-        if (!DesktopHost.TryOpenDisplay())
-            Skip = "No display can be opened here (no X server on DISPLAY); run under xvfb-run -a.";
-    }
+    public DisplayFactAttribute() => Skip = DisplayRequirement.SkipReason();
 }

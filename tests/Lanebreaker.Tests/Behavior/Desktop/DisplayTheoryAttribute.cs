@@ -1,13 +1,7 @@
-using Lanebreaker.Desktop;
-
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
-/// <summary>A table of cases that needs a real window; skipped, with the reason, where no display can be opened.</summary>
+/// <summary>A table of cases that needs a real window; see <see cref="DisplayRequirement"/> for when it is skipped.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
-    public DisplayTheoryAttribute()
-    {
-        if (!DesktopHost.TryOpenDisplay())
-            Skip = "No display can be opened here (no X server on DISPLAY); run under xvfb-run -a.";
-    }
+    public DisplayTheoryAttribute() => Skip = DisplayRequirement.SkipReason();
 }

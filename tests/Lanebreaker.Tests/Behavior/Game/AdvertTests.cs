@@ -1,6 +1,6 @@
 using Lanebreaker.Tests.Support;
 using QuillonGames;
-using static Lanebreaker.Tests.Support.RideTestScene;
+using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
@@ -9,23 +9,13 @@ public sealed class AdvertTests
     [Fact]
     public void The_network_loads_after_the_load_time_and_reports_each_step()
     {
-        var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
-        try
-        {
-            using var scene = new RideTestScene(RideSceneOptions.EmptyRoad with { AdLoadSeconds = 1 });
-            scene.Host.AdvanceSeconds(0.9f);
-            Assert.True(!SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "Nothing is ready before the load time.");
-            scene.Host.AdvanceSeconds(0.2f);
-            Assert.True(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "A filled request is ready after the load time.");
-            Assert.Contains("interstitial.loaded", events);
-            Assert.Contains("rewarded.loaded", events);
-        }
-        finally
-        {
-            SimulatedAdNetwork.AdEvent -= Record;
-        }
+        using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, loadSeconds: 1));
+        ride.AdvanceSeconds(0.9f);
+        Assert.False(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "Nothing is ready before the load time.");
+        ride.AdvanceSeconds(0.2f);
+        Assert.True(SpotnetAdsManager.instance.IsRewardedVideoAdReady(), "A filled request is ready after the load time.");
+        Assert.Contains("interstitial.loaded.Spotnet", ride.AdvertEvents);
+        Assert.Contains("rewarded.loaded.Spotnet", ride.AdvertEvents);
     }
 
     [Fact]
@@ -35,11 +25,11 @@ public sealed class AdvertTests
         Lanebreaker.Engine.Core.Log.LineWritten += lines.Add;
         try
         {
-            using var scene = new RideTestScene(RideSceneOptions.EmptyRoad with { AdFill = 0 });
-            scene.StartRun();
+            using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
+            ride.StartRun();
             Assert.Contains("Interstitial failed to load: No fill", lines);
             Vehicle.TakeDamage(30);
-            Assert.True(scene.World.AdDisplay == null, "An interstitial that did not load is not shown.");
+            Assert.Null(ride.ShowingAd);
         }
         finally
         {
@@ -50,64 +40,54 @@ public sealed class AdvertTests
     [Fact]
     public void A_loaded_interstitial_shows_at_game_over_and_the_next_one_loads_after_it_closes()
     {
-        var events = new List<string>();
-        void Record(string kind, string action) => events.Add(kind + "." + action);
-        SimulatedAdNetwork.AdEvent += Record;
-        try
-        {
-            using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
-            scene.StartRun();
-            Run.GameOver();
-            Assert.Contains("interstitial.shown", events);
-            scene.World.AdDisplay!.Close();
-            scene.Host.AdvanceSeconds(0.6f);
-            Assert.Equal(2, events.Count(e => e == "interstitial.loaded"));
-        }
-        finally
-        {
-            SimulatedAdNetwork.AdEvent -= Record;
-        }
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.StartRun();
+        Run.GameOver();
+        Assert.Contains("interstitial.shown.Spotnet", ride.AdvertEvents);
+        ride.ShowingAd!.Close();
+        ride.AdvanceSeconds(0.6f);
+        Assert.Equal(2, ride.AdvertsSince(0, "interstitial.loaded.Spotnet"));
     }
 
     [Fact]
     public void A_video_watched_on_the_game_over_screen_grants_a_multiple_of_5_from_150_to_195()
     {
-        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad with { AdVideoSeconds = 2 });
-        scene.StartRun();
-        scene.Host.AdvanceSeconds(1);
+        using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, videoSeconds: 2));
+        ride.StartRun();
+        ride.AdvanceSeconds(1);
         Run.GameOver();
-        scene.World.AdDisplay!.Close();
-        scene.Host.AdvanceSeconds(1);
+        ride.ShowingAd!.Close();
+        ride.AdvanceSeconds(1);
         Assert.True(Screens.freeCoinsBtn.ActiveSelf, "With a video ready the game-over screen offers free coins.");
         int before = CoinManager.Instance.Coins;
-        scene.Host.Click("FreeCoinsBtn");
-        Assert.True(!Screens.freeCoinsBtn.ActiveSelf, "One press asks for one video.");
-        scene.Host.AdvanceSeconds(1.1f + 2.1f);
-        Assert.True(scene.World.AdDisplay == null, "The video closes by itself after its length, as watched.");
-        scene.Host.AdvanceSeconds(0.5f + 200 * 0.04f + 3.2f);
+        ride.Click("FreeCoinsBtn");
+        Assert.False(Screens.freeCoinsBtn.ActiveSelf, "One press asks for one video.");
+        ride.AdvanceSeconds(1.1f + 2.1f);
+        Assert.Null(ride.ShowingAd);
+        ride.AdvanceSeconds(0.5f + 200 * 0.04f + 3.2f);
         int granted = CoinManager.Instance.Coins - before;
         Assert.True(granted is >= 150 and <= 195 && granted % 5 == 0, $"The reward is a multiple of 5 from 150 to 195, not {granted}.");
-        Assert.True(!Screens.rewardedCoinsControl.GameObject.ActiveSelf, "The reward panel hides itself at the end.");
+        Assert.False(Screens.rewardedCoinsControl.GameObject.ActiveSelf, "The reward panel hides itself at the end.");
     }
 
     [Fact]
     public void Revive_pressed_when_the_video_went_away_falls_back_to_the_game_over()
     {
-        using var scene = new RideTestScene(RideSceneOptions.EmptyRoad);
-        scene.StartRun();
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.StartRun();
         Vehicle.TakeDamage(30);
-        scene.Host.AdvanceSeconds(0.6f);
-        scene.World.AdSettings = scene.World.AdSettings with { Fill = 0 };
+        ride.AdvanceSeconds(0.6f);
+        ride.Adverts(fill: 0);
         // Another show took the loaded video away between the offer and the press.
         SpotnetAdsManager.instance.ShowRewardedVideoAd();
-        scene.Host.AdvanceSeconds(1.1f);
-        scene.World.AdDisplay!.Finish();
-        Assert.True(Run.GameState == GameState.Playing, "That video revived the run.");
+        ride.AdvanceSeconds(1.1f);
+        ride.ShowingAd!.Finish();
+        Assert.Equal(GameState.Playing, Run.GameState);
         // The revive is offered again while no video can load any more.
         Run.Revive();
-        scene.Host.AdvanceSeconds(0.6f);
-        scene.Host.Click("ReviveBtn");
-        scene.Host.AdvanceSeconds(1.1f);
-        Assert.True(Run.GameState == GameState.GameOver, "With no video to show, Revive ends the run instead of waiting for ever.");
+        ride.AdvanceSeconds(0.6f);
+        ride.Click("ReviveBtn");
+        ride.AdvanceSeconds(1.1f);
+        Assert.Equal(GameState.GameOver, Run.GameState);
     }
 }

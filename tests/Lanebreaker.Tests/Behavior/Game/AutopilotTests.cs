@@ -1,6 +1,6 @@
 using Lanebreaker.Tests.Support;
 using QuillonGames;
-using static Lanebreaker.Tests.Support.RideTestScene;
+using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
@@ -9,22 +9,24 @@ public sealed class AutopilotTests
     [Fact]
     public void Without_the_autopilot_traffic_ends_a_run_that_never_steers()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { AdFill = 0 });
-        scene.StartRun();
-        scene.Host.AdvanceUntil(() => Run.GameState == GameState.GameOver, 120, "the crash");
-        Assert.True(scene.World.Roots.All(r => r.Name != "Trail" || !r.ActiveSelf), "A run that never steers leaves no trails.");
+        using var ride = new GameplayRide(r => r.Adverts(fill: 0));
+        ride.StartRun();
+        ride.AdvanceUntil(() => Run.GameState == GameState.GameOver, 120, "the crash");
+        Assert.DoesNotContain(ride.World.Roots, r => r.Name.StartsWith("Trail") && r.ActiveSelf);
     }
 
     [Fact]
     public void The_autopilot_steers_around_the_traffic_with_the_player_s_pointer()
     {
-        using var scene = new RideTestScene(new RideSceneOptions { AdFill = 0 });
-        scene.World.Autopilot = true;
-        scene.StartRun();
-        scene.Host.AdvanceSeconds(120);
-        Assert.True(Run.GameState == GameState.Playing, "Two minutes in traffic without a crash.");
-        Assert.True(ScoreManager.Instance.Score > 120 && Vehicle.MovingSpeed == 50, "The speed steps at 60 and 120 points came.");
-        Assert.True(Run.PathPool.Count == scene.Options.FirstPathNumber + 2, "The segment pool stays bounded.");
-        Assert.True(Run.CarPool.Count > 0, "There was traffic to steer around.");
+        using var ride = new GameplayRide(r => r.Adverts(fill: 0));
+        ride.EngageAutopilot();
+        ride.AdvanceSeconds(1.2f);
+        Assert.Equal(GameState.Playing, Run.GameState);
+        ride.AdvanceSeconds(120);
+        Assert.Equal(GameState.Playing, Run.GameState);
+        Assert.True(ScoreManager.Instance.Score > 120, "Two minutes in traffic without a crash.");
+        Assert.Equal(50, Vehicle.MovingSpeed);
+        Assert.Equal(Run.firstPathNumber + 2, Run.PathPool.Count);
+        Assert.NotEmpty(Run.CarPool);
     }
 }

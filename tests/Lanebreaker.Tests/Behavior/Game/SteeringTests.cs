@@ -1,29 +1,30 @@
 using Lanebreaker.Tests.Support;
-using static Lanebreaker.Tests.Support.RideTestScene;
+using QuillonGames;
+using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
 public sealed class SteeringTests
 {
-    private static RideTestScene EmptyRoad() => new(RideSceneOptions.EmptyRoad);
+    private static GameplayRide EmptyRoad() => new(r => r.EmptyRoad());
 
     [Fact]
     public void Holding_the_right_half_turns_to_exactly_25_degrees_and_letting_go_keeps_the_course()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
-        scene.Host.Hold(0.75f, 0.5f);
-        scene.Host.AdvanceSeconds(0.6f);
+        using var ride = EmptyRoad();
+        ride.StartRun();
+        ride.Hold(0.75f, 0.5f);
+        ride.AdvanceSeconds(0.6f);
         Assert.True(Vehicle.SignedYaw is > 20 and < 25, "The vehicle turns right at about 40 degrees a second.");
-        scene.Host.AdvanceSeconds(0.1f);
-        Assert.True(Vehicle.SignedYaw == 25, "Held on, the yaw settles at exactly the limit.");
+        ride.AdvanceSeconds(0.1f);
+        Assert.Equal(25, Vehicle.SignedYaw);
 
-        scene.Host.Release();
-        scene.Host.AdvanceFrames(1);
+        ride.Release();
+        ride.AdvanceFrames(1);
         float x0 = Vehicle.Transform.Position.X;
-        scene.Host.AdvanceFrames(6);
+        ride.AdvanceFrames(6);
         float sideways = (Vehicle.Transform.Position.X - x0) / (6f / 60);
-        Assert.True(Vehicle.SignedYaw == 25, "Letting go does not straighten the vehicle.");
+        Assert.Equal(25, Vehicle.SignedYaw);
         Assert.True(MathF.Abs(sideways - 40 * MathF.Sin(25 * MathF.PI / 180)) < 0.05f, "The vehicle drives on along its diagonal.");
     }
 
@@ -33,33 +34,66 @@ public sealed class SteeringTests
     [InlineData(0.75f, 1)]
     public void A_hold_turns_towards_its_half_and_the_middle_counts_as_left(float x, int side)
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
-        scene.Host.Hold(x, 0.5f);
-        scene.Host.AdvanceFrames(3);
-        Assert.True(MathF.Sign(Vehicle.SignedYaw) == side, "The vehicle turns towards the half that is held.");
+        using var ride = EmptyRoad();
+        ride.StartRun();
+        ride.Hold(x, 0.5f);
+        ride.AdvanceFrames(3);
+        Assert.Equal(side, MathF.Sign(Vehicle.SignedYaw));
     }
 
     [Fact]
     public void A_wall_hit_sets_the_vehicle_straight_and_ignores_touches_on_that_side_afterwards()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
-        scene.Host.Hold(0.75f, 0.5f);
-        scene.Host.AdvanceUntil(() => Vehicle.SignedYaw == 25, 2, "the turn to the limit");
-        scene.Host.AdvanceUntil(() => Vehicle.SignedYaw < 25, 2, "the right wall hit");
+        using var ride = EmptyRoad();
+        ride.StartRun();
+        ride.Hold(0.75f, 0.5f);
+        ride.AdvanceUntil(() => Vehicle.SignedYaw == 25, 2, "the turn to the limit");
+        ride.AdvanceUntil(() => Vehicle.SignedYaw < 25, 2, "the right wall hit");
 
         float xAtHit = Vehicle.Transform.Position.X;
-        scene.Host.AdvanceFrames(10);
-        Assert.True(Vehicle.Transform.Position.X == xAtHit, "From the hit on the vehicle drives straight along the road.");
+        ride.AdvanceFrames(10);
+        Assert.Equal(xAtHit, Vehicle.Transform.Position.X);
         Assert.True(Vehicle.SignedYaw is > 0 and < 25, "The body turns back while the finger is still down.");
 
-        scene.Host.AdvanceUntil(() => Vehicle.SignedYaw == 0, 1, "the straightening");
-        scene.Host.AdvanceSeconds(0.5f);
-        Assert.True(Vehicle.SignedYaw == 0 && Vehicle.Transform.Position.X == xAtHit, "Holding the side of the wall just hit does nothing.");
+        ride.AdvanceUntil(() => Vehicle.SignedYaw == 0, 1, "the straightening");
+        ride.AdvanceSeconds(0.5f);
+        Assert.Equal(0, Vehicle.SignedYaw);
+        Assert.Equal(xAtHit, Vehicle.Transform.Position.X);
 
-        scene.Host.Hold(0.25f, 0.5f);
-        scene.Host.AdvanceFrames(2);
-        Assert.True(Vehicle.SignedYaw < 0 && Vehicle.Transform.Position.X < xAtHit, "A touch on the other half turns away from the wall at once.");
+        ride.Hold(0.25f, 0.5f);
+        ride.AdvanceFrames(2);
+        Assert.True(Vehicle.SignedYaw < 0, "A touch on the other half turns away from the wall at once.");
+        Assert.True(Vehicle.Transform.Position.X < xAtHit, "A touch on the other half turns away from the wall at once.");
+    }
+
+    [Theory]
+    [InlineData("Left", -1)]
+    [InlineData("A", -1)]
+    [InlineData("Right", 1)]
+    [InlineData("D", 1)]
+    public void A_held_steering_key_turns_like_a_finger_on_its_half(string key, int side)
+    {
+        using var ride = EmptyRoad();
+        ride.StartRun();
+        ride.World.Input.SetKey(key, true);
+        ride.AdvanceFrames(3);
+        Assert.Equal(side, MathF.Sign(Vehicle.SignedYaw));
+        float yaw = Vehicle.SignedYaw;
+        ride.World.Input.SetKey(key, false);
+        ride.AdvanceFrames(3);
+        Assert.Equal(yaw, Vehicle.SignedYaw);
+    }
+
+    [Fact]
+    public void Both_steering_keys_at_once_hold_nothing_and_press_no_button()
+    {
+        using var ride = EmptyRoad();
+        ride.World.Input.SetKey("Left", true);
+        ride.World.Input.SetKey("Right", true);
+        ride.AdvanceSeconds(1);
+        Assert.Equal(GameState.Prepare, Run.GameState);
+        ride.World.Input.SetKey("Right", false);
+        ride.AdvanceSeconds(1);
+        Assert.Equal(GameState.Prepare, Run.GameState);
     }
 }

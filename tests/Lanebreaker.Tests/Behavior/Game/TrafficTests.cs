@@ -1,90 +1,93 @@
 using System.Numerics;
 using Lanebreaker.Tests.Support;
-using static Lanebreaker.Tests.Support.RideTestScene;
+using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
 public sealed class TrafficTests
 {
-    private static RideTestScene EmptyRoad() => new(RideSceneOptions.EmptyRoad with { AdFill = 0 });
+    private static GameplayRide EmptyRoad() => new(r => r.EmptyRoad().Adverts(fill: 0));
 
     [Fact]
     public void A_car_waits_until_the_vehicle_is_within_50_then_drives_along_the_road_at_15()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
+        using var ride = EmptyRoad();
+        ride.StartRun();
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(8, 0, 90));
         var car = Run.CarPool[0].Transform;
         var start = car.Position;
-        scene.Host.AdvanceUntil(() => Vector3.Distance(car.Position, Vehicle.Transform.Position) <= 50.5f, 3, "the vehicle coming near");
-        Assert.True(car.Position == start, "The car stands still while the vehicle is farther than 50.");
-        scene.Host.AdvanceFrames(3);
+        ride.AdvanceUntil(() => Vector3.Distance(car.Position, Vehicle.Transform.Position) <= 50.5f, 3, "the vehicle coming near");
+        Assert.Equal(start, car.Position);
+        ride.AdvanceFrames(3);
         float z = car.Position.Z;
-        scene.Host.AdvanceFrames(30);
+        ride.AdvanceFrames(30);
         Assert.True(MathF.Abs((car.Position.Z - z) - 15 * 0.5f) < 1e-3f, "Then it drives at 15 units a second.");
-        Assert.True(car.Position.X == start.X && car.Position.Y == start.Y, "It drives straight along +z.");
+        Assert.Equal(start.X, car.Position.X);
+        Assert.Equal(start.Y, car.Position.Y);
     }
 
     [Fact]
     public void One_touch_throws_the_car_and_costs_5_to_10_health_once()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
+        using var ride = EmptyRoad();
+        ride.StartRun();
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(0, 0, 20));
         var car = Run.CarPool[0];
-        scene.Host.AdvanceUntil(() => car.IsImpact, 3, "the touch");
+        ride.AdvanceUntil(() => car.IsImpact, 3, "the touch");
         float lost = 30 - Vehicle.CurrentHealth;
         Assert.True(lost is >= 5 and <= 10, "A touch costs between 5 and 10 health.");
-        scene.Host.AdvanceSeconds(1.5f);
-        Assert.True(30 - Vehicle.CurrentHealth == lost, "The same car never hurts twice.");
+        ride.AdvanceSeconds(1.5f);
+        Assert.Equal(lost, 30 - Vehicle.CurrentHealth);
         Assert.True(car.Transform.Position.Y > 0.5f || !car.GameObject.ActiveSelf, "The car was thrown off the road surface.");
     }
 
     [Fact]
     public void Two_touches_within_half_a_second_do_damage_once()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
+        using var ride = EmptyRoad();
+        ride.StartRun();
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(0, 0, 20));
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(0, 0, 30));
-        scene.Host.AdvanceUntil(() => Run.CarPool[0].IsImpact, 3, "the first touch");
+        ride.AdvanceUntil(() => Run.CarPool[0].IsImpact, 3, "the first touch");
         float health = Vehicle.CurrentHealth;
-        scene.Host.AdvanceUntil(() => Run.CarPool[1].IsImpact, 0.5f, "the second touch");
-        Assert.True(Vehicle.CurrentHealth == health, "The second touch falls into the lock after the first.");
+        ride.AdvanceUntil(() => Run.CarPool[1].IsImpact, 0.5f, "the second touch");
+        Assert.Equal(health, Vehicle.CurrentHealth);
     }
 
     [Fact]
     public void A_thrown_car_that_falls_below_the_road_returns_to_the_pool_in_its_own_colour()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
+        using var ride = EmptyRoad();
+        ride.StartRun();
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(0, 0, 20));
         var car = Run.CarPool[0];
         var colour = car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!.Material.Color;
-        scene.Host.AdvanceUntil(() => car.IsImpact, 3, "the touch");
+        ride.AdvanceUntil(() => car.IsImpact, 3, "the touch");
         car.Transform.Position = new Vector3(0, -3, car.Transform.Position.Z);
-        scene.Host.AdvanceFrames(1);
-        Assert.True(!car.GameObject.ActiveSelf, "A car at height -3 is disabled.");
-        Assert.True(car.Transform.ChildCount == 0 && Run.CarBurningParticlePool.All(f => !f.GameObject.ActiveInHierarchy), "Its fire is given back.");
-        Assert.True(car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!.Material.Color == colour, "It keeps its own colour for the next life.");
+        ride.AdvanceFrames(1);
+        Assert.False(car.GameObject.ActiveSelf, "A car at height -3 is disabled.");
+        Assert.Equal(0, car.Transform.ChildCount);
+        Assert.True(Run.CarBurningParticlePool.All(f => !f.GameObject.ActiveInHierarchy), "Its fire is given back.");
+        Assert.Equal(colour, car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!.Material.Color);
     }
 
     [Fact]
     public void A_car_the_recycler_took_away_comes_back_clean()
     {
-        using var scene = EmptyRoad();
-        scene.StartRun();
+        using var ride = EmptyRoad();
+        ride.StartRun();
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(0, 0, 20));
         var car = Run.CarPool[0];
         var render = car.GetComponent<Lanebreaker.Engine.Rendering.MeshRenderer>()!;
         var colour = render.Material.Color;
-        scene.Host.AdvanceUntil(() => car.IsImpact, 3, "the touch");
-        scene.Host.AdvanceSeconds(1.5f);
+        ride.AdvanceUntil(() => car.IsImpact, 3, "the touch");
+        ride.AdvanceSeconds(1.5f);
         car.GameObject.SetActive(false);
         Run.CreateCar(Vehicle.Transform.Position + new Vector3(8, 0, 100));
-        scene.Host.AdvanceFrames(2);
-        Assert.True(Run.CarPool.Count == 1, "The car is re-used.");
-        Assert.True(render.Material.Color == colour && car.Transform.ChildCount == 0, "It comes back in its own colour, without the old fire.");
-        Assert.True(!car.IsImpact, "It can be hit again.");
+        ride.AdvanceFrames(2);
+        Assert.Single(Run.CarPool);
+        Assert.Equal(colour, render.Material.Color);
+        Assert.Equal(0, car.Transform.ChildCount);
+        Assert.False(car.IsImpact, "It can be hit again.");
     }
 }

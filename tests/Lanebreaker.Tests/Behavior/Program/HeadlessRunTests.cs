@@ -69,6 +69,31 @@ public class HeadlessRunTests
         Assert.Equal(Run("first.jsonl"), Run("second.jsonl"));
     }
 
+    [Fact]
+    public void WithTheAutopilotTheGamePressesPlayByItself()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("trace.jsonl");
+
+        var run = ProgramRun.Of("--headless", "--seconds", "8", "--autopilot", "--trace", trace, "--data-dir", folder.Path, "--seed", "4");
+
+        Assert.Equal(0, run.ExitCode);
+        var states = ReadTrace(trace).Where(e => e.GetProperty("event").GetString() == "state").Select(e => e.GetProperty("value").GetString()).ToList();
+        Assert.Equal(["Prepare", "Playing"], states.Take(2));
+    }
+
+    [Fact]
+    public void WithoutTheAutopilotNothingPressesPlay()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("trace.jsonl");
+
+        ProgramRun.Of("--headless", "--seconds", "4", "--trace", trace, "--data-dir", folder.Path, "--seed", "4");
+
+        var states = ReadTrace(trace).Where(e => e.GetProperty("event").GetString() == "state").Select(e => e.GetProperty("value").GetString());
+        Assert.Equal(["Prepare"], states);
+    }
+
     private static List<JsonElement> ReadTrace(string path) =>
         File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
 }

@@ -16,8 +16,10 @@ public class RideTraceTests
         var states = Values(trace, "state");
         Assert.Equal(["Prepare", "Playing"], states.Take(2));
         var ticks = trace.Where(e => Name(e) == "tick").ToList();
-        Assert.All(ticks.Where(t => Time(t) >= 1.5 && Time(t) <= 8 && Values(trace, "player").Count(v => v == "Die") == 0),
-            t => Assert.Equal(40, t.GetProperty("speed").GetDouble(), 3));
+        double death = trace.Where(e => Name(e) == "player" && e.GetProperty("value").GetString() == "Die").Select(Time).DefaultIfEmpty(double.MaxValue).First();
+        var driving = ticks.Where(t => Time(t) >= 1.5 && Time(t) < Math.Min(8, death)).ToList();
+        Assert.True(driving.Count >= 10, $"The trace should show the ride at full speed for a while, not {driving.Count} ticks.");
+        Assert.All(driving, t => Assert.Equal(40, t.GetProperty("speed").GetDouble(), 3));
         Assert.Contains(ticks, t => Time(t) > 3 && Time(t) <= 4.05 && Math.Abs(t.GetProperty("yaw").GetDouble() - 25) < 0.01);
         var afterWall = ticks.Last(t => Time(t) <= 8);
         Assert.True(Math.Abs(afterWall.GetProperty("yaw").GetDouble()) < 0.01, "The right wall should have set the vehicle straight again.");

@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Robustness.Desktop;
 public sealed class DesktopWithoutDevicesTests
 {
     [Fact]
-    public void Without_a_sound_card_the_game_is_silent_says_so_and_plays_on()
+    public void The_sound_output_is_the_device_when_one_opens_else_silence_that_says_so_and_plays_on()
     {
         var lines = new List<string>();
         void Listen(string line) => lines.Add(line);
@@ -21,8 +21,16 @@ public sealed class DesktopWithoutDevicesTests
             device.Update();
             device.StopMusic();
 
-            if (device.IsAvailable) ((IDisposable)device).Dispose();
-            else Assert.Contains("Audio: no output device, the game is silent.", lines);
+            if (device is RaylibAudioDevice sound)
+            {
+                sound.Dispose();
+                Assert.DoesNotContain(RaylibAudioDevice.NoDeviceLine, lines);
+            }
+            else
+            {
+                Assert.IsType<SilentAudioDevice>(device);
+                Assert.Contains(RaylibAudioDevice.NoDeviceLine, lines);
+            }
         }
         finally
         {

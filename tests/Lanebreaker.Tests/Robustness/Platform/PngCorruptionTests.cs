@@ -28,9 +28,10 @@ public class PngCorruptionTests
     [Fact]
     public void AnInterlacedImageIsRefusedWithAReason()
     {
-        var png = PngCodecTests.FilteredPng(2, 2, 6, 4, new byte[16]);
-        png[8 + 8 + 12] = 1; // interlace byte of IHDR (its checksum now fails first, which is also a refusal)
+        // A well-formed file with a valid checksum whose header asks for Adam7 interlacing.
+        var png = PngCodecTests.FilteredPng(2, 2, 6, 4, new byte[16], interlace: 1);
 
-        Assert.Throws<PngFormatException>(() => PngCodec.Decode(png));
+        var refusal = Assert.Throws<PngFormatException>(() => PngCodec.Decode(png));
+        Assert.Contains("Interlaced", refusal.Message);
     }
 }

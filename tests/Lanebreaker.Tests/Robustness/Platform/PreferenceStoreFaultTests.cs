@@ -32,7 +32,7 @@ public class PreferenceStoreFaultTests
         }
 
         var aside = Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".*");
-        Assert.True(aside.Length == 1, "The bad file should be kept aside under another name.");
+        Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
         Assert.False(File.Exists(folder.File(PreferenceStore.FileName)), "The bad file should no longer be in the way.");
         Assert.Contains(lines, line => line.Contains(PreferenceStore.FileName));

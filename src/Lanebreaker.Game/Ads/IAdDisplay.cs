@@ -1,6 +1,4 @@
-namespace Lanebreaker.Engine.Platform;
-
-/// <summary>The advert now on screen, as a script or the desktop's overlay can act on it.</summary>
+/// <summary>The advert now on screen, whichever network shows it, as a script or the overlay's close button acts on it.</summary>
 public interface IAdDisplay
 {
     /// <summary>Watches the advert to its end; false when none is showing.</summary>

@@ -1,0 +1,108 @@
+using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Api.Services;
+
+/// <summary>Sharing the crash picture and opening the store page, on the real scene with a shell that records what it is asked.</summary>
+public sealed class ShareTests : IDisposable
+{
+    private readonly RecordingShell shell = new();
+    private readonly List<string> lines = new();
+    private readonly GameplayRide ride;
+
+    public ShareTests()
+    {
+        Log.LineWritten += lines.Add;
+        ride = new GameplayRide(r => r.World.Services.Set<IPlatformShell>(shell));
+    }
+
+    private string DataPath => ride.World.DataPath;
+
+    public void Dispose()
+    {
+        Log.LineWritten -= lines.Add;
+        ride.Dispose();
+    }
+
+    [Fact]
+    public void Sharing_puts_exactly_the_text_two_spaces_and_the_link_on_the_clipboard_and_opens_the_screenshot()
+    {
+        ShareManager.CreateScreenshot();
+        ride.AdvanceFrames(1);
+        var info = AppInfo.Instance;
+
+        ShareManager.ShareScreenshotWithText(info.shareText, info.shareUrl, info.shareSubject);
+
+        Assert.Equal(["Can you beat my score!!!  " + info.shareUrl], shell.Clipboard);
+        Assert.Equal([Path.Combine(DataPath, "screenshot.png")], shell.Files);
+        Assert.Contains(lines, l => l.StartsWith("Share (Share Via): clipboard \"Can you beat my score!!!  ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/etc/passwd")]
+    [InlineData("screenshot.png")]
+    [InlineData("")]
+    [InlineData("/tmp/x.png; rm -rf ~")]
+    public void Only_the_data_folders_own_screenshot_is_ever_opened(string imagePath)
+    {
+        ShareManager.Share("Look", imagePath, "quillongames.example/lanebreaker", "Share Via");
+
+        Assert.Empty(shell.Files);
+        Assert.Equal(["Look  quillongames.example/lanebreaker"], shell.Clipboard);
+    }
+
+    [Fact]
+    public void A_screenshot_not_written_yet_is_not_opened()
+    {
+        ShareManager.Share("Look", Path.Combine(DataPath, "screenshot.png"), "link", "Share Via");
+
+        Assert.Empty(shell.Files);
+    }
+
+    [Fact]
+    public void The_store_page_is_the_fixed_android_link_and_is_logged()
+    {
+        ShareManager.OpenStorePage();
+
+        Assert.Equal([AppInfo.Instance.androidUrl], shell.Links);
+        Assert.Contains("Open link: " + AppInfo.Instance.androidUrl, lines);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--help")]
+    [InlineData("quillongames.example/lanebreaker")]
+    public void The_desktop_opens_nothing_but_web_links(string url)
+    {
+        new DesktopShell().OpenLink(url);
+
+        Assert.Contains(lines, l => l.StartsWith("Not opened: ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("screenshot.png")]
+    [InlineData("/no/such/folder/screenshot.png")]
+    public void The_desktop_opens_no_file_but_an_existing_one_by_its_full_path(string path)
+    {
+        new DesktopShell().OpenFile(path);
+
+        Assert.Contains(lines, l => l.StartsWith("Not opened: ", StringComparison.Ordinal));
+    }
+
+    private sealed class RecordingShell : IPlatformShell
+    {
+        public List<string> Clipboard { get; } = new();
+        public List<string> Links { get; } = new();
+        public List<string> Files { get; } = new();
+
+        public void SetClipboardText(string text) => Clipboard.Add(text);
+
+        public void OpenLink(string url) => Links.Add(url);
+
+        public void OpenFile(string path) => Files.Add(path);
+    }
+}

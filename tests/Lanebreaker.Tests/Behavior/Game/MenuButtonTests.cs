@@ -1,0 +1,45 @@
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Game;
+
+/// <summary>The sound and music buttons of the start menu, pressed by name as a player would.</summary>
+public sealed class MenuButtonTests
+{
+    [Theory]
+    [InlineData("SoundOnBtn", "SoundOffBtn", true, false)]
+    [InlineData("MusicOnBtn", "MusicOffBtn", false, true)]
+    public void Each_toggle_switches_its_own_setting_only_and_shows_its_other_face(string button, string otherFace, bool muted, bool musicOff)
+    {
+        using var ride = new GameplayRide();
+        var sound = SoundManager.Instance;
+
+        ride.Click(button);
+        ride.AdvanceFrames(1);
+        Assert.Equal((muted, musicOff), (sound.IsMuted(), sound.IsMusicOff()));
+        Assert.Null(ride.World.Ui.FindButton(button));
+        Assert.NotNull(ride.World.Ui.FindButton(otherFace));
+
+        ride.Click(otherFace);
+        ride.AdvanceFrames(1);
+        Assert.Equal((false, false), (sound.IsMuted(), sound.IsMusicOff()));
+        Assert.NotNull(ride.World.Ui.FindButton(button));
+    }
+
+    [Fact]
+    public void Sound_and_music_switched_off_keep_the_run_quiet_and_outlive_a_restart()
+    {
+        using var ride = new GameplayRide(r => r.Adverts(fill: 0));
+        ride.Click("SoundOnBtn");
+        ride.Click("MusicOnBtn");
+        ride.StartRun();
+        Assert.True(SoundManager.Instance.IsMuted(), "Muted stays muted during the run.");
+        Assert.Equal(SoundManager.PlayingState.Stopped, SoundManager.Instance.MusicState);
+        PlayerController.Instance.TakeDamage(1000);
+        ride.AdvanceSeconds(0.6f);
+        ride.Click("RestartBtn");
+        ride.AdvanceSeconds(0.5f);
+        Assert.True(SoundManager.Instance.IsMuted(), "Both settings survive the reload of the scene.");
+        Assert.True(SoundManager.Instance.IsMusicOff(), "Both settings survive the reload of the scene.");
+    }
+}
