@@ -149,7 +149,8 @@ internal sealed class SceneRenderer : IDisposable
             ? textures.Get(material.MainTexture)
             : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         shader.SetUnlit(material.Unlit);
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
+        float distance = Vector3.Distance(renderer.WorldBounds.Center, eye);
+        Raylib.DrawMesh(meshes.Get(renderer.MeshAt(distance)!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
         MeshDrawCount++;
     }
 

@@ -63,7 +63,11 @@ public static class ContentWarmUp
             GroundModels.GroundBlock(side);
             RoadModels.Wall(side);
             RoadModels.Lamp(side);
-            for (int variant = 0; variant < GroundModels.VariantCount; variant++) GroundModels.Props(environment, side, variant);
+            for (int variant = 0; variant < GroundModels.VariantCount; variant++)
+            {
+                GroundModels.Props(environment, side, variant);
+                GroundModels.FarProps(environment, side, variant);
+            }
         }
     }
 }

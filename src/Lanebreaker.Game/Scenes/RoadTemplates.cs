@@ -100,7 +100,9 @@ public sealed class RoadTemplates
         var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
         float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
         ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
-        SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
+        var renderer = SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground).GetComponent<MeshRenderer>()!;
+        renderer.LowDetailMesh = GroundModels.FarProps(environment, side, variant);
+        renderer.LowDetailDistance = GroundModels.FarPropsDistance;
         return ground;
     }
 

@@ -122,6 +122,21 @@ public class ModelBoundsTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void FarPropsStandWhereTheNearOnesDoWithFewerFacets(GroundEnvironment environment, RoadSide side, int variant)
+    {
+        var near = GroundModels.Props(environment, side, variant);
+        var far = GroundModels.FarProps(environment, side, variant);
+
+        AssertNear(near.Bounds.Center, far.Bounds.Center, $"{far.Name} should stand where {near.Name} stands.", 1f);
+        AssertNear(near.Bounds.Size, far.Bounds.Size, $"{far.Name} should be as big as {near.Name}.", 1f);
+        if (environment == GroundEnvironment.City)
+            Assert.Equal(near.Indices.Length, far.Indices.Length);
+        else
+            Assert.True(far.Indices.Length < near.Indices.Length * 0.85f, $"{far.Name} should have clearly fewer triangles than {near.Name}.");
+    }
+
     [Fact]
     public void GroundVariantsDifferInLayout()
     {
@@ -182,6 +197,6 @@ public class ModelBoundsTests
         return data;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, string message) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{message} Expected {expected}, got {actual}.");
+    private static void AssertNear(Vector3 expected, Vector3 actual, string message, float tolerance = 0.001f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"{message} Expected {expected}, got {actual}.");
 }
