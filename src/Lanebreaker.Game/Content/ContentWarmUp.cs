@@ -18,6 +18,7 @@ public static class ContentWarmUp
         [
             () => ProceduralTextures.Road(),
             () => ProceduralTextures.Ground(Color.White, seed: 7),
+            () => RoadModels.Walls(),
             Sounds,
             Vehicles,
             Hud,
@@ -61,7 +62,6 @@ public static class ContentWarmUp
         foreach (var side in new[] { RoadSide.Left, RoadSide.Right })
         {
             GroundModels.GroundBlock(side);
-            RoadModels.Wall(side);
             RoadModels.Lamp(side);
             for (int variant = 0; variant < GroundModels.VariantCount; variant++)
             {

@@ -55,6 +55,7 @@ public sealed class RoadTemplates
         var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
         surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),
             new Vector3(RoadLayout.RoadWidth, RoadLayout.SlabThickness, RoadLayout.SegmentLength));
+        SceneKit.Model("Walls", RoadModels.Walls(), walls, segment);
         Wall(segment, RoadSide.Left, "LeftWall");
         Wall(segment, RoadSide.Right, "RightWall");
 
@@ -115,7 +116,8 @@ public sealed class RoadTemplates
 
     private void Wall(GameObject segment, RoadSide side, string tag)
     {
-        var wall = SceneKit.Model(tag, RoadModels.Wall(side), walls, segment);
+        // Both walls are drawn by the segment's one walls mesh; each side keeps its own tagged box.
+        var wall = SceneKit.Empty(tag, segment);
         wall.Tag = tag;
         float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
         wall.AddComponent<BoxCollider>().Place(new Vector3(x, RoadLayout.WallHeight / 2, 0),

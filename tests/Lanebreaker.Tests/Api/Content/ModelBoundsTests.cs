@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreaker.Engine.Core;
 using Lanebreaker.Game.Content;
 
 namespace Lanebreaker.Tests.Api.Content;
@@ -91,12 +92,14 @@ public class ModelBoundsTests
     [InlineData(RoadSide.Right, RoadLayout.WallCenterX)]
     public void WallRunsTheSegmentsLengthOnItsSide(RoadSide side, float x)
     {
-        var bounds = RoadModels.Wall(side).Bounds;
+        var blocks = RoadModels.Walls().Vertices.Where(v => side == RoadSide.Left ? v.X < 0 : v.X > 0).ToList();
+        var bounds = Bounds.FromMinMax(
+            blocks.Aggregate(Vector3.Min),
+            blocks.Aggregate(Vector3.Max));
 
         Assert.True(MathF.Abs(bounds.Center.X - x) < 0.001f, $"The {side} wall should stand at x = {x}.");
         Assert.Equal(0f, bounds.Min.Y);
-        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f, "A wall should be low and thin.");
-        Assert.True(bounds.Size.X < 0.5f, "A wall should be low and thin.");
+        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f && bounds.Size.X < 0.5f, "A wall should be low and thin.");
         Assert.True(MathF.Abs(bounds.Size.Z - RoadLayout.SegmentLength) < 0.001f, "A wall should run the segment's whole length.");
     }
 
