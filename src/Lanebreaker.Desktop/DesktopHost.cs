@@ -24,8 +24,10 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly PointerReader pointer = new();
+    private readonly KeyReader keys = new();
+    private readonly FrameTimeOverlay frameTimes = new();
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
-    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
+    private readonly Engine.UI.Text resumeHint = new() { Content = "Escape, Start or a click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool audioSuspended;
     private bool wasFocused;
@@ -35,17 +37,18 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        // raylib crashes the process when it finds no display, so ask first.
-        if (OperatingSystem.IsLinux() && !X11Display.CanConnect())
-            throw new InvalidOperationException("there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        // Held until the window is open, so the server does not reset under raylib's own connection.
+        using (HoldDisplay())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
-        // Escape pauses; it must not close the window.
+        // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         target = LoadRenderTexture(Screen.Width, Screen.Height);
@@ -82,18 +85,35 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
 
+    /// <summary>Throws, with the one-line reason, when no window can be opened here.</summary>
+    public static void EnsureDisplay() => HoldDisplay()?.Dispose();
+
+    private static X11Display? HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        // raylib crashes the process when it finds no display, so ask first.
+        return X11Display.Hold() ?? throw new InvalidOperationException(
+            "there is no display to open the window on (DISPLAY is unset or its X server does not answer); run with --headless, or under xvfb-run");
+    }
+
     /// <summary>Runs until the window is closed or <paramref name="runFrame"/> returns false.</summary>
     public void Run(Func<bool> runFrame)
     {
-        while (!WindowShouldClose())
+        // A stop asked for while paused ends the run too: the frame hook that would see it does not run.
+        while (!WindowShouldClose() && !world.StopRequested)
         {
             ApplyFrameRate();
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
+            frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
             if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            // Keys go on while paused: Escape or Start is what ends the pause.
+            keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
             bool keepGoing = runFrame();
+            // a script's F3 works like the real key
+            if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
@@ -144,12 +164,12 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
         if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
-        if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
-        else if (IsPaused && PointerReader.ClickedThisFrame())
+        if (IsPaused && PointerReader.ClickedThisFrame())
         {
             pointer.IgnoreCurrentPress();
             SetPaused(false);
@@ -173,6 +193,8 @@ public sealed class DesktopHost : IDisposable
         scene.Draw(world);
         widgets.Draw(world);
         if (IsPaused) DrawPausedOverlay();
+        else FocusRing.Draw(world);
+        frameTimes.Draw(widgets.Texts);
         EndTextureMode();
     }
 

@@ -1,22 +1,30 @@
+using Lanebreaker.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Lanebreaker.Desktop;
 
-/// <summary>Writes the drawn virtual screen to a PNG file.</summary>
+/// <summary>Writes the drawn virtual screen to a PNG file, atomically: a full disk never leaves a cut file.</summary>
 internal static class ScreenCapture
 {
-    public static void Write(RenderTexture2D target, string path)
+    public static unsafe void Write(RenderTexture2D target, string path)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromTexture(target.Texture);
-        // Render textures are stored bottom row first.
-        ImageFlipVertical(ref image);
-        bool written = ExportImage(image, full);
-        UnloadImage(image);
-        if (!written) throw new IOException($"Could not write the screen capture to {full}.");
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            // Render textures are stored bottom row first.
+            ImageFlipVertical(ref image);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            AtomicFile.Write(full, PngCodec.Encode(image.Width, image.Height, pixels));
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 }

@@ -17,7 +17,8 @@ internal sealed class WidgetImage(TextureCache textures)
         if (tint.A == 0) return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
-        float angle = image.Rotation * seconds;
+        // A widget turns by its own spin and by the turn its object is given (the reward sunburst).
+        float angle = image.Rotation * seconds + image.Transform.EulerAngles.Z;
         if (image.FillMethod == FillMethod.Radial && fill < 1f)
         {
             DrawRadial(image, rect, fill, tint);

@@ -2,37 +2,57 @@ using System.Runtime.InteropServices;
 
 namespace Lanebreaker.Desktop;
 
-/// <summary>Asks the X server directly whether a window could be opened, without starting raylib.</summary>
-internal static partial class X11Display
+/// <summary>
+/// Asks the X server directly whether a window could be opened, without starting raylib, and
+/// can hold a connection while raylib opens its own: an X server resets when its last client
+/// leaves, and a window opened during that reset fails and takes the process down.
+/// </summary>
+internal sealed partial class X11Display : IDisposable
 {
+    private IntPtr display;
+
+    private X11Display(IntPtr display) => this.display = display;
+
     public static bool CanConnect()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        // A busy server (another window closing, a server still starting) may turn one attempt away.
-        for (int attempt = 0; attempt < 5; attempt++)
-        {
-            if (TryConnect()) return true;
-            Thread.Sleep(200);
-        }
-        return false;
+        using var held = Hold();
+        return held != null;
     }
 
-    private static bool TryConnect()
+    /// <summary>A connection to the display, or null when none answers.</summary>
+    public static X11Display? Hold()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        // A busy server (another window closing, a server still starting or resetting) may turn one attempt away.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            var opened = TryOpen();
+            if (opened != IntPtr.Zero) return new X11Display(opened);
+            Thread.Sleep(200);
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (display == IntPtr.Zero) return;
+        XCloseDisplay(display);
+        display = IntPtr.Zero;
+    }
+
+    private static IntPtr TryOpen()
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return XOpenDisplay(IntPtr.Zero);
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
         catch (EntryPointNotFoundException)
         {
-            return false;
+            return IntPtr.Zero;
         }
     }
 

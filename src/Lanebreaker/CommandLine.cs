@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker;
 
@@ -12,6 +13,7 @@ public static class CommandLine
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
         lanebreaker --bench [--seconds S] [--autopilot] [--window] ...
         lanebreaker --bench-draw
+        lanebreaker ... [--clock INSTANT]
 
         """;
 
@@ -24,27 +26,28 @@ public static class CommandLine
         {
             string name = args[i];
             if (!name.StartsWith("--", StringComparison.Ordinal) && name != "-h")
-                throw new CommandLineException($"unexpected argument '{name}'");
-            if (!seen.Add(name)) throw new CommandLineException($"{name} is given twice");
+                throw new CommandLineException($"unexpected argument '{Quote(name)}'");
+            if (!seen.Add(name)) throw new CommandLineException($"{Quote(name)} is given twice");
             options = name switch
             {
                 "--help" or "-h" => options with { Help = true },
-                "--data-dir" => options with { DataDir = Value(args, ref i) },
+                "--data-dir" => options with { DataDir = PathValue(args, ref i, "a folder") },
                 "--seed" => options with { Seed = Integer(name, Value(args, ref i), int.MinValue) },
                 "--window" when !HasValue(args, i) => options with { BenchWindow = true },
                 "--window" => options with { Window = Window(Value(args, ref i)) },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--frames" => options with { Frames = Integer(name, Value(args, ref i), 1) },
                 "--seconds" => options with { Seconds = Positive(name, Value(args, ref i)) },
-                "--script" => options with { Script = Value(args, ref i) },
-                "--trace" => options with { Trace = Value(args, ref i) },
+                "--script" => options with { Script = PathValue(args, ref i, "a file") },
+                "--trace" => options with { Trace = PathValue(args, ref i, "a file") },
                 "--headless" => options with { Headless = true },
                 "--fps" => options with { Fps = Integer(name, Value(args, ref i), 1) },
                 "--ads" => options with { Ads = Ads(Value(args, ref i)) },
                 "--autopilot" => options with { Autopilot = true },
                 "--bench" => options with { Bench = true },
                 "--bench-draw" => options with { BenchDraw = true },
-                _ => throw new CommandLineException($"unknown option '{name}'"),
+                "--clock" => options with { Clock = Instant(Value(args, ref i)) },
+                _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
         Validate(options);
@@ -74,10 +77,19 @@ public static class CommandLine
         return args[++i];
     }
 
+    /// <summary>A path: an empty one would silently mean the current or the default folder.</summary>
+    private static string PathValue(IReadOnlyList<string> args, ref int i, string what)
+    {
+        string name = args[i];
+        string value = Value(args, ref i);
+        if (string.IsNullOrWhiteSpace(value)) throw new CommandLineException($"{name} needs {what}, not an empty name");
+        return value;
+    }
+
     private static int Integer(string name, string text, int minimum)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-            throw new CommandLineException($"{name} needs a whole number, not '{text}'");
+            throw new CommandLineException($"{name} needs a whole number, not '{Quote(text)}'");
         if (value < minimum) throw new CommandLineException($"{name} must be at least {minimum}, not {value}");
         return value;
     }
@@ -85,15 +97,25 @@ public static class CommandLine
     private static double Positive(string name, string text)
     {
         double value = Number(name, text);
-        if (value <= 0) throw new CommandLineException($"{name} must be above 0, not '{text}'");
+        if (value <= 0) throw new CommandLineException($"{name} must be above 0, not '{Quote(text)}'");
         return value;
     }
 
     private static double Number(string name, string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value))
-            throw new CommandLineException($"{name} needs a number, not '{text}'");
+            throw new CommandLineException($"{name} needs a number, not '{Quote(text)}'");
         return value;
+    }
+
+    /// <summary>An ISO 8601 instant: a date, a time and a zone (Z or an offset), such as 2027-01-01T09:00:00Z.</summary>
+    private static DateTime Instant(string text)
+    {
+        string[] formats = ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK"];
+        bool zoned = text.EndsWith('Z') || (text.Length > 6 && text[^6] is '+' or '-' && text[^3] == ':');
+        if (zoned && DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant))
+            return instant.UtcDateTime;
+        throw new CommandLineException($"--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not '{Quote(text)}'");
     }
 
     private static WindowSize Window(string text)
@@ -104,7 +126,7 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             && width > 0 && height > 0)
             return new WindowSize(width, height);
-        throw new CommandLineException($"--window needs WIDTHxHEIGHT such as 540x960, not '{text}'");
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT such as 540x960, not '{Quote(text)}'");
     }
 
     private static AdSettings Ads(string text)
@@ -114,21 +136,23 @@ public static class CommandLine
         foreach (var pair in text.Split(','))
         {
             int equals = pair.IndexOf('=');
-            if (equals <= 0) throw new CommandLineException($"--ads needs fill=P,load=S,video=S, not '{text}'");
+            if (equals <= 0) throw new CommandLineException($"--ads needs fill=P,load=S,video=S, not '{Quote(text)}'");
             string key = pair[..equals];
             string value = pair[(equals + 1)..];
-            if (!given.Add(key)) throw new CommandLineException($"--ads gives {key} twice");
-            double number = Number($"--ads {key}", value);
+            if (!given.Add(key)) throw new CommandLineException($"--ads gives {Quote(key)} twice");
+            double number = Number($"--ads {Quote(key)}", value);
             settings = key switch
             {
-                "fill" when number is < 0 or > 1 => throw new CommandLineException($"--ads fill must be between 0 and 1, not '{value}'"),
+                "fill" when number is < 0 or > 1 => throw new CommandLineException($"--ads fill must be between 0 and 1, not '{Quote(value)}'"),
                 "fill" => settings with { Fill = number },
-                "load" or "video" when number < 0 => throw new CommandLineException($"--ads {key} must not be negative, not '{value}'"),
+                "load" or "video" when number < 0 => throw new CommandLineException($"--ads {key} must not be negative, not '{Quote(value)}'"),
                 "load" => settings with { LoadSeconds = number },
                 "video" => settings with { VideoSeconds = number },
-                _ => throw new CommandLineException($"--ads knows fill, load and video, not '{key}'"),
+                _ => throw new CommandLineException($"--ads knows fill, load and video, not '{Quote(key)}'"),
             };
         }
         return settings;
     }
+
+    private static string Quote(string text) => TextExcerpt.Of(text);
 }

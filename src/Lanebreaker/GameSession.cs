@@ -22,26 +22,42 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
+    private readonly DataFolderLock dataLock;
+    private volatile string? stopReason;
     private bool reportedPaused;
 
-    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, IAudioDevice? audio = null)
+    /// <param name="options">The command line.</param>
+    /// <param name="scriptLines">The parsed script.</param>
+    /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced.</param>
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
         // A session is one start of the program: nothing of an earlier one in this process carries over.
         ProgramLifetime.Reset();
-        Trace = TraceWriter.Open(options.Trace);
-        Log.LineWritten += TraceLog;
-        Log.ErrorWritten += TraceError;
+        DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
+        dataLock = DataFolderLock.Acquire(DataFolder);
         try
         {
-            DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
-            World = new World(PreferenceStore.Open(DataFolder), audio);
+            Trace = OpenTrace(options.Trace);
+        }
+        catch
+        {
+            dataLock.Dispose();
+            throw;
+        }
+        Log.LineWritten += TraceLog;
+        Log.ErrorWritten += TraceError;
+        if (dataLock.Problem != null) Log.Info(dataLock.Problem);
+        try
+        {
+            World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());
         }
         catch
         {
             Unsubscribe();
             Trace.Dispose();
+            dataLock.Dispose();
             throw;
         }
         World.DataPath = DataFolder;
@@ -49,6 +65,7 @@ public sealed class GameSession : IDisposable
         World.Services.Set(options.Ads);
         World.Clock.TargetFrameRate = options.Fps;
         if (options.Seed.HasValue) World.Seed(options.Seed.Value);
+        if (options.Clock is { } start) World.DeviceClock = new StartedDeviceClock(start, World.Clock);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
         World.SceneLoaded += TraceScene;
@@ -57,6 +74,7 @@ public sealed class GameSession : IDisposable
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
         World.LoadSceneNow(GameScenes.FirstScene);
+        StopSignals.Current?.Attach(this);
     }
 
     public World World { get; }
@@ -82,7 +100,7 @@ public sealed class GameSession : IDisposable
         script.ApplyDue();
         FramesRun++;
         Elapsed += frameTime;
-        if (World.Input.KeyPressedThisFrame("Escape")) World.Paused = !World.Paused;
+        if (PauseAsked()) World.Paused = !World.Paused;
         ReportPauseChange();
         if (World.Paused) return true;
         SteeringKeys.Apply(World.Input);
@@ -95,12 +113,19 @@ public sealed class GameSession : IDisposable
     /// <summary>Records a failure that ends the run, so the trace's last line says why.</summary>
     public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", failure.Message));
 
+    /// <summary>Ends the run after the frame in progress, as its end would; safe to call from any thread (a signal).</summary>
+    public void Stop(string reason)
+    {
+        stopReason = reason;
+        World.RequestStop();
+    }
+
     public void Dispose()
     {
         try
         {
             World.Dispose();
-            Log.Info($"Lanebreaker stops after {FramesRun} frames.");
+            Log.Info(stopReason == null ? $"Lanebreaker stops after {FramesRun} frames." : $"Lanebreaker stops after {FramesRun} frames: {stopReason}.");
         }
         finally
         {
@@ -110,10 +135,12 @@ public sealed class GameSession : IDisposable
             observer.Dispose();
             Trace.Dispose();
             ProgramLifetime.Reset();
+            dataLock.Dispose();
         }
     }
 
     private bool IsOver =>
+        World.StopRequested ||
         (options.Frames.HasValue && FramesRun >= options.Frames.Value) ||
         (options.Seconds.HasValue && Elapsed >= options.Seconds.Value - 1e-6);
 
@@ -130,7 +157,21 @@ public sealed class GameSession : IDisposable
         return Math.Min(measured, LongestWindowFrame);
     }
 
-    /// <summary>The window pauses on its own (focus, Escape, a click); whoever paused, the log says it once.</summary>
+    /// <summary>
+    /// Escape or the pad's Start pause the ride and go on from any pause. On a screen with a back
+    /// button Escape means back, and the menus have nothing to pause.
+    /// </summary>
+    private bool PauseAsked()
+    {
+        var input = World.Input;
+        bool escape = input.KeyPressedThisFrame("Escape");
+        bool start = input.PadButtonPressedThisFrame("Start");
+        if (World.Paused) return escape || start;
+        bool riding = GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
+        return riding && (start || (escape && !World.Ui.HasBackButton));
+    }
+
+    /// <summary>The window pauses on its own (focus, a click); whoever paused, the log says it once.</summary>
     private void ReportPauseChange()
     {
         if (World.Paused == reportedPaused) return;
@@ -138,7 +179,23 @@ public sealed class GameSession : IDisposable
         Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
     }
 
-    private void TraceScene(string name) => Trace.Emit("scene", name);
+    private static TraceWriter OpenTrace(string? path)
+    {
+        try
+        {
+            return TraceWriter.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"the trace {TextExcerpt.Of(path!)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
+        }
+    }
+
+    private void TraceScene(string name)
+    {
+        Trace.Emit("scene", name);
+        observer.SceneLoaded();
+    }
 
     /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
     private static void EngageAutopilot(string scene) => Autopilot.Engage();

@@ -27,6 +27,9 @@ public sealed record Options
     public bool BenchDraw { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>Where the device clock starts (UTC); the system clock when absent.</summary>
+    public DateTime? Clock { get; init; }
+
     /// <summary>Frames run without a window: headless runs and benchmarks.</summary>
     public bool RunsHeadless => Headless || (Bench && !BenchWindow);
 

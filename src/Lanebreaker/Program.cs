@@ -1,4 +1,5 @@
 using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
@@ -14,9 +15,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        using var signals = StopSignals.Listen();
         // Content is made while the command line is read, the window opens and the scene builds.
         Game.Content.ContentWarmUp.Start();
-        return Run(args, Console.Out, Console.Error);
+        int code = Run(args, Console.Out, Console.Error);
+        // A run ended by a signal exits as the shell expects of one (130 for SIGINT, 143 for SIGTERM).
+        return code == Done && signals.Received != 0 ? 128 + signals.Received : code;
     }
 
     /// <summary>Runs the program with its console streams given, so tests can read what it says.</summary>
@@ -56,6 +60,11 @@ public static class Program
             else RunWindow(options, script);
             return Done;
         }
+        catch (CommandLineException e)
+        {
+            error.WriteLine($"lanebreaker: {e.Message}");
+            return BadCommandLine;
+        }
         catch (Exception e)
         {
             error.WriteLine($"lanebreaker: {OneLine(e.Message)}");
@@ -85,11 +94,13 @@ public static class Program
 
     private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
     {
+        // The reason there is no window comes first, before anything the sound output says.
+        DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
-        var audio = RaylibAudioDevice.Create();
+        IAudioDevice? audio = null;
         try
         {
-            using var session = new GameSession(options, script, audio);
+            using var session = new GameSession(options, script, () => audio = RaylibAudioDevice.Create());
             var window = new DesktopWindowOptions
             {
                 Fullscreen = options.Fullscreen,
@@ -122,13 +133,13 @@ public static class Program
         }
         catch (ScriptParseException e)
         {
-            throw new CommandLineException($"{path} {e.Message}");
+            throw new CommandLineException($"{TextExcerpt.Of(path)} {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"the script {path} cannot be read: {OneLine(e.Message)}");
+            throw new CommandLineException($"the script {TextExcerpt.Of(path)} cannot be read: {OneLine(e.Message)}");
         }
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    private static string OneLine(string text) => TextExcerpt.Of(text.ReplaceLineEndings(" "), 300);
 }

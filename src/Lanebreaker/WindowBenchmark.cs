@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Scripting;
 
@@ -51,12 +52,13 @@ public static class WindowBenchmark
     {
         var capped = new WindowRide();
         var uncapped = new WindowRide();
+        DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
-        var audio = RaylibAudioDevice.Create();
+        IAudioDevice? audio = null;
         try
         {
             var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
-            using var session = new GameSession(rideOptions, script, audio);
+            using var session = new GameSession(rideOptions, script, () => audio = RaylibAudioDevice.Create());
             var window = new DesktopWindowOptions { PauseOnFocusLoss = false, Title = "Lanebreaker benchmark" };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private List<GameObject>? dormantSink;
     private float physicsAccumulator;
     private string? pendingScene;
+    private volatile bool stopRequested;
 
     public World(PreferenceStore? preferences = null, IAudioDevice? audio = null)
     {
@@ -68,6 +69,12 @@ public sealed class World : IDisposable
     /// </summary>
     public bool Paused { get; set; }
 
+    /// <summary>True once a stop was asked for (from any thread, such as a stop signal's): hosts end the run after the frame in progress.</summary>
+    public bool StopRequested => stopRequested;
+
+    /// <summary>The calendar clock the game reads dates from; the host may start it at a given instant.</summary>
+    public IDeviceClock DeviceClock { get; set; } = new SystemDeviceClock();
+
     internal RoutineScheduler Routines { get; }
 
     public string? ActiveSceneName { get; private set; }
@@ -84,6 +91,7 @@ public sealed class World : IDisposable
     {
         Clock.Advance(deltaTime, realDeltaTime);
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         RunDuePhysicsSteps(deltaTime);
         RunStartHooks();
         RunFrameHooks();
@@ -116,6 +124,9 @@ public sealed class World : IDisposable
         Clock.DeterministicTicks = true;
         Clock.TickBase = (uint)seed * 1000L;
     }
+
+    /// <summary>Asks the host to end the run; safe to call from any thread.</summary>
+    public void RequestStop() => stopRequested = true;
 
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
     public void RequestSceneLoad(string name)

@@ -136,7 +136,7 @@ public sealed class HeadlessHost
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, plainScreen ??= PngCodec.Encode(PlainScreen()));
+            AtomicFile.Write(path, plainScreen ??= PngCodec.Encode(PlainScreen()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

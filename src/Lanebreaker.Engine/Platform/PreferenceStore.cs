@@ -1,26 +1,36 @@
-using System.Text;
-using System.Text.Json;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
 /// The player's persistent integers and texts, kept in one JSON object on disk. Writes are
-/// atomic; unsaved changes are saved by themselves at most once a second and on exit. A
-/// file that cannot be read is set aside and the game starts from defaults.
+/// atomic; unsaved changes are saved by themselves at most once a second, on the thread pool,
+/// and at once on <see cref="Flush"/> and on exit. A file is salvaged key by key: values the
+/// store cannot hold are dropped and named in the log, and the original is kept aside first.
+/// A file that cannot be read at all is set aside and the game starts from defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     private const double AutoSaveInterval = 1.0;
+    private const int DroppedKeysNamed = 20;
 
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly List<string> sortedKeys = new();
     private readonly string? path;
+    private readonly PreferenceWriter? writer;
     private bool dirty;
+    private bool savingRefused;
     private bool writeFailureLogged;
     private double lastSave = double.NegativeInfinity;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path)
+    {
+        this.path = path;
+        if (path != null) writer = new PreferenceWriter(path);
+    }
 
     /// <summary>A store that lives only in memory (tests, benchmarks).</summary>
     public static PreferenceStore InMemory() => new(null);
@@ -37,111 +47,121 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    /// <summary>The integer under the key; a text that spells a whole number (such as "500") counts as that number.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!values.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Text == null) return value.Number;
+        return int.TryParse(value.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number) ? number : defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        values.TryGetValue(key, out var value) && value.Text != null ? value.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, PreferenceValue.Of(value));
 
-    /// <summary>Writes the store to disk now if anything changed.</summary>
+    /// <summary>Writes the store to disk now if anything changed, after the save in progress.</summary>
     public void Flush()
     {
-        if (!dirty || path == null) return;
+        CompletePendingSave();
+        if (!dirty || writer == null || savingRefused) return;
+        writer.Fill(sortedKeys, values);
+        dirty = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temporary = path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            dirty = false;
+            writer.WriteNow();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailureLogged) Log.Info($"Preferences could not be saved to {path}: {e.Message}");
-            writeFailureLogged = true;
+            SaveFailed(e);
         }
     }
 
-    /// <summary>Called once a frame: saves unsaved changes at most once a second.</summary>
+    /// <summary>Called once a frame: starts a save of unsaved changes in the background, at most once a second.</summary>
     public void AutoSave(double realTime)
     {
-        if (!dirty || realTime - lastSave < AutoSaveInterval) return;
+        if (!dirty || writer == null || savingRefused || realTime - lastSave < AutoSaveInterval) return;
         lastSave = realTime;
-        Flush();
+        CompletePendingSave();
+        writer.Fill(sortedKeys, values);
+        dirty = false;
+        writer.WriteInBackground();
     }
 
-    private void Set(string key, object value)
+    /// <summary>Waits for the background save in progress, if any, and reports a failure in the log.</summary>
+    public void CompletePendingSave()
     {
-        values[key] = value;
+        if (writer?.Complete() is { } failure) SaveFailed(failure);
+    }
+
+    private void SaveFailed(Exception failure)
+    {
+        // What did not reach the disk is still unsaved, and the next save tries again.
         dirty = true;
+        if (!writeFailureLogged) Log.Info($"Preferences could not be saved to {path}: {failure.Message}");
+        writeFailureLogged = true;
     }
 
-    private byte[] Serialize()
+    private void Set(string key, PreferenceValue value)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            {
-                if (value is int number) writer.WriteNumber(key, number);
-                else writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out bool existed);
+        slot = value;
+        if (!existed) sortedKeys.Insert(~sortedKeys.BinarySearch(key, StringComparer.Ordinal), key);
+        dirty = true;
     }
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
-        try
+        var file = PreferenceFile.Read(path!);
+        if (!file.Exists) return;
+        if (file.Unreadable != null)
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The file is not a JSON object.");
-            foreach (var property in document.RootElement.EnumerateObject()) Read(property);
+            SetAside(file.Unreadable);
+            return;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
-        {
-            values.Clear();
-            SetAside(e.Message);
-        }
+        foreach (var (key, value) in file.Values) Set(key, value);
+        dirty = false;
+        if (file.Dropped.Count > 0) KeepOriginal(file.Dropped);
     }
 
-    private void Read(JsonProperty property)
-    {
-        switch (property.Value.ValueKind)
-        {
-            case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
-                values[property.Name] = number;
-                break;
-            case JsonValueKind.String:
-                values[property.Name] = property.Value.GetString()!;
-                break;
-            default:
-                throw new FormatException($"The value of '{property.Name}' is neither an integer nor a text.");
-        }
-    }
-
+    /// <summary>A file that cannot be used at all moves aside; if it cannot, nothing is saved over it.</summary>
     private void SetAside(string reason)
     {
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        reason = TextExcerpt.Of(reason, 200);
         try
         {
-            File.Move(path!, aside, overwrite: true);
+            string aside = AsideName.Claim(path!, (from, to) =>
+            {
+                if (Directory.Exists(from)) Directory.Move(from, to);
+                else File.Move(from, to, overwrite: false);
+            });
             Log.Info($"Preferences file {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"Preferences file {path} could not be read ({reason}) nor set aside ({e.Message}); starting from defaults.");
+            savingRefused = true;
+            Log.Info($"Preferences file {path} could not be read ({reason}) nor set aside ({e.Message}); starting from defaults, and nothing is saved over it.");
+        }
+    }
+
+    /// <summary>Some keys were dropped: a copy of the original is kept, and the salvaged keys are saved soon.</summary>
+    private void KeepOriginal(List<(string Key, string Reason)> dropped)
+    {
+        for (int i = 0; i < Math.Min(dropped.Count, DroppedKeysNamed); i++)
+            Log.Info($"Preference \"{TextExcerpt.Of(dropped[i].Key)}\" was dropped: {dropped[i].Reason}.");
+        if (dropped.Count > DroppedKeysNamed) Log.Info($"{dropped.Count - DroppedKeysNamed} more preferences were dropped.");
+        try
+        {
+            string aside = AsideName.Claim(path!, (from, to) => File.Copy(from, to, overwrite: false));
+            Log.Info($"Preferences file {path} held values the game cannot use; the original is kept as {aside}.");
+            dirty = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            savingRefused = true;
+            Log.Info($"Preferences file {path} held values the game cannot use, and no copy could be kept ({e.Message}); nothing is saved over it.");
         }
     }
 }

@@ -55,6 +55,16 @@ public static class ContentWarmUp
         ProceduralTextures.Disc();
         ProceduralTextures.Sunburst();
         ProceduralTextures.ParticleSprite();
+        IconTextures.Upgrade();
+        IconTextures.Car();
+        IconTextures.Share();
+        IconTextures.Settings();
+        IconTextures.Star();
+        IconTextures.Back();
+        IconTextures.Sound();
+        IconTextures.SoundOff();
+        IconTextures.Music();
+        IconTextures.MusicOff();
     }
 
     private static void Grounds(GroundEnvironment environment)

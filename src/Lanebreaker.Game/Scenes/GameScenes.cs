@@ -10,5 +10,7 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         registry.Register(GameplayScene.Name, GameplayScene.Build);
+        registry.Register(UpgradeScene.Name, UpgradeScene.Build);
+        registry.Register(CharacterScene.Name, CharacterScene.Build);
     }
 }

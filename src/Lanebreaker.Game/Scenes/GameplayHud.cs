@@ -20,6 +20,7 @@ public static class GameplayHud
     public static UIManager Build()
     {
         var canvas = Canvas("UI", sortOrder: 0);
+        World.Current.Ui.FocusColor = P.Focus;
         var ui = canvas.AddComponent<UIManager>();
         BuildRidePanel(ui, canvas);
         BuildMenu(ui, canvas);
@@ -62,33 +63,74 @@ public static class GameplayHud
         ui.shareImage.Color = Color.White;
         Frame(ui.shareImage.GameObject, new Vector2(216, 384), 6f, Color.White);
 
-        ui.playBtn = MenuButton(ui, "PlayBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(320, 104), "PLAY", P.Play, 46).GameObject;
+        ui.playBtn = MenuButton(ui, "PlayBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(280, 104), "PLAY", P.Play, 46).GameObject;
         ui.playBtn.GetComponent<Button>()!.AddListener(ui.PlayBtn);
-        var restart = MenuButton(ui, "RestartBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(320, 104), "RESTART", P.Play, 46);
+        var restart = MenuButton(ui, "RestartBtn", ui.gameOverUI, new Vector2(0, -250), new Vector2(280, 104), "RESTART", P.Play, 44);
         restart.AddListener(() => ui.RestartBtn(RestartDelay));
         ui.restartBtn = restart.GameObject;
+        MenuIconButton(ui, "UpgradeBtn", ui.gameOverUI, Center, new Vector2(-205, -250), new Vector2(104, 104), IconTextures.Upgrade(), P.Warm, "UPGRADE").AddListener(ui.UpgradeBtn);
+        MenuIconButton(ui, "CharacterBtn", ui.gameOverUI, Center, new Vector2(205, -250), new Vector2(104, 104), IconTextures.Car(), P.Action, "GARAGE").AddListener(ui.CharacterBtn);
 
-        // Sharing and the daily reward come with the services of a later version: shown, not yet pressable.
-        var share = MenuButton(ui, "ShareBtn", ui.gameOverUI, new Vector2(-170, -380), new Vector2(150, 76), "SHARE", P.Action, 26);
-        share.Interactable = false;
+        var share = MenuIconButton(ui, "ShareBtn", ui.gameOverUI, Center, new Vector2(-170, -380), new Vector2(150, 76), IconTextures.Share(), P.Action, "SHARE");
+        share.AddListener(ui.ShareBtn);
         ui.shareBtn = share.GameObject;
         var freeCoins = MenuButton(ui, "FreeCoinsBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(160, 76), "FREE COINS", P.Warm, 24);
         freeCoins.AddListener(ui.FreeCoinsBtn);
         ui.freeCoinsBtn = freeCoins.GameObject;
-        ui.dailyRewardBtn = MenuButton(ui, "DailyRewardBtn", ui.gameOverUI, new Vector2(170, -380), new Vector2(150, 76), "DAILY", P.Gold, 26);
-        ui.dailyRewardBtn.Interactable = false;
+        ui.dailyRewardBtn = MenuIconButton(ui, "DailyRewardBtn", ui.gameOverUI, Center, new Vector2(170, -380), new Vector2(150, 76), ProceduralTextures.CoinIcon(), P.Gift, "Grap", 22);
+        ui.dailyRewardBtn.AddListener(ui.DailyRewardBtn);
         ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
 
-        BuildSoundToggles(ui, ui.gameOverUI);
+        BuildServiceAndSettingGroups(ui, ui.gameOverUI);
     }
 
-    private static void BuildSoundToggles(UIManager ui, GameObject menu)
+    /// <summary>
+    /// Two rows of round buttons in the top right corner that take turns: the services (settings,
+    /// rate) and the settings (back, sound, music). Each slides out to the right as the other slides in.
+    /// </summary>
+    private static void BuildServiceAndSettingGroups(UIManager ui, GameObject menu)
     {
-        var toggles = Group("SoundToggles", menu, TopRight, new Vector2(-110, -90), new Vector2(200, 140));
-        ui.soundOnBtn = Toggle(ui, "SoundOnBtn", toggles, 35, "SOUND: ON", P.Action, ui.ToggleSound);
-        ui.soundOffBtn = Toggle(ui, "SoundOffBtn", toggles, 35, "SOUND: OFF", P.Muted, ui.ToggleSound);
-        ui.musicOnBtn = Toggle(ui, "MusicOnBtn", toggles, -35, "MUSIC: ON", P.Action, ui.ToggleMusic);
-        ui.musicOffBtn = Toggle(ui, "MusicOffBtn", toggles, -35, "MUSIC: OFF", P.Muted, ui.ToggleMusic);
+        var slideOut = new Vector2(340, 0);
+        ui.servicesBtns_Show = new AnimatorState("servicesBtns_Show", Vector2.Zero);
+        ui.servicesBtns_Hide = new AnimatorState("servicesBtns_Hide", slideOut, Visible: false);
+        ui.settingBtns_Show = new AnimatorState("settingBtns_Show", Vector2.Zero);
+        ui.settingBtns_Hide = new AnimatorState("settingBtns_Hide", slideOut, Visible: false);
+
+        var services = SlidingGroup("ServicesBtns", menu, 2);
+        ui.servicesAnim = services.Animator.AddState(ui.servicesBtns_Show).AddState(ui.servicesBtns_Hide);
+        ui.servicesAnim.DefaultState = ui.servicesBtns_Show.Name;
+        MenuIconButton(ui, "SettingBtn", services.Row, new Vector2(1, 0.5f), RoundSlot(0), RoundSize, IconTextures.Settings(), P.Muted).AddListener(ui.SettingBtn);
+        MenuIconButton(ui, "RateAppBtn", services.Row, new Vector2(1, 0.5f), RoundSlot(1), RoundSize, IconTextures.Star(), P.Gold).AddListener(ui.RateAppBtn);
+
+        var settings = SlidingGroup("SettingBtns", menu, 3);
+        ui.settingAnim = settings.Animator.AddState(ui.settingBtns_Show).AddState(ui.settingBtns_Hide);
+        ui.settingAnim.DefaultState = ui.settingBtns_Hide.Name;
+        var back = MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted);
+        back.AddListener(ui.BackBtn);
+        // Escape or B close the settings again
+        back.IsBack = true;
+        ui.soundOnBtn = Toggle(ui, "SoundOnBtn", settings.Row, RoundSlot(1), IconTextures.Sound(), P.Action, ui.ToggleSound);
+        ui.soundOffBtn = Toggle(ui, "SoundOffBtn", settings.Row, RoundSlot(1), IconTextures.SoundOff(), P.Muted, ui.ToggleSound);
+        ui.musicOnBtn = Toggle(ui, "MusicOnBtn", settings.Row, RoundSlot(0), IconTextures.Music(), P.Action, ui.ToggleMusic);
+        ui.musicOffBtn = Toggle(ui, "MusicOffBtn", settings.Row, RoundSlot(0), IconTextures.MusicOff(), P.Muted, ui.ToggleMusic);
+    }
+
+    private static readonly Vector2 RoundSize = new(84, 84);
+
+    // Slots counted from the right, so both rows end at the corner.
+    private static Vector2 RoundSlot(int fromRight) => new(-52 - fromRight * 96, 0);
+
+    /// <summary>
+    /// An animated group in the top right corner; its animator shows and hides the one row under
+    /// it, so the toggles that the screens controller switches every frame stay hidden with it.
+    /// </summary>
+    private static (Animator Animator, GameObject Row) SlidingGroup(string name, GameObject menu, int slots)
+    {
+        var width = slots * 96f + 8;
+        var group = Group(name, menu, TopRight, new Vector2(-16 - width / 2, -66), new Vector2(width, 104));
+        var animator = group.AddComponent<Animator>();
+        var row = Panel(name + "Row", group, Center, Vector2.Zero, new Vector2(width, 104), P.BarBack, 40).GameObject;
+        return (animator, row);
     }
 
     private static void BuildRevivePanel(UIManager ui, GameObject canvas)
@@ -105,7 +147,9 @@ public static class GameplayHud
         var revive = MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40);
         revive.GetComponent<Image>()!.CornerRadius = 105;
         revive.AddListener(ui.ReviveBtn);
-        MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28).AddListener(ui.SkipBtn);
+        var skip = MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28);
+        skip.AddListener(ui.SkipBtn);
+        skip.IsBack = true;
     }
 
     private static void BuildRewardPanel(UIManager ui, GameObject canvas)
@@ -113,6 +157,7 @@ public static class GameplayHud
         var panel = Group("RewardUI", canvas);
         Overlay("RewardShade", panel, P.Shade);
         var reward = panel.AddComponent<RewardedCoinsController>();
+        Label("RewardTitle", panel, Center, new Vector2(0, 330), new Vector2(520, 80), "COINS!", 64, P.Title);
         var sunburst = Picture("Sunburst", panel, Center, new Vector2(0, 60), new Vector2(460, 460), ProceduralTextures.Sunburst(), new Color(1f, 0.85f, 0.3f, 0.8f));
         reward.sunbrust = sunburst.GameObject;
         Picture("RewardCoin", panel, Center, new Vector2(0, 60), new Vector2(150, 150), ProceduralTextures.CoinIcon(), Color.White);
@@ -145,9 +190,9 @@ public static class GameplayHud
         overlay.panel.SetActive(false);
     }
 
-    private static GameObject Toggle(UIManager ui, string name, GameObject group, float y, string caption, Color color, Action toggle)
+    private static GameObject Toggle(UIManager ui, string name, GameObject row, Vector2 position, Texture2D icon, Color color, Action toggle)
     {
-        var button = MenuButton(ui, name, group, new Vector2(0, y), new Vector2(190, 60), caption, color, 24);
+        var button = MenuIconButton(ui, name, row, new Vector2(1, 0.5f), position, RoundSize, icon, color);
         button.AddListener(toggle);
         return button.GameObject;
     }
@@ -157,6 +202,14 @@ public static class GameplayHud
     {
         var button = Button(name, parent, Center, position, size, caption, color, fontSize);
         if (ui != null) button.AddListener(ui.PlayButtonSound);
+        return button;
+    }
+
+    private static Button MenuIconButton(UIManager ui, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2D icon, Color color,
+        string? caption = null, float fontSize = 18f)
+    {
+        var button = IconButton(name, parent, anchor, position, size, icon, color, caption, fontSize);
+        button.AddListener(ui.PlayButtonSound);
         return button;
     }
 

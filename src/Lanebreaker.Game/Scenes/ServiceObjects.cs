@@ -16,6 +16,7 @@ public static class ServiceObjects
         new GameObject("CoinManager").AddComponent<CoinManager>();
         new GameObject("ScoreManager").AddComponent<ScoreManager>();
         new GameObject("AppInfo").AddComponent<AppInfo>();
+        new GameObject("DailyRewardManager").AddComponent<DailyRewardManager>();
         BuildSound();
         BuildCatalogue();
         BuildAdverts();

@@ -91,6 +91,20 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A rounded, coloured button showing a white icon, with an optional caption under it.</summary>
+    public static Button IconButton(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Texture2D icon, Color color, string? caption = null, float fontSize = 18f)
+    {
+        var image = Panel(name, parent, anchor, position, size, color, MathF.Min(size.X, size.Y) * 0.3f);
+        var button = image.GameObject.AddComponent<Button>();
+        float side = MathF.Min(size.X, size.Y) * (caption == null ? 0.62f : 0.5f);
+        var iconCentre = caption == null ? Vector2.Zero : new Vector2(0, size.Y * 0.12f);
+        Picture(name + "Icon", image.GameObject, Center, iconCentre, new Vector2(side, side), icon, Color.White);
+        if (caption != null)
+            Label(name + "Label", image.GameObject, Bottom, new Vector2(0, size.Y * 0.16f), new Vector2(size.X, fontSize * 1.3f), caption, fontSize, Color.White);
+        return button;
+    }
+
     private static GameObject Child(string name, GameObject parent)
     {
         var child = new GameObject(name);

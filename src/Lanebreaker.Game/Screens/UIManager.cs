@@ -35,15 +35,29 @@ public class UIManager : Component
     public GameObject musicOnBtn = null!;
     public GameObject musicOffBtn = null!;
     public RewardedCoinsController rewardedCoinsControl = null!;
+    public AnimatorState servicesBtns_Show = null!;
+    public AnimatorState servicesBtns_Hide = null!;
+    public AnimatorState settingBtns_Show = null!;
+    public AnimatorState settingBtns_Hide = null!;
+    public Animator settingAnim = null!;
+    public Animator servicesAnim = null!;
 
     // The texts are written every frame; they are formatted only when their number changes.
     private NumberText scoreText;
     private NumberText bestScoreText;
     private NumberText coinsText;
+    private NumberText dailyRewardLabel;
 
     /// <summary>A whole number of seconds as hh:mm:ss, with the days and a point in front from one day on.</summary>
     public static string DurationText(int seconds) =>
         TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The time left as hours:minutes:seconds without leading zeros (5:3:9). The hours are all the
+    /// whole hours left, so a wait of more than a day never reads as less than it is.
+    /// </summary>
+    public static string CountdownText(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60}:{seconds % 60}");
 
     /// <summary>A health value in the general form of a single: at most seven significant digits.</summary>
     public static string HealthText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
@@ -94,9 +108,37 @@ public class UIManager : Component
 
     public void RestartBtn(float delay) => GameManager.Instance.LoadScene(SceneManager.ActiveSceneName, delay);
 
+    public void ShareBtn() =>
+        ShareManager.ShareScreenshotWithText(AppInfo.Instance.shareText, AppInfo.Instance.shareUrl, AppInfo.Instance.shareSubject);
+
+    public void CharacterBtn() => GameManager.Instance.LoadScene("Character", 0.5f);
+
+    public void UpgradeBtn() => GameManager.Instance.LoadScene("Upgrade", 0.5f);
+
+    public void SettingBtn()
+    {
+        servicesAnim.Play(servicesBtns_Hide.Name);
+        settingAnim.Play(settingBtns_Show.Name);
+    }
+
+    public void BackBtn()
+    {
+        settingAnim.Play(settingBtns_Hide.Name);
+        servicesAnim.Play(servicesBtns_Show.Name);
+    }
+
     public void ToggleSound() => SoundManager.Instance.ToggleMute();
 
     public void ToggleMusic() => SoundManager.Instance.ToggleMusic();
+
+    public void RateAppBtn() => ShareManager.OpenStorePage();
+
+    public void DailyRewardBtn()
+    {
+        DailyRewardManager.Instance.ResetNextRewardTime();
+        int coins = DailyRewardManager.Instance.GetRandomReward();
+        StartRoutine(RewardingCoins(0.5f, coins));
+    }
 
     public void FreeCoinsBtn()
     {
@@ -154,6 +196,7 @@ public class UIManager : Component
         scoreTxt.Content = scoreText.For(ScoreManager.Instance.Score, static n => DurationText(n));
         bestScoreTxt.Content = bestScoreText.For(ScoreManager.Instance.BestScore, static n => "BEST: " + DurationText(n));
         coinsTxt.Content = coinsText.For(CoinManager.Instance.Coins, static n => n.ToString(CultureInfo.InvariantCulture));
+        UpdateDailyRewardButton();
     }
 
     public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;
@@ -180,6 +223,22 @@ public class UIManager : Component
                 StartRoutine(ShowGameOverUI(0.5f));
                 break;
         }
+    }
+
+    private void UpdateDailyRewardButton()
+    {
+        var daily = DailyRewardManager.Instance;
+        if (daily.CanRewardNow())
+        {
+            dailyRewardText.Content = "Grap";
+            dailyRewardBtn.Interactable = true;
+            return;
+        }
+        // Read once: three reads could straddle a second and show, say, 5:0:59 for 4:59:59.
+        // Held below 68 years, so a stored time far in the future still reads as a long wait.
+        int seconds = (int)Math.Min(daily.TimeUntilNextReward.TotalSeconds, int.MaxValue);
+        dailyRewardText.Content = dailyRewardLabel.For(seconds, static n => CountdownText(n));
+        dailyRewardBtn.Interactable = false;
     }
 
     private IEnumerator ShowReviveUI(float delay)

@@ -3,7 +3,11 @@ using Lanebreaker.Engine.Platform;
 
 namespace QuillonGames;
 
-/// <summary>The player's coin balance, kept in the preference store; lives for the whole program.</summary>
+/// <summary>
+/// The player's coin balance, kept in the preference store; lives for the whole program. The
+/// balance saturates at the integer range's ends instead of wrapping, and a stored balance below
+/// zero (a damaged file) loads as 0.
+/// </summary>
 public class CoinManager : Component
 {
     public static CoinManager Instance = null!;
@@ -27,18 +31,22 @@ public class CoinManager : Component
     public void Reset()
     {
         currentCoins = Preferences.GetInt(PPK_COINS, initialCoins);
+        if (currentCoins >= 0) return;
+        Log.Info($"The stored coin balance {currentCoins} is below zero; the wallet starts from 0.");
+        currentCoins = 0;
     }
 
     public void AddCoins(int amount)
     {
-        currentCoins += amount;
+        currentCoins = SaturatingMath.Add(currentCoins, amount);
         Preferences.SetInt(PPK_COINS, currentCoins);
         CoinsUpdated(currentCoins);
     }
 
+    /// <summary>Takes the amount; a negative amount (a price gone wrong) takes nothing rather than giving coins.</summary>
     public void RemoveCoins(int amount)
     {
-        currentCoins -= amount;
+        currentCoins = SaturatingMath.Add(currentCoins, -Math.Max(amount, 0));
         Preferences.SetInt(PPK_COINS, currentCoins);
         CoinsUpdated(currentCoins);
     }

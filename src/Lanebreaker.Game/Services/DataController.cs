@@ -19,20 +19,24 @@ public static class DataController
 
     public static int Get_Healing_Level() => Preferences.GetInt(Healing_Level_PPK, 1);
 
-    public static float Get_Health_Value() => ValueAtLevel(Get_Health_Level(), originalHealth, maxHealth);
+    public static float Get_Health_Value() => ValueAtLevel(Get_Health_Level(), Max_Health_Level, originalHealth, maxHealth);
 
-    public static float Get_Healing_Value() => ValueAtLevel(Get_Healing_Level(), originalHealing, maxHealing);
+    public static float Get_Healing_Value() => ValueAtLevel(Get_Healing_Level(), Max_Healing_Level, originalHealing, maxHealing);
 
+    // A level stops at the integer range's end rather than wrapping to a negative one.
     public static void Increase_Health_Level(int increaseAmount) =>
-        Preferences.SetInt(Health_Level_PPK, Get_Health_Level() + increaseAmount);
+        Preferences.SetInt(Health_Level_PPK, SaturatingMath.Add(Get_Health_Level(), increaseAmount));
 
     public static void Increase_Healing_Level(int increaseAmount) =>
-        Preferences.SetInt(Healing_Level_PPK, Get_Healing_Level() + increaseAmount);
+        Preferences.SetInt(Healing_Level_PPK, SaturatingMath.Add(Get_Healing_Level(), increaseAmount));
 
-    private static float ValueAtLevel(int level, int baseValue, int reference)
+    private static float ValueAtLevel(int level, int maxLevel, int baseValue, int reference)
     {
         float step = (reference - baseValue) / 50.0f;
         float value = baseValue;
+        // The shop stops at the top level; a larger stored level (an edited file) counts as the top one
+        // rather than running this loop billions of times on every hit.
+        level = Math.Min(level, maxLevel);
         // Repeated single-precision additions, not a product: they fix the shown last digits (98.60007 at level 50).
         for (int i = 1; i < level; i++) value += step;
         return value;

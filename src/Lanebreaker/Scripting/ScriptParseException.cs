@@ -1,7 +1,14 @@
 namespace Lanebreaker.Scripting;
 
-/// <summary>A script line that cannot be parsed; the run does not start.</summary>
-public sealed class ScriptParseException(int lineNumber, string reason) : Exception($"line {lineNumber}: {reason}")
+/// <summary>A script that cannot be parsed; the run does not start. The message is the one-line reason.</summary>
+public sealed class ScriptParseException : Exception
 {
-    public int LineNumber { get; } = lineNumber;
+    /// <summary>A line that cannot be parsed.</summary>
+    public ScriptParseException(int lineNumber, string reason) : base($"line {lineNumber}: {reason}") => LineNumber = lineNumber;
+
+    /// <summary>A script that cannot be taken as a whole (too large).</summary>
+    public ScriptParseException(string reason) : base(reason) { }
+
+    /// <summary>The line at fault, or 0 when the whole script is.</summary>
+    public int LineNumber { get; }
 }

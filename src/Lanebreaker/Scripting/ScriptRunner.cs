@@ -100,7 +100,7 @@ public sealed class ScriptRunner
                 tapping = false;
                 break;
             case ScriptVerb.Click:
-                if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{command.Name}' is on screen");
+                if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{TextExcerpt.Of(command.Name)}' is on screen");
                 break;
             case ScriptVerb.AdFinish:
                 if (world.Services.Find<IAdDisplay>()?.Finish() != true) Fail(line, "no advert is showing");
@@ -121,6 +121,12 @@ public sealed class ScriptRunner
             case ScriptVerb.Pad:
                 input.SetPadButton(command.Name, true);
                 tappedPadButtons.Add(command.Name);
+                break;
+            case ScriptVerb.PadDown:
+                input.SetPadButton(command.Name, true);
+                break;
+            case ScriptVerb.PadUp:
+                input.SetPadButton(command.Name, false);
                 break;
             case ScriptVerb.Shot:
                 world.Captures.Request(Path.GetFullPath(command.Name));

@@ -13,6 +13,7 @@ public sealed class GameObserver : ITickSource, IDisposable
     private readonly List<KeyValuePair<string, int>> pools = new();
     private (float Max, float Current)? lastHealth;
     private PlayerController? lastVehicle;
+    private bool sceneStarting;
 
     public GameObserver(TraceWriter trace)
     {
@@ -26,9 +27,16 @@ public sealed class GameObserver : ITickSource, IDisposable
         AdSimulator.AdEvent += OnAd;
     }
 
-    /// <summary>After each frame: health has no event of its own, so it is compared with the last frame's.</summary>
+    /// <summary>A scene was loaded: its first frame states the coins and the best score it starts from.</summary>
+    public void SceneLoaded() => sceneStarting = true;
+
+    /// <summary>
+    /// After each frame: the starting coins and best score after a scene's first frame (once its
+    /// services have read the store); health, which has no event of its own, when it changed.
+    /// </summary>
     public void AfterFrame()
     {
+        if (sceneStarting) WriteStartingPoint();
         var vehicle = PlayerController.Instance;
         if (vehicle == null || vehicle.IsDestroyed) return;
         var health = (DataController.Get_Health_Value(), vehicle.CurrentHealth);
@@ -68,6 +76,13 @@ public sealed class GameObserver : ITickSource, IDisposable
         ScoreManager.BestScoreUpdated -= OnBest;
         CoinManager.CoinsUpdated -= OnCoins;
         AdSimulator.AdEvent -= OnAd;
+    }
+
+    private void WriteStartingPoint()
+    {
+        sceneStarting = false;
+        if (CoinManager.Instance is { IsDestroyed: false } coins) trace.Emit("coins", coins.Coins);
+        if (ScoreManager.Instance is { IsDestroyed: false } score) trace.Emit("best", score.BestScore);
     }
 
     private void OnGameState(GameState state) => trace.Emit("state", state.ToString());

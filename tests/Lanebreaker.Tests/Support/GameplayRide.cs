@@ -22,16 +22,29 @@ public sealed class GameplayRide : IDisposable
     /// <summary>Adverts short enough for tests: a load of half a second, a video of two.</summary>
     public static readonly AdSettings QuickAdverts = new(1, 0.5, 2);
 
+    /// <summary>Where the device clock starts, as with --clock: the daily reward sees the same dates every ride.</summary>
+    public static readonly DateTime ClockStart = new(2027, 1, 1, 9, 0, 0, DateTimeKind.Utc);
+
     private readonly List<string> errors = new();
     private readonly string dataFolder = Directory.CreateTempSubdirectory("lanebreaker-ride").FullName;
 
     /// <param name="setUp">Changes to the scene before its first frame; see the setters of this class.</param>
     /// <param name="seed">The seed of the run: the same seed and the same steps give the same ride.</param>
     /// <param name="trace">Where the session writes its trace, as with --trace; none when null.</param>
-    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1, string? trace = null)
+    /// <param name="framesPerSecond">The frame rate, as with --fps.</param>
+    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1, string? trace = null, int framesPerSecond = Options.DefaultFramesPerSecond)
     {
         Log.ErrorWritten += errors.Add;
-        var options = new Options { Headless = true, DataDir = dataFolder, Seed = seed, Ads = QuickAdverts, Trace = trace };
+        var options = new Options
+        {
+            Headless = true,
+            DataDir = dataFolder,
+            Seed = seed,
+            Ads = QuickAdverts,
+            Trace = trace,
+            Fps = framesPerSecond,
+            Clock = ClockStart,
+        };
         Session = new GameSession(options, []);
         Session.Trace.EventWritten += RecordAdvert;
         Host = new HeadlessHost(World, options.Fps);
@@ -96,12 +109,30 @@ public sealed class GameplayRide : IDisposable
         }
     }
 
+    /// <summary>The scene now loaded: "Gameplay", or a screen a button opened.</summary>
+    public string Scene => World.ActiveSceneName ?? "";
+
+    /// <summary>True while an active, pressable button with this name is on screen.</summary>
+    public bool IsOnScreen(string button) => World.Ui.FindButton(button) != null;
+
+    /// <summary>Clicks a menu button that opens another screen and waits until that screen has run its first frame.</summary>
+    public void Open(string button)
+    {
+        string from = Scene;
+        Click(button);
+        AdvanceUntil(() => Scene != from, 2, $"The screen behind {button}");
+        AdvanceFrames(1);
+    }
+
     /// <summary>Clicks Play and waits for the end of the speed ramp.</summary>
     public void StartRun()
     {
         Click("PlayBtn");
         AdvanceSeconds(1.2f);
     }
+
+    /// <summary>Ends the ride the hard way: the vehicle loses all its health at once.</summary>
+    public static void Crash() => Vehicle.TakeDamage(10_000);
 
     /// <summary>The autopilot takes the wheel, as with --autopilot.</summary>
     public void EngageAutopilot() => Autopilot.Engage();
@@ -155,6 +186,13 @@ public sealed class GameplayRide : IDisposable
     public GameplayRide Preference(string key, int value)
     {
         World.Preferences.SetInt(key, value);
+        return this;
+    }
+
+    /// <summary>A stored text preference, as a player's earlier sessions would have left it.</summary>
+    public GameplayRide Preference(string key, string value)
+    {
+        World.Preferences.SetString(key, value);
         return this;
     }
 

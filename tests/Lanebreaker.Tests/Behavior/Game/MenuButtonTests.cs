@@ -3,7 +3,7 @@ using QuillonGames;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
-/// <summary>The sound and music buttons of the start menu, pressed by name as a player would.</summary>
+/// <summary>The sound and music buttons of the start menu's settings, pressed by name as a player would.</summary>
 public sealed class MenuButtonTests
 {
     [Theory]
@@ -13,6 +13,7 @@ public sealed class MenuButtonTests
     {
         using var ride = new GameplayRide();
         var sound = SoundManager.Instance;
+        OpenSettings(ride);
 
         ride.Click(button);
         ride.AdvanceFrames(1);
@@ -30,6 +31,7 @@ public sealed class MenuButtonTests
     public void Sound_and_music_switched_off_keep_the_run_quiet_and_outlive_a_restart()
     {
         using var ride = new GameplayRide(r => r.Adverts(fill: 0));
+        OpenSettings(ride);
         ride.Click("SoundOnBtn");
         ride.Click("MusicOnBtn");
         ride.StartRun();
@@ -41,5 +43,12 @@ public sealed class MenuButtonTests
         ride.AdvanceSeconds(0.5f);
         Assert.True(SoundManager.Instance.IsMuted(), "Both settings survive the reload of the scene.");
         Assert.True(SoundManager.Instance.IsMusicOff(), "Both settings survive the reload of the scene.");
+    }
+
+    /// <summary>The toggles wait behind the gear of the top right corner until it slides them in.</summary>
+    private static void OpenSettings(GameplayRide ride)
+    {
+        ride.Click("SettingBtn");
+        ride.AdvanceSeconds(0.4f);
     }
 }

@@ -1,0 +1,83 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Lanebreaker.Engine.Platform;
+
+/// <summary>
+/// Turns the preferences into JSON in a buffer it keeps, and writes that buffer to disk, on the
+/// thread pool or at once. One write at a time: the buffer is filled again only after the last
+/// write has finished with it, so a save is never torn by the next one.
+/// </summary>
+internal sealed class PreferenceWriter : IThreadPoolWorkItem
+{
+    private readonly string path;
+    private readonly string temporary;
+    private readonly string folder;
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private readonly Utf8JsonWriter json;
+    private readonly ManualResetEventSlim idle = new(initialState: true);
+    private Exception? failure;
+
+    public PreferenceWriter(string path)
+    {
+        this.path = path;
+        temporary = path + AtomicFile.TemporarySuffix;
+        folder = Path.GetDirectoryName(path)!;
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+    }
+
+    /// <summary>Waits for the write in progress, if any; returns what made it fail, or null.</summary>
+    public Exception? Complete()
+    {
+        idle.Wait();
+        var failed = failure;
+        failure = null;
+        return failed;
+    }
+
+    /// <summary>Fills the buffer with the keys in the given (sorted) order. Call only when no write is in progress.</summary>
+    public void Fill(List<string> keys, Dictionary<string, PreferenceValue> values)
+    {
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var value = values[keys[i]];
+            if (value.Text != null) json.WriteString(keys[i], value.Text);
+            else json.WriteNumber(keys[i], value.Number);
+        }
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    /// <summary>Writes the buffer on the thread pool; <see cref="Complete"/> tells how it went.</summary>
+    public void WriteInBackground()
+    {
+        idle.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+    }
+
+    /// <summary>Writes the buffer on this thread; throws when it cannot.</summary>
+    public void WriteNow()
+    {
+        Directory.CreateDirectory(folder);
+        AtomicFile.Write(path, temporary, buffer.WrittenSpan);
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            WriteNow();
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+        finally
+        {
+            idle.Set();
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Scenes;
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Menus;
+
+public sealed class CharacterScreenTests
+{
+    // At 50 frames a second a frame lasts 0.02 s, the figure the drag rule is stated in.
+    private const int Fps = 50;
+
+    [Fact]
+    public void The_row_starts_with_the_selected_character_centred_and_spinning()
+    {
+        using var game = Character(selected: 1);
+        var row = Row(game);
+
+        Assert.Equal(new[] { -10f, 0f, 10f, 20f, 30f, 40f }, row.listCharacter.Select(c => c.Transform.Position.X));
+        Assert.All(row.listCharacter, c => Assert.Equal(Vector3.Zero, c.Transform.Position with { X = 0 }));
+        Assert.Same(row.listCharacter[1], row.currentCharacter);
+        float before = row.currentCharacter.Transform.EulerAngles.Y;
+        game.AdvanceSeconds(1);
+        Assert.Equal(before + 50, row.currentCharacter.Transform.EulerAngles.Y, 1);
+        Assert.Equal(0, row.listCharacter[0].Transform.EulerAngles.Y);
+    }
+
+    [Fact]
+    public void A_stored_index_past_the_catalogue_centres_the_last_character()
+    {
+        using var game = Character(selected: 7);
+        var row = Row(game);
+
+        Assert.Same(row.listCharacter[^1], row.currentCharacter);
+        Assert.Equal(0, row.currentCharacter.Transform.Position.X);
+    }
+
+    [Fact]
+    public void Locked_characters_are_drawn_dark_on_their_own_materials()
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        var templates = CharacterManager.Instance.characters;
+
+        Assert.NotEqual(row.lockedColor, Material(row.listCharacter[0]).Color);
+        Assert.All(row.listCharacter.Skip(1), c => Assert.Equal(row.lockedColor, Material(c).Color));
+        Assert.All(templates, t => Assert.NotEqual(row.lockedColor, t.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
+    }
+
+    // Pointer x positions in pixels, one a frame after the press; the expected shift of the row after each.
+    [Theory]
+    [InlineData(new[] { 4f }, new[] { 0f })]
+    [InlineData(new[] { 4f, 5f }, new[] { 0f, 5f / 0.04f / 10 * 0.25f * 0.02f })]
+    [InlineData(new[] { 20f }, new[] { 0.5f })]
+    [InlineData(new[] { -20f, -40f }, new[] { -0.5f, -1f })]
+    public void A_drag_moves_the_row_only_past_the_threshold_at_the_finger_speed(float[] pointerOffsets, float[] rowShifts)
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        const float startX = 200;
+        game.Host.Hold(startX / Screen.Width, 0.5f);
+        game.AdvanceFrames(1);
+        for (int i = 0; i < pointerOffsets.Length; i++)
+        {
+            game.Host.Hold((startX + pointerOffsets[i]) / Screen.Width, 0.5f);
+            game.AdvanceFrames(1);
+            Assert.Equal(rowShifts[i], row.listCharacter[0].Transform.Position.X, 4);
+        }
+        Assert.Equal(10 + rowShifts[^1], row.listCharacter[1].Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void A_drag_stops_the_spin_and_turns_the_character_back()
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        game.AdvanceSeconds(1);
+        game.Host.Hold(0.5f, 0.5f);
+        game.AdvanceFrames(1);
+        game.Host.Hold(0.45f, 0.5f);
+        game.AdvanceFrames(1);
+
+        Assert.False(row.IsCurrentCharRotating, "Dragging stops the spin.");
+        game.AdvanceSeconds(0.5f);
+        Assert.Equal(0, row.listCharacter[0].Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void A_tap_moves_nothing_and_keeps_the_spin()
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        game.Host.Press(0.5f, 0.5f);
+        game.AdvanceFrames(3);
+
+        Assert.Equal(0, row.listCharacter[0].Transform.Position.X);
+        Assert.True(row.IsCurrentCharRotating, "A tap does not stop the spin.");
+    }
+
+    // The row as it stands at the release: the x of the first two characters.
+    [Theory]
+    [InlineData(-6f, 1)]
+    [InlineData(-4f, 0)]
+    [InlineData(-5f, 0)]
+    public void On_release_the_nearest_character_glides_in_and_a_tie_goes_to_the_earlier(float firstX, int centred)
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        int ticks = 0;
+        DragAndHold(game);
+        for (int i = 0; i < row.listCharacter.Count; i++) row.listCharacter[i].Transform.Position = new Vector3(firstX + i * 10, 0, 0);
+        var tick = SoundManager.Instance.tick;
+
+        game.Host.Release();
+        game.AdvanceFrames(1);
+        ticks = tick.SimultaneousPlayCount;
+        game.AdvanceSeconds(0.3f);
+
+        Assert.Same(row.listCharacter[centred], row.currentCharacter);
+        Assert.Equal(0, row.currentCharacter.Transform.Position.X, 4);
+        Assert.Equal(1, ticks);
+        game.AdvanceFrames(1);
+        Assert.True(row.IsCurrentCharRotating, "The centred character spins once the glide is over.");
+    }
+
+    [Fact]
+    public void Unlock_is_hidden_while_the_coins_fall_short()
+    {
+        using var game = Character(selected: 1, coins: 499);
+
+        Assert.False(game.IsOnScreen("UnlockBtn"), "499 coins cannot buy a character of 500.");
+        Assert.False(game.IsOnScreen("SelectBtn"), "A locked character cannot be selected.");
+        Assert.Equal("500", Row(game).characterPriceTxt.Content);
+    }
+
+    [Fact]
+    public void Unlock_buys_selects_and_shows_the_character_centred_and_untinted()
+    {
+        using var game = Character(selected: 1, coins: 500);
+        var store = game.World.Preferences;
+
+        game.Click("UnlockBtn");
+        Assert.Equal(1, store.GetInt("HAULER"));
+        Assert.Equal(0, CoinManager.Instance.Coins);
+        Assert.Equal(1, store.GetInt(CharacterManager.Selected_Character_Key));
+        game.AdvanceFrames(2);
+
+        var row = Row(game);
+        Assert.Same(row.listCharacter[1], row.currentCharacter);
+        Assert.NotEqual(row.lockedColor, Material(row.currentCharacter).Color);
+        Assert.True(game.IsOnScreen("SelectBtn"), "A bought character can be selected.");
+        Assert.False(game.IsOnScreen("UnlockBtn"));
+    }
+
+    [Fact]
+    public void Select_stores_the_centred_character_and_drives_it()
+    {
+        using var game = Character(selected: 0, setUp: r => r.Preference("CABBIE", 1));
+        var row = Row(game);
+        DragAndHold(game);
+        for (int i = 0; i < row.listCharacter.Count; i++) row.listCharacter[i].Transform.Position = new Vector3((i - 2) * 10 + 1, 0, 0);
+        game.Host.Release();
+        game.AdvanceSeconds(0.5f);
+
+        game.Click("SelectBtn");
+        Assert.Equal(2, SoundManager.Instance.button.SimultaneousPlayCount);
+        game.AdvanceFrames(2);
+
+        Assert.Equal(GameplayScene.Name, game.Scene);
+        Assert.Equal(2, game.World.Preferences.GetInt(CharacterManager.Selected_Character_Key));
+        Assert.Same(CharacterManager.Instance.characters[2].GetComponent<MeshFilter>()!.SharedMesh, PlayerController.Instance.GetComponent<MeshFilter>()!.SharedMesh);
+    }
+
+    /// <summary>Presses and drags far enough for the release to count as the end of a drag, then holds.</summary>
+    private static void DragAndHold(GameplayRide game)
+    {
+        game.Host.Hold(0.5f, 0.5f);
+        game.AdvanceFrames(1);
+        game.Host.Hold(0.49f, 0.5f);
+        game.AdvanceFrames(1);
+    }
+
+    /// <summary>The character screen, opened from the start menu with these coins and this selection stored.</summary>
+    private static GameplayRide Character(int selected, int coins = 0, Action<GameplayRide>? setUp = null)
+    {
+        var ride = new GameplayRide(r =>
+        {
+            r.Preference(CoinManager.PPK_COINS, coins).Preference(CharacterManager.Selected_Character_Key, selected);
+            setUp?.Invoke(r);
+        }, framesPerSecond: Fps);
+        ride.Open("CharacterBtn");
+        Assert.Equal(CharacterScene.Name, ride.Scene);
+        return ride;
+    }
+
+    private static CharacterScroller Row(GameplayRide game) => game.Host.FindComponent<CharacterScroller>()!;
+
+    private static Material Material(GameObject character) => character.GetComponent<MeshRenderer>()!.Material;
+}

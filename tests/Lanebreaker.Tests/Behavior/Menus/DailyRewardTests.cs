@@ -1,0 +1,163 @@
+using System.Globalization;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Menus;
+
+public sealed class DailyRewardTests
+{
+    private const long LocalKind = unchecked((long)0x8000_0000_0000_0000);
+    private const long UtcKind = 0x4000_0000_0000_0000;
+
+    [Fact]
+    public void On_a_fresh_install_the_reward_is_due_and_the_button_offers_it()
+    {
+        using var game = AtGameOver();
+
+        Assert.True(DailyRewardManager.Instance.CanRewardNow());
+        Assert.Equal("Grap", UIManager.Instance.dailyRewardText.Content);
+        Assert.True(game.IsOnScreen("DailyRewardBtn"), "A due reward can be claimed.");
+    }
+
+    [Fact]
+    public void A_claim_locks_the_button_for_six_hours_and_counts_the_reward_in()
+    {
+        using var game = AtGameOver();
+        int coinsBefore = CoinManager.Instance.Coins;
+        var claimedAt = DeviceTime.UtcNow;
+
+        game.Click("DailyRewardBtn");
+        game.AdvanceFrames(1);
+
+        Assert.Equal("5:59:59", UIManager.Instance.dailyRewardText.Content);
+        Assert.False(game.IsOnScreen("DailyRewardBtn"), "A claimed reward cannot be claimed again.");
+        string stored = game.World.Preferences.GetString(DailyRewardManager.NextRewardTimePPK);
+        Assert.StartsWith("-", stored);
+        Assert.Equal(claimedAt.AddHours(6).Ticks | LocalKind, long.Parse(stored, CultureInfo.InvariantCulture));
+
+        game.AdvanceSeconds(0.5f);
+        Assert.True(UIManager.Instance.rewardedCoinsControl.GameObject.ActiveSelf, "The reward panel shows half a second after the claim.");
+        game.AdvanceSeconds(10);
+        int reward = CoinManager.Instance.Coins - coinsBefore;
+        Assert.InRange(reward, 150, 200);
+        Assert.Equal(0, reward % 5);
+    }
+
+    [Fact]
+    public void The_label_counts_down_without_leading_zeros()
+    {
+        using var game = AtGameOver();
+        DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow + new TimeSpan(5, 3, 9) + TimeSpan.FromSeconds(0.5));
+
+        game.AdvanceFrames(1);
+
+        Assert.Equal("5:3:9", UIManager.Instance.dailyRewardText.Content);
+    }
+
+    [Fact]
+    public void A_wait_of_more_than_a_day_shows_all_its_hours()
+    {
+        using var game = AtGameOver();
+        DailyRewardManager.Instance.rewardHours = 30;
+
+        game.Click("DailyRewardBtn");
+        game.AdvanceFrames(1);
+
+        Assert.Equal("29:59:59", UIManager.Instance.dailyRewardText.Content);
+        Assert.Equal(TimeSpan.FromHours(30).TotalSeconds, DailyRewardManager.Instance.TimeUntilNextReward.TotalSeconds + game.Host.FrameTime, 3);
+    }
+
+    [Fact]
+    public void A_stored_time_a_century_ahead_reads_as_the_longest_wait_not_a_negative_one()
+    {
+        using var game = AtGameOver();
+        DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow.AddYears(100));
+
+        game.AdvanceFrames(1);
+
+        Assert.Equal(UIManager.CountdownText(int.MaxValue), UIManager.Instance.dailyRewardText.Content);
+        Assert.False(game.IsOnScreen("DailyRewardBtn"));
+    }
+
+    [Fact]
+    public void Exactly_at_the_stored_instant_the_reward_is_due()
+    {
+        using var game = new GameplayRide();
+        var daily = DailyRewardManager.Instance;
+
+        daily.SaveNextRewardTime(DeviceTime.UtcNow);
+        Assert.True(daily.CanRewardNow(), "Zero time left counts as due.");
+        daily.SaveNextRewardTime(DeviceTime.UtcNow.AddTicks(1));
+        Assert.False(daily.CanRewardNow());
+    }
+
+    // The three kinds of a packed date value, all standing for two hours after the clock's start.
+    [Theory]
+    [InlineData(LocalKind)]
+    [InlineData(UtcKind)]
+    [InlineData(0L)]
+    public void A_stored_time_of_any_kind_reads_back_as_the_same_instant(long kind)
+    {
+        long packed = GameplayRide.ClockStart.AddHours(2).Ticks | kind;
+        using var game = new GameplayRide(r => r.Preference(DailyRewardManager.NextRewardTimePPK, packed.ToString(CultureInfo.InvariantCulture)));
+
+        Assert.Equal(TimeSpan.FromHours(2).TotalSeconds, DailyRewardManager.Instance.TimeUntilNextReward.TotalSeconds + game.Host.FrameTime, 3);
+    }
+
+    [Theory]
+    [InlineData("soon")]
+    [InlineData("99999999999999999999")]
+    [InlineData("4611686018427387903")]
+    public void A_stored_text_that_does_not_read_counts_as_due_and_is_reported_once(string stored)
+    {
+        var lines = new List<string>();
+        Log.LineWritten += lines.Add;
+        try
+        {
+            using var game = AtGameOver(r => r.Preference(DailyRewardManager.NextRewardTimePPK, stored));
+            game.AdvanceSeconds(1);
+
+            Assert.Equal("Grap", UIManager.Instance.dailyRewardText.Content);
+            Assert.Single(lines, line => line.Contains(stored, StringComparison.Ordinal));
+            game.Click("DailyRewardBtn");
+            Assert.StartsWith("-", game.World.Preferences.GetString(DailyRewardManager.NextRewardTimePPK));
+        }
+        finally
+        {
+            Log.LineWritten -= lines.Add;
+        }
+    }
+
+    [Theory]
+    [InlineData(150, 200, new[] { 150, 155, 160, 165, 170, 175, 180, 185, 190, 195, 200 })]
+    [InlineData(150, 152, new[] { 150 })]
+    [InlineData(150, 155, new[] { 150, 155 })]
+    [InlineData(7, 7, new[] { 5 })]
+    public void Rewards_are_drawn_over_the_whole_range_and_lowered_to_a_multiple_of_five(int min, int max, int[] expected)
+    {
+        using var game = new GameplayRide();
+        var daily = DailyRewardManager.Instance;
+        daily.minRewardValue = min;
+        daily.maxRewardValue = max;
+
+        var drawn = Enumerable.Range(0, 3000).Select(_ => daily.GetRandomReward()).Distinct().Order();
+
+        Assert.Equal(expected, drawn);
+    }
+
+    /// <summary>A ride that ended without a revive, its game-over screen up.</summary>
+    private static GameplayRide AtGameOver(Action<GameplayRide>? setUp = null)
+    {
+        var game = new GameplayRide(r =>
+        {
+            r.Adverts(fill: 0);
+            setUp?.Invoke(r);
+        });
+        game.StartRun();
+        GameplayRide.Crash();
+        game.AdvanceSeconds(0.6f);
+        return game;
+    }
+}

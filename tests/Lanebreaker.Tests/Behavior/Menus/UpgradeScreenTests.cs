@@ -1,0 +1,134 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Game.Scenes;
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Menus;
+
+public sealed class UpgradeScreenTests
+{
+    [Fact]
+    public void With_150_coins_buying_health_leaves_50_level_2_and_price_200()
+    {
+        using var game = Upgrade(coins: 150);
+        var screen = Screen(game);
+        Assert.True(screen.upgradeHealthBtn.Interactable && screen.upgradeHealingBtn.Interactable, "150 coins afford both upgrades at 100.");
+
+        game.Click("UpgradeHealthBtn");
+        game.AdvanceFrames(1);
+
+        Assert.Equal(50, CoinManager.Instance.Coins);
+        Assert.Equal(50, game.World.Preferences.GetInt(CoinManager.PPK_COINS));
+        Assert.Equal(2, game.World.Preferences.GetInt(DataController.Health_Level_PPK));
+        Assert.Equal("LEVEL : 2", screen.healthLevelTxt.Content);
+        Assert.Equal("200", screen.healthPriceTxt.Content);
+        Assert.Equal("50", screen.totalCoinsTxt.Content);
+        Assert.False(screen.upgradeHealthBtn.Interactable, "50 coins no longer afford health at 200.");
+        Assert.False(screen.upgradeHealingBtn.Interactable, "50 coins no longer afford healing at 100.");
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void A_button_works_exactly_while_the_coins_cover_the_price(int coins, bool affordable)
+    {
+        using var game = Upgrade(coins);
+        var screen = Screen(game);
+
+        Assert.Equal(affordable, screen.upgradeHealthBtn.Interactable);
+        Assert.Equal(affordable, game.IsOnScreen("UpgradeTurningSpeedBtn"));
+        Assert.Equal(affordable ? screen.turningSpeedNormalColor : screen.turningSpeedDisableColor, screen.healingCoverImg.Color);
+        Assert.Equal(screen.healingCoverImg.Color, screen.upgradeHealingButtonImg.Color);
+    }
+
+    [Fact]
+    public void Two_presses_within_the_dip_buy_one_level_and_the_cover_comes_back()
+    {
+        using var game = Upgrade(coins: 1000);
+        var screen = Screen(game);
+        var rest = screen.healingCoverTrans.AnchoredPosition;
+
+        game.Click("UpgradeTurningSpeedBtn");
+        game.AdvanceFrames(2);
+        Assert.True(screen.healingCoverTrans.AnchoredPosition.Y < rest.Y, "The cover dips on a purchase.");
+        game.Click("UpgradeTurningSpeedBtn");
+        game.AdvanceSeconds(0.2f);
+
+        Assert.Equal(2, DataController.Get_Healing_Level());
+        Assert.Equal(900, CoinManager.Instance.Coins);
+        Assert.Equal(rest, screen.healingCoverTrans.AnchoredPosition);
+        Assert.False(screen.isClicking, "Once the cover is back a purchase is possible again.");
+        game.Click("UpgradeTurningSpeedBtn");
+        Assert.Equal(3, DataController.Get_Healing_Level());
+    }
+
+    [Fact]
+    public void Prices_survive_a_visit_to_the_ride()
+    {
+        using var game = Upgrade(coins: 1000);
+        game.Click("UpgradeHealthBtn");
+        game.AdvanceSeconds(0.2f);
+        game.Click("UpgradeHealthBtn");
+        game.AdvanceSeconds(0.2f);
+        Assert.Equal("400", Screen(game).healthPriceTxt.Content);
+
+        game.Open("BackBtn");
+        Assert.Equal(GameplayScene.Name, game.Scene);
+        game.Open("UpgradeBtn");
+
+        Assert.Equal("400", Screen(game).healthPriceTxt.Content);
+        Assert.Equal("100", Screen(game).healingPriceTxt.Content);
+        Assert.Equal("LEVEL : 3", Screen(game).healthLevelTxt.Content);
+    }
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 200)]
+    [InlineData(3, 400)]
+    [InlineData(10, 51_200)]
+    [InlineData(25, 1_677_721_600)]
+    [InlineData(26, int.MaxValue)]
+    [InlineData(50, int.MaxValue)]
+    public void The_price_doubles_with_each_level_and_holds_at_the_largest_price(int level, int price)
+    {
+        using var game = Upgrade(coins: 0, healthLevel: level);
+
+        Assert.Equal(price, Screen(game).coinToUpgradeHealth);
+    }
+
+    [Fact]
+    public void A_purchase_at_the_held_price_never_pays_out()
+    {
+        using var game = Upgrade(coins: int.MaxValue, healthLevel: 40);
+
+        game.Click("UpgradeHealthBtn");
+
+        Assert.Equal(0, CoinManager.Instance.Coins);
+        Assert.Equal(int.MaxValue, Screen(game).coinToUpgradeHealth);
+        Assert.Equal(41, DataController.Get_Health_Level());
+    }
+
+    [Fact]
+    public void At_level_50_a_press_plays_the_sound_and_changes_nothing()
+    {
+        using var game = Upgrade(coins: int.MaxValue, healthLevel: 50);
+        Assert.True(Screen(game).upgradeHealthBtn.Interactable, "Affordability is the only test of the button.");
+
+        game.Click("UpgradeHealthBtn");
+
+        Assert.Equal(1, SoundManager.Instance.unlock.SimultaneousPlayCount);
+        Assert.Equal(int.MaxValue, CoinManager.Instance.Coins);
+        Assert.Equal(50, DataController.Get_Health_Level());
+    }
+
+    /// <summary>The upgrade screen, opened from the start menu with these coins and this health level stored.</summary>
+    private static GameplayRide Upgrade(int coins, int healthLevel = 1)
+    {
+        var ride = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, coins).Preference(DataController.Health_Level_PPK, healthLevel));
+        ride.Open("UpgradeBtn");
+        Assert.Equal(UpgradeScene.Name, ride.Scene);
+        return ride;
+    }
+
+    private static UpgradeController Screen(GameplayRide game) => game.Host.FindComponent<UpgradeController>()!;
+}
