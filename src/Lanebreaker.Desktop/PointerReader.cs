@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Turns the mouse and touches into the engine's one pointer, in virtual pixels, and passes on
+/// Turns the mouse and touches into the engine's one pointer, in window pixels, and passes on
 /// the keys the program reads.
 /// </summary>
 internal sealed class PointerReader
@@ -24,7 +24,7 @@ internal sealed class PointerReader
 
     public static bool ClickedThisFrame() => IsMouseButtonPressed(MouseButton.Left) || (GetTouchPointCount() > 0 && IsGestureDetected(Gesture.Tap));
 
-    public void Poll(InputState input, Letterbox letterbox)
+    public void Poll(InputState input, int width, int height)
     {
         ForwardKeys(input);
         bool touching = GetTouchPointCount() > 0;
@@ -35,7 +35,7 @@ internal sealed class PointerReader
             if (!down) ignoreUntilRelease = false;
             down = false;
         }
-        Report(input, letterbox.ToVirtual(window), down);
+        Report(input, WindowPoint.ToScreen(window, width, height), down);
     }
 
     /// <summary>A key held by a script meanwhile is left alone: only a real change is passed on.</summary>

@@ -11,7 +11,10 @@ internal sealed class WidgetImage(TextureCache textures)
 {
     private const int RadialSteps = 48;
 
-    /// <summary>Draws in top-left pixel coordinates of the virtual screen.</summary>
+    /// <summary>Window pixels per reference pixel, for corner radii given in reference pixels.</summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>Draws in top-left pixel coordinates of the window.</summary>
     public void Draw(Image image, Rectangle rect, Raylib_cs.Color tint, float seconds)
     {
         if (tint.A == 0) return;
@@ -38,7 +41,7 @@ internal sealed class WidgetImage(TextureCache textures)
         else if (image.CornerRadius > 0f)
         {
             float shortest = MathF.Max(1f, MathF.Min(shown.Width, shown.Height));
-            DrawRectangleRounded(shown, MathF.Min(1f, image.CornerRadius * 2f / shortest), 8, tint);
+            DrawRectangleRounded(shown, MathF.Min(1f, image.CornerRadius * UiScale * 2f / shortest), 8, tint);
         }
         else
         {
