@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace Lanebreaker.Desktop;
 
-/// <summary>Writes the drawn virtual screen to a PNG file, atomically: a full disk never leaves a cut file.</summary>
+/// <summary>Writes the drawn window, at its size, to a PNG file, atomically: a full disk never leaves a cut file.</summary>
 internal static class ScreenCapture
 {
     public static unsafe void Write(RenderTexture2D target, string path)
