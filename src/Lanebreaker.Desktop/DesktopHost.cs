@@ -18,7 +18,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly World world;
     private readonly DesktopWindowOptions options;
-    private RenderTexture2D target;
+    private int screenWidth;
+    private int screenHeight;
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts;
     private readonly SceneRenderer scene;
@@ -108,7 +109,7 @@ public sealed class DesktopHost : IDisposable
             FollowWindowSize();
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
-            if (!IsPaused) pointer.Poll(world.Input, target.Texture.Width, target.Texture.Height);
+            if (!IsPaused) pointer.Poll(world.Input, screenWidth, screenHeight);
             // Keys go on while paused: Escape or Start is what ends the pause.
             keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
@@ -117,10 +118,12 @@ public sealed class DesktopHost : IDisposable
             if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
-            DrawVirtualScreen();
+            // Straight into the window: a picture of its own size would only be copied once more.
+            BeginDrawing();
+            DrawScreen();
             if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             long submitted = Stopwatch.GetTimestamp();
-            Present();
+            EndDrawing();
             textures.EndFrame();
             scene.EndFrame();
             world.EndFrame();
@@ -138,7 +141,6 @@ public sealed class DesktopHost : IDisposable
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        UnloadRenderTexture(target);
         CloseWindow();
     }
 
@@ -147,7 +149,7 @@ public sealed class DesktopHost : IDisposable
         // A capture that cannot be written is reported; the game goes on.
         try
         {
-            ScreenCapture.Write(target, path);
+            ScreenCapture.Write(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -189,15 +191,13 @@ public sealed class DesktopHost : IDisposable
         else audio.Resume();
     }
 
-    private void DrawVirtualScreen()
+    private void DrawScreen()
     {
-        BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
         if (IsPaused) DrawPausedOverlay();
         else FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
-        EndTextureMode();
     }
 
     private void DrawPausedOverlay()
@@ -232,17 +232,10 @@ public sealed class DesktopHost : IDisposable
         int width = Math.Max(1, GetScreenWidth());
         int height = Math.Max(1, GetScreenHeight());
         if (!IsWindowState(ConfigFlags.BorderlessWindowMode) && !IsWindowFullscreen()) windowedSize = (width, height);
-        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
-        if (target.Id != 0) UnloadRenderTexture(target);
-        target = LoadRenderTexture(width, height);
+        if (width == screenWidth && height == screenHeight) return;
+        screenWidth = width;
+        screenHeight = height;
         world.ResizeScreen(width, height);
     }
 
-    private void Present()
-    {
-        BeginDrawing();
-        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        DrawTextureRec(target.Texture, source, Vector2.Zero, Color.White);
-        EndDrawing();
-    }
 }
