@@ -53,6 +53,8 @@ public static class CommandLine
                 _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
+        // A benchmark given a window size rides in a window of that size.
+        if (options.Bench && options.Window != null) options = options with { BenchWindow = true };
         Validate(options);
         return options;
     }

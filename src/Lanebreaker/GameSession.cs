@@ -69,6 +69,8 @@ public sealed class GameSession : IDisposable
             throw;
         }
         World.DataPath = DataFolder;
+        // A window sets its own size; a headless run lays out for the one asked for.
+        if (options.Window is { } screen) World.ResizeScreen(screen.Width, screen.Height);
         Trace.AttachClock(World.Clock);
         recorder?.AttachClock(World.Clock);
         replay?.AttachClock(World.Clock);

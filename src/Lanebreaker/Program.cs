@@ -148,7 +148,8 @@ public static class Program
                 Fullscreen = options.Fullscreen,
                 PauseOnFocusLoss = !options.EndsByItself,
             };
-            if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+            // A size given on the command line is that run's; otherwise the player's kept size, or one fitting the monitor.
+            window = options.Window is { } size ? window with { Width = size.Width, Height = size.Height } : window with { SizeFolder = session.DataFolder };
             using var host = new DesktopHost(session.World, window);
             try
             {

@@ -4,7 +4,7 @@ namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
 /// The primary pointer, keyboard keys and pad buttons as the game sees them. Pointer positions are
-/// virtual screen pixels (origin bottom left). A press that lands on a button belongs to the button,
+/// window pixels (origin bottom left). A press that lands on a button belongs to the button,
 /// not the game. A <see cref="GameHold"/> is a pointer hold that only the game sees.
 /// </summary>
 public sealed class InputState
@@ -16,7 +16,7 @@ public sealed class InputState
     private bool hostDownLastFrame;
     private bool gameHeldLastFrame;
 
-    /// <summary>Pointer position in virtual screen pixels, origin bottom left.</summary>
+    /// <summary>Pointer position in window pixels, origin bottom left.</summary>
     public Vector2 PointerPosition => hostDown || GameHold is not { } hold ? hostPosition : hold;
 
     /// <summary>
