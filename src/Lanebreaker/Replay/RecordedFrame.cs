@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using Lanebreaker.Scripting;
 
@@ -5,7 +6,7 @@ namespace Lanebreaker.Replay;
 
 /// <summary>
 /// One frame of a recorded run as its input stood once final: the time step, the pointer, keys and
-/// pad buttons as reported, the pause, and the script's commands that act other than through input.
+/// pad buttons as reported, the pause, the window's size, and the script's commands that act other than through input.
 /// </summary>
 public sealed record RecordedFrame(
-    float Step, Vector2 Pointer, bool Held, IReadOnlyList<string> Keys, IReadOnlyList<string> PadButtons, bool Paused, IReadOnlyList<ScriptLine> Actions);
+    float Step, Vector2 Pointer, bool Held, IReadOnlyList<string> Keys, IReadOnlyList<string> PadButtons, bool Paused, Size Screen, IReadOnlyList<ScriptLine> Actions);

@@ -1,7 +1,9 @@
+using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
 using F = Lanebreaker.Replay.RecordingFormat;
 
@@ -182,6 +184,7 @@ public sealed class Recording
         private IReadOnlyList<string> keys = [];
         private IReadOnlyList<string> padButtons = [];
         private bool paused;
+        private Size screen = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
         public RecordedFrame Next(JsonElement line)
         {
@@ -192,8 +195,10 @@ public sealed class Recording
             if (line.TryGetProperty(F.Keys, out var k)) keys = Names(k);
             if (line.TryGetProperty(F.Pad, out var p)) padButtons = Names(p);
             if (line.TryGetProperty(F.Paused, out var pause)) paused = pause.GetBoolean();
+            if (line.TryGetProperty(F.ScreenSize, out var size)) screen = new Size(size[0].GetInt32(), size[1].GetInt32());
+            if (screen.Width <= 0 || screen.Height <= 0) throw new FormatException();
             var actions = line.TryGetProperty(F.Actions, out var a) ? Actions(a) : [];
-            return new RecordedFrame(step, pointer, held, keys, padButtons, paused, actions);
+            return new RecordedFrame(step, pointer, held, keys, padButtons, paused, screen, actions);
         }
 
         private static string[] Names(JsonElement array)

@@ -33,6 +33,7 @@ internal static class RecordingFormat
     public const string Keys = "keys";
     public const string Pad = "pad";
     public const string Paused = "paused";
+    public const string ScreenSize = "screen";
     public const string Actions = "act";
 
     // Host lines.

@@ -35,6 +35,8 @@ public sealed class ReplayFeed
     public float Apply(World world, ScriptRunner script)
     {
         var frame = recording.Frames[nextFrame++];
+        if (world.ScreenWidth != frame.Screen.Width || world.ScreenHeight != frame.Screen.Height)
+            world.ResizeScreen(frame.Screen.Width, frame.Screen.Height);
         var input = world.Input;
         input.SetPointer(frame.Pointer, frame.Held);
         input.SetKeysDown(frame.Keys);

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -35,6 +36,7 @@ public sealed class RunRecorder : IDisposable
     private Vector2 lastPointer;
     private bool lastHeld;
     private bool lastPaused;
+    private Size lastScreen = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
     private int traceEvents;
     private bool ended;
 
@@ -112,6 +114,7 @@ public sealed class RunRecorder : IDisposable
         input.CopyPadButtonsDown(padButtons);
         WriteIfChanged(F.Pad, padButtons, lastPadButtons);
         if (world.Paused != lastPaused) json.WriteBoolean(F.Paused, lastPaused = world.Paused);
+        WriteScreenIfChanged(world);
         if (actions.Count > 0) WriteActions();
         json.WriteEndObject();
         EndLine();
@@ -173,6 +176,18 @@ public sealed class RunRecorder : IDisposable
             // Bytes that are no text are kept as they are: the replay must start from the same file.
             json.WriteBase64String(F.PreferenceBytes, preferences);
         }
+    }
+
+    // The layout, the camera and the pointer's halves follow the window's size, so a replay must resize where the run did.
+    private void WriteScreenIfChanged(World world)
+    {
+        var screen = new Size(world.ScreenWidth, world.ScreenHeight);
+        if (screen == lastScreen) return;
+        lastScreen = screen;
+        json.WriteStartArray(F.ScreenSize);
+        json.WriteNumberValue(screen.Width);
+        json.WriteNumberValue(screen.Height);
+        json.WriteEndArray();
     }
 
     private void WriteIfChanged(string name, List<string> now, List<string> last)

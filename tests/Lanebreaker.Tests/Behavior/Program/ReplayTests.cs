@@ -50,6 +50,23 @@ public class ReplayTests
     }
 
     [Fact]
+    public void ARunInAWideWindowReplaysWithItsOwnHalvesOfTheWindow()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("run.jsonl");
+        var recording = folder.File("run.rec");
+        // A fifth of the way across a 1920-pixel window is its left half; in the default 540-pixel screen those pixels would be the right.
+        var script = folder.Write("run.script", "at 0.5 click PlayBtn\nat 1.5 hold 0.2 0.5\nat 2.5 release\n");
+        var run = ProgramRun.Of("--headless", "--window", "1920x1080", "--seconds", "4", "--seed", "3", "--script", script,
+            "--data-dir", folder.Path, "--trace", trace, "--record", recording);
+        Assert.Equal(0, run.ExitCode);
+
+        var replayed = ReplayedTrace.Of(folder, recording);
+
+        ReplayedTrace.AssertSame(File.ReadAllLines(trace), replayed, folder.Path);
+    }
+
+    [Fact]
     public void ARecordingCutShortReplaysUpToWhereItEndsAndSaysSo()
     {
         using var folder = new TempFolder();
