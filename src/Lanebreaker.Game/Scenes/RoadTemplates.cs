@@ -20,14 +20,21 @@ public sealed class RoadTemplates
     // The first anchor's tyre-worn strip is 24 long: cars stand 3 to 6 units off their slot.
     private const float WearLength = 24f;
 
-    private static readonly (GroundEnvironment Environment, Color Ground)[] EnvironmentLooks =
+    // Each sky's horizon is also its fog: a clear spring blue, a hazy sand, a pale winter white, a dusky city evening.
+    private static readonly (GroundEnvironment Environment, Color Ground, EnvironmentSky Sky)[] EnvironmentLooks =
     {
-        (GroundEnvironment.Meadow, new Color(0.46f, 0.74f, 0.34f)),
-        (GroundEnvironment.Desert, new Color(0.93f, 0.77f, 0.49f)),
-        (GroundEnvironment.Snow, new Color(0.9f, 0.94f, 1f)),
-        (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f)),
+        (GroundEnvironment.Meadow, new Color(0.46f, 0.74f, 0.34f), new(new Color(0.32f, 0.56f, 0.92f), new Color(0.78f, 0.86f, 0.95f))),
+        (GroundEnvironment.Desert, new Color(0.93f, 0.77f, 0.49f), new(new Color(0.42f, 0.62f, 0.86f), new Color(0.96f, 0.86f, 0.68f))),
+        (GroundEnvironment.Snow, new Color(0.9f, 0.94f, 1f), new(new Color(0.55f, 0.65f, 0.8f), new Color(0.88f, 0.91f, 0.96f))),
+        (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f), new(new Color(0.2f, 0.22f, 0.42f), new Color(0.86f, 0.64f, 0.56f))),
     };
 
+    // Where the lamp's glass hangs, seen from its pole, and how far its glow spreads.
+    private const float LampHeadReach = 2.5f;
+    private const float LampHeadHeight = 7.3f;
+    private const float HaloSize = 3.2f;
+
+    private readonly Material halos = GlowModels.SoftSprite("Halo", new Color(1f, 0.88f, 0.55f, 0.8f));
     private readonly Material road = SceneKit.Lit("Road", ProceduralTextures.Road());
     private readonly Material walls = SceneKit.Lit("Walls");
     private readonly Material wear = new("Tyre wear", new Color(0.05f, 0.05f, 0.06f, 0.18f)) { Transparent = true };
@@ -75,6 +82,9 @@ public sealed class RoadTemplates
         // The pole stands just outside the wall; the recycler finds the lamp by this box.
         float poleX = (RoadLayout.LampOffset - RoadLayout.LampPoleX) * (side == RoadSide.Left ? 1 : -1);
         lamp.AddComponent<BoxCollider>().Place(new Vector3(poleX, 3.5f, 0), new Vector3(0.6f, 7f, 0.6f), trigger: true);
+        var halo = SceneKit.Model("Halo", GlowModels.Halo(), halos, lamp);
+        halo.Transform.LocalPosition = new Vector3(poleX + LampHeadReach * (side == RoadSide.Left ? 1 : -1), LampHeadHeight, -0.3f);
+        halo.Transform.LocalScale = new Vector3(HaloSize);
         return lamp;
     }
 
@@ -82,13 +92,14 @@ public sealed class RoadTemplates
     public List<EnvironmentData> Environments(GameObject parent)
     {
         var list = new List<EnvironmentData>();
-        foreach (var (environment, color) in EnvironmentLooks)
+        foreach (var (environment, color, sky) in EnvironmentLooks)
         {
             list.Add(new EnvironmentData
             {
                 listLeftGround = Grounds(environment, RoadSide.Left, parent),
                 listRightGround = Grounds(environment, RoadSide.Right, parent),
                 groundColor = color,
+                sky = sky,
             });
         }
         return list;
