@@ -35,8 +35,6 @@ public static class TrafficTemplates
         body.IsKinematic = true;
         body.AngularDamping = 0.3f;
         car.AddComponent<CarController>();
-        var size = mesh.Bounds.Size;
-        VehicleRig.AddShadow(car, new Vector2(size.X * 1.7f, size.Z * 1.3f));
         return car;
     }
 

@@ -57,11 +57,19 @@ public static class VehicleRig
     }
 
     /// <summary>A soft shadow on the road under <paramref name="vehicle"/>, <paramref name="size"/> wide and long.</summary>
-    public static void AddShadow(GameObject vehicle, Vector2 size)
+    private static void AddShadow(GameObject vehicle, Vector2 size)
     {
         var shadow = SceneKit.Model("BlobShadow", GlowModels.BlobShadow(), ShadowMaterial, vehicle);
         shadow.AddComponent<BlobShadow>().restingScale = new Vector3(size.X, 1, size.Y);
         shadow.Transform.LocalScale = new Vector3(size.X, 1, size.Y);
+    }
+
+    /// <summary>The keeper of the traffic's shadows, cloning its patches from a template under <paramref name="templates"/>.</summary>
+    public static GameObject TrafficShadows(GameObject templates)
+    {
+        var keeper = new GameObject("TrafficShadows");
+        keeper.AddComponent<TrafficShadows>().shadowTemplate = SceneKit.Model("TrafficShadow", GlowModels.BlobShadow(), ShadowMaterial, templates);
+        return keeper;
     }
 
     private static Material Glow(string name) => new(name, Color.White) { Unlit = true, Transparent = true };

@@ -2,8 +2,8 @@ using System.Numerics;
 using Lanebreaker.Engine.Core;
 
 /// <summary>
-/// A soft dark patch kept flat on the road under its vehicle: it turns with the vehicle's heading
-/// only, shrinks as the vehicle is thrown up and is gone once the vehicle drops below the road.
+/// A soft dark patch kept flat on the road under its vehicle (its parent): it turns with the
+/// vehicle's heading only, shrinks as the vehicle is thrown up and is gone once it drops below the road.
 /// </summary>
 public class BlobShadow : Component
 {
@@ -17,14 +17,18 @@ public class BlobShadow : Component
 
     public override void Update()
     {
-        var vehicle = Transform.Parent;
-        if (vehicle == null) return;
+        if (Transform.Parent != null) Place(Transform, Transform.Parent, restingScale);
+    }
+
+    /// <summary>Lays <paramref name="shadow"/> on the road under <paramref name="vehicle"/>.</summary>
+    public static void Place(Transform shadow, Transform vehicle, Vector3 restingScale)
+    {
         var position = vehicle.Position;
         float height = position.Y;
         float size = height < -0.5f ? 0 : Math.Clamp(1 - height / FadeHeight, 0, 1);
         var forward = vehicle.Forward;
-        Transform.Position = new Vector3(position.X, RoadLift, position.Z) + SunSlant * (1 + Math.Max(height, 0));
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
-        Transform.LocalScale = restingScale * size;
+        shadow.Position = new Vector3(position.X, RoadLift, position.Z) + SunSlant * (1 + Math.Max(height, 0));
+        shadow.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+        shadow.LocalScale = restingScale * size;
     }
 }

@@ -42,7 +42,7 @@ public partial class CarController : Component
 
     public void DisableObject()
     {
-        LetGoOfFire();
+        if (Transform.ChildCount > 0) LetGoOfFire();
         if (render != null) render.Material.Color = originalColor;
         GameObject.SetActive(false);
     }
@@ -50,7 +50,7 @@ public partial class CarController : Component
     public override void OnEnable()
     {
         // A car the recycler took away skipped the clean-up of DisableObject: it comes back in its own look.
-        LetGoOfFire();
+        if (Transform.ChildCount > 0) LetGoOfFire();
         if (render != null)
         {
             render.Material.Color = originalColor;
@@ -137,20 +137,8 @@ public partial class CarController : Component
 
     private void LetGoOfFire()
     {
-        var fire = Fire();
-        if (fire == null) return;
+        var fire = Transform.GetChild(0);
         fire.SetParent(null, true);
         fire.GameObject.SetActive(false);
-    }
-
-    /// <summary>The burning effect stuck to this car, if any: the one child that is not the car's own shadow.</summary>
-    private Transform? Fire()
-    {
-        for (int i = Transform.ChildCount - 1; i >= 0; i--)
-        {
-            var child = Transform.GetChild(i);
-            if (child.GameObject.GetComponent<BlobShadow>() == null) return child;
-        }
-        return null;
     }
 }
