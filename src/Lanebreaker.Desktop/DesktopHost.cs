@@ -24,8 +24,10 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly WidgetRenderer widgets;
     private readonly PointerReader pointer = new();
+    private readonly KeyReader keys = new();
+    private readonly FrameTimeOverlay frameTimes = new();
     private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
-    private readonly Engine.UI.Text resumeHint = new() { Content = "Press Escape or click to go on", FontSize = 28f };
+    private readonly Engine.UI.Text resumeHint = new() { Content = "Escape, Start or a click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool audioSuspended;
     private bool wasFocused;
@@ -46,7 +48,7 @@ public sealed class DesktopHost : IDisposable
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
-        // Escape pauses; it must not close the window.
+        // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
         target = LoadRenderTexture(Screen.Width, Screen.Height);
@@ -103,10 +105,15 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             HandleWindowKeys();
             var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
+            frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
             if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            // Keys go on while paused: Escape or Start is what ends the pause.
+            keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
             bool keepGoing = runFrame();
+            // a script's F3 works like the real key
+            if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
             DrawVirtualScreen();
@@ -157,12 +164,12 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
         if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
         wasFocused = focused;
-        if (IsKeyPressed(KeyboardKey.Escape)) SetPaused(!IsPaused);
-        else if (IsPaused && PointerReader.ClickedThisFrame())
+        if (IsPaused && PointerReader.ClickedThisFrame())
         {
             pointer.IgnoreCurrentPress();
             SetPaused(false);
@@ -186,6 +193,8 @@ public sealed class DesktopHost : IDisposable
         scene.Draw(world);
         widgets.Draw(world);
         if (IsPaused) DrawPausedOverlay();
+        else FocusRing.Draw(world);
+        frameTimes.Draw(widgets.Texts);
         EndTextureMode();
     }
 

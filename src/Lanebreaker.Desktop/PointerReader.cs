@@ -6,16 +6,11 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Turns the mouse and touches into the engine's one pointer, in virtual pixels, and passes on
-/// the keys the program reads.
+/// Turns the mouse and touches into the engine's one pointer, in virtual pixels. The steering
+/// keys reach the engine as keys (see <see cref="KeyReader"/>): as a pointer they would also press buttons.
 /// </summary>
 internal sealed class PointerReader
 {
-    // The keys the program gives a meaning to (steering); passed on by name when they change.
-    private static readonly (KeyboardKey Key, string Name)[] Forwarded =
-        [(KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.A, "A"), (KeyboardKey.D, "D")];
-
-    private readonly bool[] forwardedDown = new bool[Forwarded.Length];
     private bool ignoreUntilRelease;
     private (Vector2 Position, bool Down)? reported;
 
@@ -26,7 +21,6 @@ internal sealed class PointerReader
 
     public void Poll(InputState input, Letterbox letterbox)
     {
-        ForwardKeys(input);
         bool touching = GetTouchPointCount() > 0;
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         bool down = touching || IsMouseButtonDown(MouseButton.Left);
@@ -36,18 +30,6 @@ internal sealed class PointerReader
             down = false;
         }
         Report(input, letterbox.ToVirtual(window), down);
-    }
-
-    /// <summary>A key held by a script meanwhile is left alone: only a real change is passed on.</summary>
-    private void ForwardKeys(InputState input)
-    {
-        for (int i = 0; i < Forwarded.Length; i++)
-        {
-            bool down = IsKeyDown(Forwarded[i].Key);
-            if (down == forwardedDown[i]) continue;
-            forwardedDown[i] = down;
-            input.SetKey(Forwarded[i].Name, down);
-        }
     }
 
     /// <summary>

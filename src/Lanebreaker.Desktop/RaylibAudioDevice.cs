@@ -6,15 +6,14 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Plays the engine's audio through raylib: one music channel that loops by restarting, and
-/// one-shots that may overlap. Clips are loaded from their PCM samples the first time they play.
+/// Plays the engine's audio through raylib: one music channel streamed from the clip's samples,
+/// and one-shots that may overlap. One-shot clips are loaded from their PCM samples the first time they play.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly List<LoadedClip> loaded = new();
     private readonly List<Sound> suspended = new();
-    private LoadedClip? music;
-    private bool musicLoops;
+    private MusicStream? music;
     private bool musicRunning;
     private bool muted;
 
@@ -51,31 +50,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void PlayMusic(AudioClip clip, bool loop)
     {
         StopMusic();
-        music = Load(clip);
-        if (music == null) return;
-        musicLoops = loop;
-        musicRunning = true;
-        SetSoundVolume(music.Sound, 1f);
-        PlaySound(music.Sound);
+        music = MusicStream.Open(clip, loop);
+        musicRunning = music != null;
     }
 
     public void PauseMusic()
     {
         if (music == null || !musicRunning) return;
-        PauseSound(music.Sound);
+        music.Pause();
         musicRunning = false;
     }
 
     public void ResumeMusic()
     {
         if (music == null || musicRunning) return;
-        ResumeSound(music.Sound);
+        music.Resume();
         musicRunning = true;
     }
 
     public void StopMusic()
     {
-        if (music != null) StopSound(music.Sound);
+        music?.Dispose();
         music = null;
         musicRunning = false;
     }
@@ -91,14 +86,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        if (music == null || !musicRunning || IsSoundPlaying(music.Sound)) return;
-        if (musicLoops) PlaySound(music.Sound);
-        else musicRunning = false;
+        if (music == null || !musicRunning) return;
+        music.Refill();
+        if (!music.Running) musicRunning = false;
     }
 
     /// <summary>Holds every sound while the game is paused.</summary>
     public void Suspend()
     {
+        if (musicRunning) music!.Pause();
         suspended.Clear();
         foreach (var clip in loaded)
         {
@@ -111,6 +107,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Resume()
     {
+        if (musicRunning) music!.Resume();
         foreach (var sound in suspended) ResumeSound(sound);
         suspended.Clear();
     }
@@ -123,12 +120,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         CloseAudioDevice();
     }
 
+    /// <summary>Samples in -1..1 as 16-bit PCM; anything beyond full scale is held at it.</summary>
+    internal static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+
     private unsafe LoadedClip? Load(AudioClip clip)
     {
         if (clip.DeviceHandle is LoadedClip ready && ready.Owner == this) return ready;
         if (clip.Samples.Length == 0) return null;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        var pcm = ToPcm(clip.Samples);
         Sound sound;
         fixed (short* data = pcm)
         {

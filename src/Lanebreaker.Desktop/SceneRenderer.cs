@@ -26,10 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly ParticleDrawer particles;
     private readonly TextMeshDrawer textMeshes;
-    private readonly List<MeshRenderer> solid = new();
-    private readonly List<MeshRenderer> transparent = new();
-    private readonly Comparison<MeshRenderer> nearestFirst;
-    private readonly Comparison<MeshRenderer> farthestFirst;
+    private readonly List<DrawItem> solid = new();
+    private readonly List<DrawItem> transparent = new();
+    private readonly Comparison<DrawItem> byOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private ViewFrustum frustum;
     private Raylib_cs.Material gpuMaterial;
     private Vector3 eye;
@@ -41,8 +40,6 @@ internal sealed class SceneRenderer : IDisposable
         textMeshes = new TextMeshDrawer(fonts);
         gpuMaterial = LoadMaterialDefault();
         gpuMaterial.Shader = shader.Shader;
-        nearestFirst = (a, b) => Vector3.DistanceSquared(a.WorldBounds.Center, eye).CompareTo(Vector3.DistanceSquared(b.WorldBounds.Center, eye));
-        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
     }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
@@ -125,21 +122,25 @@ internal sealed class SceneRenderer : IDisposable
         {
             var renderer = renderers[i];
             if (renderer.Mesh == null || !renderer.GameObject.ActiveInHierarchy) continue;
-            if (!frustum.Sees(renderer.WorldBounds)) continue;
+            var bounds = renderer.WorldBounds;
+            if (!frustum.Sees(bounds)) continue;
+            float distance = Vector3.Distance(bounds.Center, eye);
             var material = renderer.SharedMaterial;
-            if (material != null && material.Transparent) transparent.Add(renderer);
-            else solid.Add(renderer);
+            // Opaque meshes nearest first, transparent ones farthest first by their origin.
+            if (material != null && material.Transparent)
+                transparent.Add(new DrawItem(renderer, distance, -Vector3.DistanceSquared(renderer.Transform.Position, eye)));
+            else solid.Add(new DrawItem(renderer, distance, distance));
         }
-        solid.Sort(nearestFirst);
-        transparent.Sort(farthestFirst);
+        solid.Sort(byOrder);
+        transparent.Sort(byOrder);
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers)
+    private void DrawMeshes(List<DrawItem> items)
     {
-        for (int i = 0; i < renderers.Count; i++) DrawMesh(renderers[i]);
+        for (int i = 0; i < items.Count; i++) DrawMesh(items[i].Renderer, items[i].Distance);
     }
 
-    private unsafe void DrawMesh(MeshRenderer renderer)
+    private unsafe void DrawMesh(MeshRenderer renderer, float distance)
     {
         var material = MaterialOf(renderer);
         // Only a transparent material's alpha shows: an opaque one draws solid whatever its colour says.
@@ -149,9 +150,12 @@ internal sealed class SceneRenderer : IDisposable
             ? textures.Get(material.MainTexture)
             : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         shader.SetUnlit(material.Unlit);
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
+        Raylib.DrawMesh(meshes.Get(renderer.MeshAt(distance)!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
         MeshDrawCount++;
     }
 
     private static Material MaterialOf(MeshRenderer renderer) => renderer.SharedMaterial ?? DefaultMaterial;
+
+    /// <summary>A mesh in view: its distance from the eye, worked out once a frame, and its place in the drawing order.</summary>
+    private readonly record struct DrawItem(MeshRenderer Renderer, float Distance, float Order);
 }

@@ -100,7 +100,7 @@ public sealed class GameSession : IDisposable
         script.ApplyDue();
         FramesRun++;
         Elapsed += frameTime;
-        if (World.Input.KeyPressedThisFrame("Escape")) World.Paused = !World.Paused;
+        if (PauseAsked()) World.Paused = !World.Paused;
         ReportPauseChange();
         if (World.Paused) return true;
         SteeringKeys.Apply(World.Input);
@@ -157,7 +157,21 @@ public sealed class GameSession : IDisposable
         return Math.Min(measured, LongestWindowFrame);
     }
 
-    /// <summary>The window pauses on its own (focus, Escape, a click); whoever paused, the log says it once.</summary>
+    /// <summary>
+    /// Escape or the pad's Start pause the ride and go on from any pause. On a screen with a back
+    /// button Escape means back, and the menus have nothing to pause.
+    /// </summary>
+    private bool PauseAsked()
+    {
+        var input = World.Input;
+        bool escape = input.KeyPressedThisFrame("Escape");
+        bool start = input.PadButtonPressedThisFrame("Start");
+        if (World.Paused) return escape || start;
+        bool riding = GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
+        return riding && (start || (escape && !World.Ui.HasBackButton));
+    }
+
+    /// <summary>The window pauses on its own (focus, a click); whoever paused, the log says it once.</summary>
     private void ReportPauseChange()
     {
         if (World.Paused == reportedPaused) return;

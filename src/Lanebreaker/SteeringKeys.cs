@@ -4,7 +4,7 @@ using Lanebreaker.Engine.Platform;
 namespace Lanebreaker;
 
 /// <summary>
-/// Left/A and Right/D steer as a finger does: holding one holds the middle of that half of the
+/// Left/A and Right/D, and the pad's d-pad or stick left and right, steer as a finger does: holding one holds the middle of that half of the
 /// screen for the game (never for a button); both or neither hold nothing.
 /// </summary>
 internal static class SteeringKeys
@@ -14,8 +14,8 @@ internal static class SteeringKeys
 
     public static void Apply(InputState input)
     {
-        bool left = input.IsKeyDown("Left") || input.IsKeyDown("A");
-        bool right = input.IsKeyDown("Right") || input.IsKeyDown("D");
+        bool left = input.IsKeyDown("Left") || input.IsKeyDown("A") || input.IsPadButtonDown("DPadLeft");
+        bool right = input.IsKeyDown("Right") || input.IsKeyDown("D") || input.IsPadButtonDown("DPadRight");
         input.GameHold = left == right ? null : left ? LeftHalf : RightHalf;
     }
 }

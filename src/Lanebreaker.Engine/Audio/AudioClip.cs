@@ -3,21 +3,51 @@ namespace Lanebreaker.Engine.Audio;
 /// <summary>Mono PCM samples in -1..1 held in memory.</summary>
 public sealed class AudioClip
 {
+    private readonly int sampleCount;
+    private Task<float[]>? rendering;
+    private float[]? samples;
+
     public AudioClip(string name, float[] samples, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
         Name = name;
-        Samples = samples;
+        this.samples = samples;
+        sampleCount = samples.Length;
         SampleRate = sampleRate;
     }
 
+    /// <summary>
+    /// A clip of a known length whose samples are made on a worker thread from now on, so a long
+    /// clip costs no start-up time; the first read of <see cref="Samples"/> waits for them.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
+        Name = name;
+        this.sampleCount = sampleCount;
+        SampleRate = sampleRate;
+        rendering = Task.Run(render);
+    }
+
     public string Name { get; }
-    public float[] Samples { get; }
+
+    public float[] Samples => samples ?? Finish();
+
     public int SampleRate { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => sampleCount / (float)SampleRate;
 
     /// <summary>Set by the audio device that loaded this clip; the engine never reads it.</summary>
     internal object? DeviceHandle { get; set; }
+
+    private float[] Finish()
+    {
+        var made = rendering!.GetAwaiter().GetResult();
+        if (made.Length != sampleCount)
+            throw new InvalidOperationException($"The clip '{Name}' was to have {sampleCount} samples but was made with {made.Length}.");
+        samples = made;
+        rendering = null;
+        return made;
+    }
 }

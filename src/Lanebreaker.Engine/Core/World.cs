@@ -91,6 +91,7 @@ public sealed class World : IDisposable
     {
         Clock.Advance(deltaTime, realDeltaTime);
         Ui.ProcessPointer();
+        Ui.ProcessNavigation();
         RunDuePhysicsSteps(deltaTime);
         RunStartHooks();
         RunFrameHooks();

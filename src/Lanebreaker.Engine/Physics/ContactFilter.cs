@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Lanebreaker.Engine.Physics;
 
@@ -18,9 +19,15 @@ internal sealed class ContactFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Contacts only ever push dynamic bodies: a pair of kinematic or static bodies is skipped
+        // before Jitter works out its contact points.
+        if (!MovesByContact(proxyA) && !MovesByContact(proxyB)) return false;
         if (!TryGetPair(proxyA, proxyB, out var a, out var b)) return false;
         return !a.IsTrigger && !b.IsTrigger;
     }
+
+    private static bool MovesByContact(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape { RigidBody.MotionType: MotionType.Dynamic };
 
     private bool TryGetPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB, out Collider a, out Collider b)
     {

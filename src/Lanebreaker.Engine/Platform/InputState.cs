@@ -38,6 +38,7 @@ public sealed class InputState
     internal bool RawPressed => hostDown && !hostDownLastFrame;
     internal bool RawReleased => !hostDown && hostDownLastFrame;
     internal bool RawHeld => hostDown;
+    internal Vector2 RawPosition => hostPosition;
 
     /// <summary>The host reports the pointer before the frame runs.</summary>
     public void SetPointer(Vector2 position, bool down)

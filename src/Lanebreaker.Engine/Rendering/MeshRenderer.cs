@@ -41,6 +41,14 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh => (filter ??= GetComponent<MeshFilter>())?.SharedMesh;
 
+    /// <summary>A coarser mesh of the same look, drawn instead once the object is farther than <see cref="LowDetailDistance"/>.</summary>
+    public Mesh? LowDetailMesh { get; set; }
+
+    public float LowDetailDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The mesh to draw for an eye that far from the object's bounds' centre.</summary>
+    public Mesh? MeshAt(float distance) => LowDetailMesh != null && distance > LowDetailDistance ? LowDetailMesh : Mesh;
+
     /// <summary>The mesh's bounds in world space.</summary>
     public Bounds WorldBounds
     {

@@ -13,6 +13,9 @@ public sealed class Button : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>The way back from its screen: Escape or the pad's B presses it while it may take focus.</summary>
+    public bool IsBack { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
     public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -28,6 +31,9 @@ public sealed class Button : Component
     public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     public void AddListener(Action handler) => handlers.Add(handler);
+
+    /// <summary>False for a button that does nothing when pressed (a shade that only keeps presses off what lies under it).</summary>
+    public bool HasListeners => handlers.Count > 0;
 
     /// <summary>Runs the handlers in the order they were added.</summary>
     public void Click()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker.Engine.UI;
@@ -5,6 +6,9 @@ namespace Lanebreaker.Engine.UI;
 /// <summary>
 /// The active widget trees and the pointer's dealings with buttons: a press on a button is
 /// captured so the game does not also take it as a touch; a release on the same button clicks it.
+/// Keys and a pad move a focus between the buttons instead: Tab and Shift+Tab, the arrows or the
+/// d-pad move it, Enter, Space or the pad's A press the focused button, Escape or the pad's B the
+/// screen's back button. What Escape means on a screen without one is the game's to choose.
 /// </summary>
 public sealed class UiWorld
 {
@@ -12,6 +16,7 @@ public sealed class UiWorld
     private readonly List<Canvas> canvases = new();
     private readonly List<Button> buttons = new();
     private readonly List<TextMesh> textMeshes = new();
+    private readonly UiFocus focus = new();
     private Button? pressed;
 
     internal UiWorld(World world) => this.world = world;
@@ -21,6 +26,35 @@ public sealed class UiWorld
     public IReadOnlyList<Button> Buttons => buttons;
 
     public IReadOnlyList<TextMesh> TextMeshes => textMeshes;
+
+    /// <summary>The button the keys or the pad would press, if any.</summary>
+    public Button? Focused => focus.Focused;
+
+    /// <summary>True while the focus is to be drawn: from the first key or pad move until the pointer presses.</summary>
+    public bool FocusVisible => focus.Visible && focus.Focused != null;
+
+    /// <summary>The buttons the focus may move between now, in reading order.</summary>
+    public IReadOnlyList<Button> Focusable
+    {
+        get
+        {
+            focus.Refresh(buttons);
+            return focus.Focusable;
+        }
+    }
+
+    /// <summary>The colour the focus ring is drawn in; the game sets it to match its look.</summary>
+    public Rendering.Color FocusColor { get; set; } = Rendering.Color.White;
+
+    /// <summary>True when the screen on top has a back button, so Escape and the pad's B mean "back" there.</summary>
+    public bool HasBackButton
+    {
+        get
+        {
+            focus.Refresh(buttons);
+            return focus.BackButton() != null;
+        }
+    }
 
     /// <summary>The active, interactable button on an object with this name, if one is on screen.</summary>
     public Button? FindButton(string objectName)
@@ -39,10 +73,27 @@ public sealed class UiWorld
         return true;
     }
 
+    /// <summary>The keys and pad buttons of focus navigation, read after the pointer each frame.</summary>
+    internal void ProcessNavigation()
+    {
+        var input = world.Input;
+        if (input.RawPressed) focus.Hide();
+        bool next = input.KeyPressedThisFrame("Tab");
+        bool submit = input.KeyPressedThisFrame("Enter") || input.KeyPressedThisFrame("KpEnter") || input.KeyPressedThisFrame("Space") || input.PadButtonPressedThisFrame("A");
+        bool back = input.KeyPressedThisFrame("Escape") || input.PadButtonPressedThisFrame("B");
+        var direction = NavigationDirection(input);
+        if (!next && !submit && !back && direction == Vector2.Zero && !focus.Visible) return;
+        focus.Refresh(buttons);
+        if (next) focus.Step(input.IsKeyDown("LeftShift") || input.IsKeyDown("RightShift") ? -1 : 1);
+        else if (direction != Vector2.Zero) focus.Move(direction);
+        else if (submit) focus.Submit();
+        else if (back) focus.BackButton()?.Click();
+    }
+
     internal void ProcessPointer()
     {
         var input = world.Input;
-        var hovered = TopButtonAt(input.PointerPosition);
+        var hovered = TopButtonAt(input.RawPosition);
         for (int i = 0; i < buttons.Count; i++) buttons[i].IsHovered = buttons[i] == hovered;
 
         if (input.RawPressed && hovered != null)
@@ -60,7 +111,17 @@ public sealed class UiWorld
         }
     }
 
-    private Button? TopButtonAt(System.Numerics.Vector2 point)
+    /// <summary>Up, down, left or right from the arrow keys or the pad's d-pad and stick, pressed this frame.</summary>
+    private static Vector2 NavigationDirection(Platform.InputState input)
+    {
+        if (input.KeyPressedThisFrame("Up") || input.PadButtonPressedThisFrame("DPadUp")) return Vector2.UnitY;
+        if (input.KeyPressedThisFrame("Down") || input.PadButtonPressedThisFrame("DPadDown")) return -Vector2.UnitY;
+        if (input.KeyPressedThisFrame("Left") || input.PadButtonPressedThisFrame("DPadLeft")) return -Vector2.UnitX;
+        if (input.KeyPressedThisFrame("Right") || input.PadButtonPressedThisFrame("DPadRight")) return Vector2.UnitX;
+        return Vector2.Zero;
+    }
+
+    private Button? TopButtonAt(Vector2 point)
     {
         // The last button in drawing order is the one on top.
         Button? top = null;

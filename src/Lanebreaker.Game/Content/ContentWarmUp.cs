@@ -18,6 +18,7 @@ public static class ContentWarmUp
         [
             () => ProceduralTextures.Road(),
             () => ProceduralTextures.Ground(Color.White, seed: 7),
+            () => RoadModels.Walls(),
             Sounds,
             Vehicles,
             Hud,
@@ -71,9 +72,12 @@ public static class ContentWarmUp
         foreach (var side in new[] { RoadSide.Left, RoadSide.Right })
         {
             GroundModels.GroundBlock(side);
-            RoadModels.Wall(side);
             RoadModels.Lamp(side);
-            for (int variant = 0; variant < GroundModels.VariantCount; variant++) GroundModels.Props(environment, side, variant);
+            for (int variant = 0; variant < GroundModels.VariantCount; variant++)
+            {
+                GroundModels.Props(environment, side, variant);
+                GroundModels.FarProps(environment, side, variant);
+            }
         }
     }
 }

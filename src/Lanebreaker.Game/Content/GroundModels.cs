@@ -17,6 +17,12 @@ public static class GroundModels
     private const float PropsTo = 29f;
     private const float GroundDepth = 1f;
 
+    // Past one and a half segments a prop is a few pixels tall: a third fewer facets look the same there.
+    private const float FarRoundDetail = 0.7f;
+
+    /// <summary>How far from a ground its props are drawn with fewer facets.</summary>
+    public const float FarPropsDistance = 90f;
+
     // the widest prop reaches about two units from its spot; this keeps it on its own segment
     private const float PropsHalfLength = RoadLayout.SegmentLength / 2 - 2.3f;
 
@@ -40,18 +46,22 @@ public static class GroundModels
     public static Mesh Props(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.Props", environment, side, variant), () =>
         Build(environment, side, variant, withBlock: false));
 
-    private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock)
+    /// <summary>The same props with fewer facets on their round parts, for a ground seen from afar.</summary>
+    public static Mesh FarProps(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.FarProps", environment, side, variant), () =>
+        Build(environment, side, variant, withBlock: false, FarRoundDetail));
+
+    private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock, float roundDetail = 1f)
     {
         if (variant < 0 || variant >= VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), "No such ground variant.");
         var random = new SeededRandom((int)environment * 100 + variant * 10 + (int)side);
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { RoundDetail = roundDetail };
         using (OutwardFrame(b, side))
         {
             if (withBlock) AddBlock(b);
             if (environment == GroundEnvironment.City) AddCityBlocks(b, random);
             else AddScatteredProps(b, environment, random);
         }
-        return b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}");
+        return b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}{(roundDetail < 1f ? "Far" : "")}");
     }
 
     /// <summary>Builds in a frame where x is the distance outwards from the road's edge.</summary>

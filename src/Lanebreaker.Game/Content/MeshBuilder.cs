@@ -17,6 +17,9 @@ public sealed class MeshBuilder
     private readonly Stack<Matrix4x4> savedTransforms = new();
     private Matrix4x4 current = Matrix4x4.Identity;
 
+    /// <summary>The share of their segments and rings that round parts keep: a far copy of a model needs fewer.</summary>
+    public float RoundDetail { get; init; } = 1f;
+
     public int VertexCount => positions.Count;
 
     public int TriangleCount => indices.Count / 3;
@@ -104,6 +107,7 @@ public sealed class MeshBuilder
     public void AddFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Color color)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A round part needs at least three segments.");
+        segments = Detailed(segments, 3);
         var inside = baseCenter + new Vector3(0, height * (topRadius > 0 ? 0.5f : 0.25f), 0);
         var top = baseCenter + new Vector3(0, height, 0);
         Span<Vector3> bottomRing = stackalloc Vector3[segments];
@@ -134,6 +138,9 @@ public sealed class MeshBuilder
     public void AddSphere(Vector3 center, float radius, int segments, int rings, Color color)
     {
         if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least three segments and two rings.");
+        segments = Detailed(segments, 3);
+        // Fewer than three rings turns a sphere into a spinning top: a far copy keeps at least that.
+        rings = Detailed(rings, Math.Min(rings, 3));
         for (int r = 0; r < rings; r++)
         {
             float lat0 = -MathF.PI / 2 + MathF.PI * r / rings;
@@ -153,6 +160,8 @@ public sealed class MeshBuilder
             }
         }
     }
+
+    private int Detailed(int count, int minimum) => Math.Max(minimum, (int)MathF.Round(count * RoundDetail));
 
     public Mesh Build(string name) =>
         new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), colors.ToArray(), indices.ToArray());

@@ -12,6 +12,20 @@ public readonly record struct Note(int Midi, float Beats)
     /// <summary>A note by name, for example "C4", "F#5" or "Bb3" (A4 is MIDI 69).</summary>
     public static Note Named(string name, float beats) => new(MidiNumber(name), beats);
 
+    /// <summary>Notes written as "NAME:BEATS" separated by spaces, for example "E5:.5 G5:1 R:1"; "R" is a rest.</summary>
+    public static List<Note> Sequence(string notes)
+    {
+        var result = new List<Note>();
+        foreach (var token in notes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = token.Split(':');
+            if (parts.Length != 2) throw new FormatException($"\"{token}\" is not NAME:BEATS.");
+            float beats = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+            result.Add(parts[0] == "R" ? Rest(beats) : Named(parts[0], beats));
+        }
+        return result;
+    }
+
     public static int MidiNumber(string name)
     {
         if (name.Length < 2) throw new FormatException($"\"{name}\" is not a note name.");

@@ -20,19 +20,21 @@ public static class RoadModels
         return b.Build("RoadSegment");
     });
 
-    /// <summary>A low barrier of red and white blocks along the segment's edge on that side.</summary>
-    public static Mesh Wall(RoadSide side) => ContentCache.Once(("RoadModels.Wall", side), () =>
+    /// <summary>The low barriers of red and white blocks along both edges of the segment, one mesh so that one draw shows both.</summary>
+    public static Mesh Walls() => ContentCache.Once("RoadModels.Walls", () =>
     {
         var b = new MeshBuilder();
-        float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
-        float blockLength = RoadLayout.SegmentLength / WallBlocks;
-        for (int i = 0; i < WallBlocks; i++)
+        foreach (float x in new[] { -RoadLayout.WallCenterX, RoadLayout.WallCenterX })
         {
-            var color = i % 2 == 0 ? Palette.Hex(0xD83A34) : Palette.Hex(0xF2F2EE);
-            float z = -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f);
-            b.AddBox(new Vector3(x, RoadLayout.WallHeight / 2, z), new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+            float blockLength = RoadLayout.SegmentLength / WallBlocks;
+            for (int i = 0; i < WallBlocks; i++)
+            {
+                var color = i % 2 == 0 ? Palette.Hex(0xD83A34) : Palette.Hex(0xF2F2EE);
+                float z = -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f);
+                b.AddBox(new Vector3(x, RoadLayout.WallHeight / 2, z), new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+            }
         }
-        return b.Build(side == RoadSide.Left ? "LeftWall" : "RightWall");
+        return b.Build("Walls");
     });
 
     /// <summary>

@@ -99,14 +99,48 @@ public static class Synth
         for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
+    /// <summary>A soft clip (tanh) after a gain: loud parts are squashed, so a crash keeps its weight without a spike.</summary>
+    public static void Saturate(float[] samples, float drive)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i] * drive);
+    }
+
+    public static float Rms(float[] samples)
+    {
+        double sum = 0;
+        foreach (float s in samples) sum += s * s;
+        return samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>A level as decibels of full scale (1.0 is 0 dB).</summary>
+    public static float Decibels(float level) => 20f * MathF.Log10(MathF.Max(level, 1e-9f));
+
+    /// <summary>
+    /// Scales the samples to a loudness (RMS in decibels of full scale) so sounds of different shapes
+    /// sit at the levels asked for; a sound whose peak would then pass <paramref name="peakCeiling"/> is kept below it.
+    /// </summary>
+    public static void Level(float[] samples, float rmsDecibels, float peakCeiling)
+    {
+        float rms = Rms(samples);
+        if (rms <= 0) return;
+        float gain = MathF.Pow(10f, rmsDecibels / 20f) / rms;
+        gain = MathF.Min(gain, peakCeiling / Peak(samples));
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+
     public static AudioClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 
-    private static float Wave(Waveform waveform, float phase) => waveform switch
+    /// <summary>One cycle of the waveform at a phase in 0..1.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static float Wave(Waveform waveform, float phase) => waveform switch
     {
         Waveform.Sine => MathF.Sin(MathF.Tau * phase),
         Waveform.Square => phase < 0.5f ? 1f : -1f,
+        Waveform.Pulse => phase < 0.25f ? 1f : -0.33f,
         Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
         Waveform.Saw => 2f * phase - 1f,
-        _ => throw new ArgumentOutOfRangeException(nameof(waveform)),
+        _ => UnknownWaveform(waveform),
     };
+
+    private static float UnknownWaveform(Waveform waveform) => throw new ArgumentOutOfRangeException(nameof(waveform), waveform, "No such waveform.");
 }

@@ -6,4 +6,7 @@ public enum Waveform
     Square,
     Triangle,
     Saw,
+
+    /// <summary>A narrow square (a quarter of the cycle high): thinner and brighter, for leads.</summary>
+    Pulse,
 }

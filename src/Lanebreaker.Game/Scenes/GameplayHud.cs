@@ -20,6 +20,7 @@ public static class GameplayHud
     public static UIManager Build()
     {
         var canvas = Canvas("UI", sortOrder: 0);
+        World.Current.Ui.FocusColor = P.Focus;
         var ui = canvas.AddComponent<UIManager>();
         BuildRidePanel(ui, canvas);
         BuildMenu(ui, canvas);
@@ -104,7 +105,10 @@ public static class GameplayHud
         var settings = SlidingGroup("SettingBtns", menu, 3);
         ui.settingAnim = settings.Animator.AddState(ui.settingBtns_Show).AddState(ui.settingBtns_Hide);
         ui.settingAnim.DefaultState = ui.settingBtns_Hide.Name;
-        MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted).AddListener(ui.BackBtn);
+        var back = MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted);
+        back.AddListener(ui.BackBtn);
+        // Escape or B close the settings again
+        back.IsBack = true;
         ui.soundOnBtn = Toggle(ui, "SoundOnBtn", settings.Row, RoundSlot(1), IconTextures.Sound(), P.Action, ui.ToggleSound);
         ui.soundOffBtn = Toggle(ui, "SoundOffBtn", settings.Row, RoundSlot(1), IconTextures.SoundOff(), P.Muted, ui.ToggleSound);
         ui.musicOnBtn = Toggle(ui, "MusicOnBtn", settings.Row, RoundSlot(0), IconTextures.Music(), P.Action, ui.ToggleMusic);
@@ -143,7 +147,9 @@ public static class GameplayHud
         var revive = MenuButton(ui, "ReviveBtn", ui.reviveUI, Vector2.Zero, new Vector2(210, 210), "REVIVE", P.Play, 40);
         revive.GetComponent<Image>()!.CornerRadius = 105;
         revive.AddListener(ui.ReviveBtn);
-        MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28).AddListener(ui.SkipBtn);
+        var skip = MenuButton(ui, "SkipBtn", ui.reviveUI, new Vector2(0, -230), new Vector2(220, 70), "NO THANKS", P.Muted, 28);
+        skip.AddListener(ui.SkipBtn);
+        skip.IsBack = true;
     }
 
     private static void BuildRewardPanel(UIManager ui, GameObject canvas)

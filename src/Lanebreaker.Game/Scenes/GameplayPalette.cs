@@ -17,4 +17,7 @@ public static class GameplayPalette
     public static readonly Color Muted = new(0.35f, 0.38f, 0.45f);
     public static readonly Color Gift = new(0.58f, 0.32f, 0.86f);
     public static readonly Color Title = new(1f, 0.92f, 0.35f);
+
+    /// <summary>The keyboard and pad focus ring: white like the texts, so it never reads as the gold countdown ring or the gold of coins.</summary>
+    public static readonly Color Focus = new(1f, 1f, 1f);
 }

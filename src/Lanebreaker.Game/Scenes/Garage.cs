@@ -58,8 +58,13 @@ public static class Garage
         return stage.Build("Stage");
     }
 
-    public static Button BackButton(GameObject canvas) =>
-        IconButton("BackBtn", canvas, TopLeft, new Vector2(62, -62), new Vector2(84, 84), IconTextures.Back(), P.Muted);
+    /// <summary>The way back to the menu, top left; Escape or the pad's B press it too.</summary>
+    public static Button BackButton(GameObject canvas)
+    {
+        var back = IconButton("BackBtn", canvas, TopLeft, new Vector2(62, -62), new Vector2(84, 84), IconTextures.Back(), P.Muted);
+        back.IsBack = true;
+        return back;
+    }
 
     /// <summary>The coin count in a dark pill with a coin, top right.</summary>
     public static Text CoinsBadge(GameObject canvas)

@@ -62,6 +62,7 @@ public sealed class RoadTemplates
         var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
         surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),
             new Vector3(RoadLayout.RoadWidth, RoadLayout.SlabThickness, RoadLayout.SegmentLength));
+        SceneKit.Model("Walls", RoadModels.Walls(), walls, segment);
         Wall(segment, RoadSide.Left, "LeftWall");
         Wall(segment, RoadSide.Right, "RightWall");
 
@@ -111,7 +112,9 @@ public sealed class RoadTemplates
         var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
         float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
         ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
-        SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
+        var renderer = SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground).GetComponent<MeshRenderer>()!;
+        renderer.LowDetailMesh = GroundModels.FarProps(environment, side, variant);
+        renderer.LowDetailDistance = GroundModels.FarPropsDistance;
         return ground;
     }
 
@@ -124,7 +127,8 @@ public sealed class RoadTemplates
 
     private void Wall(GameObject segment, RoadSide side, string tag)
     {
-        var wall = SceneKit.Model(tag, RoadModels.Wall(side), walls, segment);
+        // Both walls are drawn by the segment's one walls mesh; each side keeps its own tagged box.
+        var wall = SceneKit.Empty(tag, segment);
         wall.Tag = tag;
         float x = side == RoadSide.Left ? -RoadLayout.WallCenterX : RoadLayout.WallCenterX;
         wall.AddComponent<BoxCollider>().Place(new Vector3(x, RoadLayout.WallHeight / 2, 0),

@@ -85,9 +85,11 @@ public static class ScriptParser
             "release" => Bare(number, ScriptVerb.Release, verb, arguments),
             "click" => Named(number, ScriptVerb.Click, words, start, arguments, "a button name"),
             "key" => Key(number, ScriptVerb.Key, words, start, arguments),
-            "pad" => PadButton(number, words, start, arguments),
+            "pad" => PadButton(number, ScriptVerb.Pad, words, start, arguments),
             "keydown" => Key(number, ScriptVerb.KeyDown, words, start, arguments),
             "keyup" => Key(number, ScriptVerb.KeyUp, words, start, arguments),
+            "paddown" => PadButton(number, ScriptVerb.PadDown, words, start, arguments),
+            "padup" => PadButton(number, ScriptVerb.PadUp, words, start, arguments),
             "shot" => Shot(number, words, start, arguments),
             "ad" => Advert(number, words, start, arguments),
             _ => throw new ScriptParseException(number, $"unknown command '{Quote(words[start])}'"),
@@ -114,11 +116,11 @@ public static class ScriptParser
         return command;
     }
 
-    private static ScriptCommand PadButton(int number, List<string> words, int start, int arguments)
+    private static ScriptCommand PadButton(int number, ScriptVerb verb, List<string> words, int start, int arguments)
     {
-        var command = Named(number, ScriptVerb.Pad, words, start, arguments, "a pad button name");
+        var command = Named(number, verb, words, start, arguments, "a pad button name");
         if (!InputNames.IsPadButton(command.Name))
-            throw new ScriptParseException(number, $"'pad' needs a pad button name such as A, B or Start, not '{Quote(command.Name)}'");
+            throw new ScriptParseException(number, $"'{Quote(words[start])}' needs a pad button name such as A, B or Start, not '{Quote(command.Name)}'");
         return command;
     }
 

@@ -122,6 +122,12 @@ public sealed class ScriptRunner
                 input.SetPadButton(command.Name, true);
                 tappedPadButtons.Add(command.Name);
                 break;
+            case ScriptVerb.PadDown:
+                input.SetPadButton(command.Name, true);
+                break;
+            case ScriptVerb.PadUp:
+                input.SetPadButton(command.Name, false);
+                break;
             case ScriptVerb.Shot:
                 world.Captures.Request(Path.GetFullPath(command.Name));
                 break;

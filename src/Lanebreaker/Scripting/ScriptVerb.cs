@@ -13,5 +13,7 @@ public enum ScriptVerb
     Pad,
     KeyDown,
     KeyUp,
+    PadDown,
+    PadUp,
     Shot,
 }

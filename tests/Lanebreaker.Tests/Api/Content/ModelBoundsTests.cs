@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanebreaker.Engine.Core;
 using Lanebreaker.Game.Content;
 
 namespace Lanebreaker.Tests.Api.Content;
@@ -91,12 +92,14 @@ public class ModelBoundsTests
     [InlineData(RoadSide.Right, RoadLayout.WallCenterX)]
     public void WallRunsTheSegmentsLengthOnItsSide(RoadSide side, float x)
     {
-        var bounds = RoadModels.Wall(side).Bounds;
+        var blocks = RoadModels.Walls().Vertices.Where(v => side == RoadSide.Left ? v.X < 0 : v.X > 0).ToList();
+        var bounds = Bounds.FromMinMax(
+            blocks.Aggregate(Vector3.Min),
+            blocks.Aggregate(Vector3.Max));
 
         Assert.True(MathF.Abs(bounds.Center.X - x) < 0.001f, $"The {side} wall should stand at x = {x}.");
         Assert.Equal(0f, bounds.Min.Y);
-        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f, "A wall should be low and thin.");
-        Assert.True(bounds.Size.X < 0.5f, "A wall should be low and thin.");
+        Assert.True(MathF.Abs(bounds.Size.Y - 0.6f) < 0.001f && bounds.Size.X < 0.5f, "A wall should be low and thin.");
         Assert.True(MathF.Abs(bounds.Size.Z - RoadLayout.SegmentLength) < 0.001f, "A wall should run the segment's whole length.");
     }
 
@@ -120,6 +123,21 @@ public class ModelBoundsTests
             else if (outwards < edge + 6f)
                 Assert.True(v.Y <= 0, $"{mesh.Name} should lie at or just below the road's top next to the road.");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void FarPropsStandWhereTheNearOnesDoWithFewerFacets(GroundEnvironment environment, RoadSide side, int variant)
+    {
+        var near = GroundModels.Props(environment, side, variant);
+        var far = GroundModels.FarProps(environment, side, variant);
+
+        AssertNear(near.Bounds.Center, far.Bounds.Center, $"{far.Name} should stand where {near.Name} stands.", 1f);
+        AssertNear(near.Bounds.Size, far.Bounds.Size, $"{far.Name} should be as big as {near.Name}.", 1f);
+        if (environment == GroundEnvironment.City)
+            Assert.Equal(near.Indices.Length, far.Indices.Length);
+        else
+            Assert.True(far.Indices.Length < near.Indices.Length * 0.85f, $"{far.Name} should have clearly fewer triangles than {near.Name}.");
     }
 
     [Fact]
@@ -182,6 +200,6 @@ public class ModelBoundsTests
         return data;
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual, string message) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{message} Expected {expected}, got {actual}.");
+    private static void AssertNear(Vector3 expected, Vector3 actual, string message, float tolerance = 0.001f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"{message} Expected {expected}, got {actual}.");
 }

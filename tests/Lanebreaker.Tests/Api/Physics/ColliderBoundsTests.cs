@@ -62,6 +62,27 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
+    public void A_finely_faceted_mesh_keeps_its_full_reach_in_its_collider()
+    {
+        // A ball of 24 × 24 facets, stretched like a car body: far more corners than its hull keeps.
+        var vertices = new List<Vector3>();
+        for (int ring = 0; ring <= 24; ring++)
+            for (int segment = 0; segment < 24; segment++)
+            {
+                float latitude = MathF.PI * ring / 24 - MathF.PI / 2, longitude = MathF.Tau * segment / 24;
+                vertices.Add(new Vector3(MathF.Cos(latitude) * MathF.Cos(longitude) * 0.9f, MathF.Sin(latitude) * 0.7f + 0.7f, MathF.Cos(latitude) * MathF.Sin(longitude) * 2.1f));
+            }
+        int count = vertices.Count;
+        var mesh = new Mesh("Ball", vertices.ToArray(), new Vector3[count], new Vector2[count], new Color[count], [0, 1, 2]);
+        var car = new GameObject("Car");
+        car.Transform.Position = new Vector3(3, 0, 20);
+        var collider = car.AddComponent<MeshCollider>();
+        collider.SharedMesh = mesh;
+
+        AssertBounds(mesh.Bounds.Center + new Vector3(3, 0, 20), mesh.Bounds.Size, collider.Bounds);
+    }
+
+    [Fact]
     public void A_mesh_collider_takes_the_mesh_filter_mesh_when_given_none()
     {
         var car = new GameObject("Car");

@@ -1,6 +1,7 @@
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Physics;
 using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 
@@ -51,6 +52,18 @@ public sealed class GameplaySceneTests : IDisposable
             Assert.True(e.listLeftGround.Count >= 2, "Each environment needs at least two left grounds.");
             Assert.True(e.listRightGround.Count >= 2, "Each environment needs at least two right grounds.");
         });
+    }
+
+    [Fact]
+    public void A_grounds_props_are_drawn_coarser_only_from_afar()
+    {
+        var ground = GameManager.Instance.listEnvironmentTemplate[0].listLeftGround[0];
+        var props = ground.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
+
+        Assert.Same(props.Mesh, props.MeshAt(props.LowDetailDistance - 1f));
+        Assert.NotNull(props.LowDetailMesh);
+        Assert.Same(props.LowDetailMesh, props.MeshAt(props.LowDetailDistance + 1f));
+        Assert.True(props.LowDetailDistance >= RoadLayout.SegmentLength, "Props within a segment of the eye should keep every facet.");
     }
 
     [Fact]

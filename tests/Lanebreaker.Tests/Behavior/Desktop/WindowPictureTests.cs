@@ -16,6 +16,9 @@ public sealed class WindowPictureTests
 {
     private const int FramesBeforeCapture = 60;
 
+    // A colour found nowhere else in the test scene, so the ring's pixels are easy to tell apart.
+    private static readonly Color FocusColor = new(1f, 0f, 1f);
+
     private static readonly Lazy<(Texture2D Shot, SceneFacts Scene)> Capture = new(RunTestScene);
 
     [DisplayFact]
@@ -80,6 +83,22 @@ public sealed class WindowPictureTests
         Assert.Equal((Screen.Width, Screen.Height), (shot.Width, shot.Height));
     }
 
+    [DisplayFact]
+    public void The_keyboard_focus_is_a_ring_in_the_focus_colour_just_outside_its_button()
+    {
+        var (shot, scene) = Capture.Value;
+        var play = scene.PlayRect;
+
+        int ring = CountIn(shot, Grown(play, 12f), IsFocusColor) - CountIn(shot, play, IsFocusColor);
+        // the ring follows the rounded corners, so only the button's face clear of them must stay free of it
+        int inside = CountIn(shot, Grown(play, -20f), IsFocusColor);
+        int elsewhere = CountIn(shot, scene.LockedRect, IsFocusColor);
+
+        Assert.True(ring > 2 * (play.Width + play.Height), $"A ring of the focus colour should go round the focused button ({ring} pixels).");
+        Assert.Equal(0, inside);
+        Assert.Equal(0, elsewhere);
+    }
+
     private static (Texture2D Shot, SceneFacts Scene) RunTestScene()
     {
         SceneFacts facts;
@@ -88,10 +107,14 @@ public sealed class WindowPictureTests
         using (var world = new World())
         {
             var scene = new DesktopTestScene();
+            scene.PlayButton.AddListener(() => { });
+            world.Ui.FocusColor = FocusColor;
             using var host = new DesktopHost(world, new DesktopWindowOptions());
             int frames = 0;
             host.Run(() =>
             {
+                // a tap of Tab a little before the capture shows the focus on the only pressable button
+                world.Input.SetKey("Tab", frames == FramesBeforeCapture - 10);
                 world.RunFrame(1f / 60f, host.FrameTime);
                 frames++;
                 if (frames == FramesBeforeCapture) world.Captures.Request(path);
@@ -118,6 +141,10 @@ public sealed class WindowPictureTests
     /// <summary>A few pixels around a viewport point, in screen pixels from the bottom left.</summary>
     private static UiRect Around(Texture2D shot, Vector3 viewport) =>
         new(viewport.X * shot.Width - 3f, viewport.Y * shot.Height - 3f, 6f, 6f);
+
+    private static bool IsFocusColor(Color c) => c.R > 0.8f && c.B > 0.8f && c.G < 0.25f;
+
+    private static UiRect Grown(UiRect rect, float by) => new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
 
     private static bool IsBoxRed(Color c) => c.R > 0.3f && c.G < 0.6f * c.R && c.B < 0.6f * c.R;
 

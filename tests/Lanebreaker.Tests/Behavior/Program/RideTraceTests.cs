@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lanebreaker.Tests.Api.Program;
+using static Lanebreaker.Tests.Api.Program.ProgramTrace;
 
 namespace Lanebreaker.Tests.Behavior.Program;
 
@@ -11,7 +12,7 @@ public class RideTraceTests
     {
         using var folder = new TempFolder();
         var script = folder.Write("ride.script", "at 0.5 click PlayBtn\nat 3 hold 0.8 0.5\nat 4 release\n");
-        var trace = Trace(folder, script, "--seconds", "8");
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "8");
 
         var states = Values(trace, "state");
         Assert.Equal(["Prepare", "Playing"], states.Take(2));
@@ -31,7 +32,7 @@ public class RideTraceTests
     {
         using var folder = new TempFolder();
         var script = folder.Write("ride.script", "at 0.5 click PlayBtn\n");
-        var trace = Trace(folder, script, "--seconds", "120", "--ads", "fill=0");
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "120", "--ads", "fill=0");
 
         Assert.Equal("GameOver", Values(trace, "state").Last());
         Assert.True(File.Exists(Path.Combine(folder.Path, "screenshot.png")), "The crash should leave screenshot.png in the data folder.");
@@ -61,7 +62,7 @@ public class RideTraceTests
             "when state=GameOver after 2 click RestartBtn",
             "when state=Revive#2 after 1 click ReviveBtn",
             "when ad=rewarded.shown#2 after 1 click AdCloseBtn", ""));
-        var trace = Trace(folder, script, "--seconds", "300");
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "300");
 
         var states = Values(trace, "state");
         int firstRevive = states.IndexOf("Revive");
@@ -91,20 +92,4 @@ public class RideTraceTests
 
         Assert.Equal(Run("first.jsonl"), Run("second.jsonl"));
     }
-
-    private static List<JsonElement> Trace(TempFolder folder, string script, params string[] run)
-    {
-        var path = folder.File("trace.jsonl");
-        var result = ProgramRun.Of(["--headless", .. run, "--script", script, "--trace", path, "--data-dir", folder.Path, "--seed", "3"]);
-        Assert.Equal(0, result.ExitCode);
-        return File.ReadAllLines(path).Select(line => JsonDocument.Parse(line).RootElement.Clone()).ToList();
-    }
-
-    private static string Name(JsonElement e) => e.GetProperty("event").GetString()!;
-
-    private static double Time(JsonElement e) => e.GetProperty("t").GetDouble();
-
-    private static List<string> Values(List<JsonElement> trace, string name) =>
-        trace.Where(e => Name(e) == name).Select(e => e.GetProperty("value").ValueKind == JsonValueKind.String
-            ? e.GetProperty("value").GetString()! : e.GetProperty("value").GetRawText()).ToList();
 }

@@ -46,4 +46,23 @@ public class DesktopStartTests
         Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
         Assert.False(File.Exists(shot + ".tmp"), "No temporary file should stay beside the capture.");
     }
+
+    [DisplayFact]
+    public void WithASoundDeviceARideWithMusicAndEffectsPlaysToItsEnd()
+    {
+        using var folder = new TempFolder();
+        // ALSA's null device: a sound card that takes every sample, so the window's real audio path runs here too.
+        folder.Write(".asoundrc", "pcm.!default { type null }\n");
+        var trace = folder.File("trace.jsonl");
+        using var game = ProgramProcess.Start(new Dictionary<string, string?> { ["HOME"] = folder.Path },
+            "--seconds", "6", "--autopilot", "--data-dir", folder.Path, "--trace", trace);
+
+        var (code, _, error) = game.WaitForExit(Patience);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        var lines = File.ReadAllLines(trace);
+        Assert.DoesNotContain(lines, line => line.Contains("no output device"));
+        Assert.Contains(lines, line => line.Contains("\"value\":\"Playing\""));
+    }
 }

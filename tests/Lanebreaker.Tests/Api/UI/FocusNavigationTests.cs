@@ -1,0 +1,247 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.UI;
+
+namespace Lanebreaker.Tests.Api.UI;
+
+/// <summary>
+/// Keyboard and pad focus on a small screen of its own: a back button and a toggle in the top row,
+/// two buttons side by side in the middle, a greyed one above them, a large main action at the
+/// bottom, and an overlay on its own canvas with a full-screen shade and a close button.
+/// </summary>
+public sealed class FocusNavigationTests : IDisposable
+{
+    private const string SceneName = "FocusTestScreen";
+
+    private readonly World world = new();
+    private readonly HeadlessHost host;
+    private readonly List<string> clicks = new();
+    private GameObject overlay = null!;
+
+    public FocusNavigationTests()
+    {
+        host = new HeadlessHost(world);
+        world.Scenes.Register(SceneName, Build);
+        world.LoadSceneNow(SceneName);
+        host.Frame();
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Tab_first_shows_the_focus_on_the_main_action_then_walks_in_reading_order_and_wraps()
+    {
+        Assert.False(world.Ui.FocusVisible, "No focus is drawn before a key is used.");
+
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Tap("key", "Tab");
+            seen.Add(FocusedName);
+        }
+
+        Assert.True(world.Ui.FocusVisible, "Tab shows the focus.");
+        Assert.Equal(["Play", "Back", "Sound", "Left", "Right", "Play"], seen);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void Shift_Tab_walks_backwards()
+    {
+        Tap("key", "Tab");
+        world.Input.SetKey("LeftShift", true);
+        Tap("key", "Tab");
+        string first = FocusedName;
+        Tap("key", "Tab");
+        world.Input.SetKey("LeftShift", false);
+
+        Assert.Equal(["Right", "Left"], new[] { first, FocusedName });
+    }
+
+    [Theory]
+    [InlineData("Left", "key", "Right", "Right")]
+    [InlineData("Right", "key", "Left", "Left")]
+    [InlineData("Left", "key", "Up", "Back")]
+    [InlineData("Right", "pad", "DPadUp", "Sound")]
+    [InlineData("Left", "pad", "DPadDown", "Play")]
+    [InlineData("Back", "key", "Right", "Sound")]
+    [InlineData("Play", "key", "Down", "Play")]
+    [InlineData("Sound", "pad", "DPadRight", "Sound")]
+    public void An_arrow_or_the_d_pad_moves_to_the_nearest_button_that_way_and_stops_at_the_edge(string from, string device, string direction, string expected)
+    {
+        FocusOn(from);
+
+        Tap(device, direction);
+
+        Assert.Equal(expected, FocusedName);
+    }
+
+    [Theory]
+    [InlineData("key", "Enter")]
+    [InlineData("key", "KpEnter")]
+    [InlineData("key", "Space")]
+    [InlineData("pad", "A")]
+    public void Enter_Space_or_A_press_the_focused_button_once_the_focus_is_shown(string device, string name)
+    {
+        Tap(device, name);
+        Assert.True(world.Ui.FocusVisible, "The first press shows where the focus is.");
+        Assert.Empty(clicks);
+
+        Tap(device, name);
+
+        Assert.Equal(["Play"], clicks);
+    }
+
+    [Theory]
+    [InlineData("key", "Escape")]
+    [InlineData("pad", "B")]
+    public void Escape_or_B_press_the_screens_back_button_wherever_the_focus_is(string device, string name)
+    {
+        Assert.True(world.Ui.HasBackButton, "The screen has a way back.");
+
+        Tap(device, name);
+
+        Assert.Equal(["Back"], clicks);
+    }
+
+    [Fact]
+    public void Without_a_back_button_Escape_presses_nothing_and_is_left_to_the_game()
+    {
+        world.FindObject("Back")!.SetActive(false);
+
+        Tap("key", "Escape");
+
+        Assert.False(world.Ui.HasBackButton, "With its back button hidden the screen has no way back.");
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void An_overlay_keeps_the_focus_to_itself_and_gives_it_back_when_it_closes()
+    {
+        Tap("key", "Tab");
+        overlay.SetActive(true);
+        host.Frame();
+
+        Assert.Equal(["Close"], world.Ui.Focusable.Select(b => b.GameObject.Name));
+        Assert.Equal("Close", FocusedName);
+        Tap("key", "Escape");
+        Assert.Empty(clicks);
+        Tap("key", "Enter");
+        Assert.Equal(["Close"], clicks);
+
+        host.Frame();
+        Assert.False(overlay.ActiveSelf, "Close hid the overlay.");
+        Assert.Equal("Play", FocusedName);
+        Assert.True(world.Ui.FocusVisible, "The focus stays shown on the screen beneath.");
+    }
+
+    [Fact]
+    public void A_pointer_press_hides_the_focus_and_the_next_key_shows_it_where_it_was()
+    {
+        FocusOn("Sound");
+
+        host.Press(0.02f, 0.02f);
+        host.Frame();
+        Assert.False(world.Ui.FocusVisible, "The pointer took over.");
+
+        Tap("key", "Enter");
+        Assert.True(world.Ui.FocusVisible, "A key brings the focus back.");
+        Assert.Equal("Sound", FocusedName);
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void A_toggle_that_shows_its_other_face_keeps_the_focus()
+    {
+        FocusOn("Sound");
+
+        Tap("key", "Enter");
+        host.Frame();
+
+        Assert.Equal(["Sound"], clicks);
+        Assert.Equal("SoundOff", FocusedName);
+    }
+
+    [Fact]
+    public void A_greyed_button_takes_no_focus_until_it_can_be_pressed()
+    {
+        Assert.DoesNotContain("Greyed", world.Ui.Focusable.Select(b => b.GameObject.Name));
+
+        world.FindObject("Greyed")!.GetComponent<Button>()!.Interactable = true;
+
+        Assert.Equal(["Back", "Sound", "Greyed", "Left", "Right", "Play"], world.Ui.Focusable.Select(b => b.GameObject.Name));
+    }
+
+    private string FocusedName => world.Ui.Focused?.GameObject.Name ?? "(none)";
+
+    private void FocusOn(string name)
+    {
+        for (int i = 0; i < 10 && !(world.Ui.FocusVisible && FocusedName == name); i++) Tap("key", "Tab");
+        Assert.Equal(name, FocusedName);
+    }
+
+    /// <summary>A key or pad button down for one frame, then up for one.</summary>
+    private void Tap(string device, string name)
+    {
+        Set(device, name, true);
+        host.Frame();
+        Set(device, name, false);
+        host.Frame();
+    }
+
+    private void Set(string device, string name, bool down)
+    {
+        if (device == "key") world.Input.SetKey(name, down);
+        else world.Input.SetPadButton(name, down);
+    }
+
+    private void Build()
+    {
+        var screen = Canvas("Screen", 0);
+        AddButton(screen, "Back", new Vector2(-200, 400), new Vector2(120, 60)).IsBack = true;
+        // a toggle: pressing one face hides it and shows the other in its place
+        var soundOn = AddButton(screen, "Sound", new Vector2(170, 400), new Vector2(150, 60));
+        var soundOff = AddButton(screen, "SoundOff", new Vector2(170, 400), new Vector2(150, 60));
+        soundOff.GameObject.SetActive(false);
+        soundOn.AddListener(() =>
+        {
+            soundOn.GameObject.SetActive(false);
+            soundOff.GameObject.SetActive(true);
+        });
+        AddButton(screen, "Greyed", new Vector2(0, 150), new Vector2(150, 60)).Interactable = false;
+        AddButton(screen, "Left", new Vector2(-120, 0), new Vector2(150, 76));
+        AddButton(screen, "Right", new Vector2(120, 0), new Vector2(150, 76));
+        AddButton(screen, "Play", new Vector2(0, -250), new Vector2(320, 104));
+
+        overlay = Canvas("Overlay", 10);
+        var shade = Widget(overlay, "Shade", Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        shade.AddComponent<Button>();
+        var close = AddButton(overlay, "Close", new Vector2(0, -300), new Vector2(200, 70));
+        close.AddListener(() => overlay.SetActive(false));
+        overlay.SetActive(false);
+    }
+
+    private static GameObject Canvas(string name, int sortOrder)
+    {
+        var canvas = new GameObject(name);
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        canvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        return canvas;
+    }
+
+    private Button AddButton(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var button = Widget(parent, name, position, size).AddComponent<Button>();
+        button.AddListener(() => clicks.Add(name));
+        return button;
+    }
+
+    private static GameObject Widget(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var widget = new GameObject(name);
+        widget.Transform.SetParent(parent.Transform, false);
+        widget.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
+        return widget;
+    }
+}
