@@ -5,7 +5,7 @@ namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// Soft see-through shapes drawn without lighting: blob shadows under vehicles, the headlight
-/// beam on the road, the halo of a lamp. Their alpha falls to zero at the edge, so they blend in.
+/// beam on the road. Their alpha falls to zero at the edge, so they blend in.
 /// (Sprites carry the soft edge in a texture; only the beam fades through its vertex colours.)
 /// </summary>
 public static class GlowModels
@@ -31,14 +31,6 @@ public static class GlowModels
         };
         var colors = new[] { near, near, far, far };
         return Flat("HeadlightBeam", vertices, colors, new[] { 0, 2, 3, 0, 3, 1 });
-    });
-
-    /// <summary>A unit square standing up and facing the chase camera (−z), for a soft glow sprite.</summary>
-    public static Mesh Halo() => ContentCache.Once("GlowModels.Halo", () =>
-    {
-        var b = new MeshBuilder();
-        b.AddQuad(new Vector3(-0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(0.5f, -0.5f, 0), Color.White);
-        return b.Build("Halo");
     });
 
     /// <summary>A see-through, unlit material showing the soft round sprite in <paramref name="color"/>.</summary>

@@ -29,12 +29,6 @@ public sealed class RoadTemplates
         (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f), new(new Color(0.2f, 0.22f, 0.42f), new Color(0.86f, 0.64f, 0.56f))),
     };
 
-    // Where the lamp's glass hangs, seen from its pole, and how far its glow spreads.
-    private const float LampHeadReach = 2.5f;
-    private const float LampHeadHeight = 7.3f;
-    private const float HaloSize = 3.2f;
-
-    private readonly Material halos = GlowModels.SoftSprite("Halo", new Color(1f, 0.88f, 0.55f, 0.8f));
     private readonly Material road = SceneKit.Lit("Road", ProceduralTextures.Road());
     private readonly Material walls = SceneKit.Lit("Walls");
     private readonly Material wear = new("Tyre wear", new Color(0.05f, 0.05f, 0.06f, 0.18f)) { Transparent = true };
@@ -83,9 +77,6 @@ public sealed class RoadTemplates
         // The pole stands just outside the wall; the recycler finds the lamp by this box.
         float poleX = (RoadLayout.LampOffset - RoadLayout.LampPoleX) * (side == RoadSide.Left ? 1 : -1);
         lamp.AddComponent<BoxCollider>().Place(new Vector3(poleX, 3.5f, 0), new Vector3(0.6f, 7f, 0.6f), trigger: true);
-        var halo = SceneKit.Model("Halo", GlowModels.Halo(), halos, lamp);
-        halo.Transform.LocalPosition = new Vector3(poleX + LampHeadReach * (side == RoadSide.Left ? 1 : -1), LampHeadHeight, -0.3f);
-        halo.Transform.LocalScale = new Vector3(HaloSize);
         return lamp;
     }
 

@@ -18,7 +18,7 @@ public static class VehicleRig
     private static readonly Vector3 CameraOffset = new(0, 10f, -17f);
 
     // Covers the longest of the player's vehicles with a soft rim to spare.
-    private static readonly Vector2 PlayerShadowSize = new(3.3f, 5.8f);
+    private static readonly Vector2 PlayerShadowSize = new(2.7f, 5.0f);
     private static readonly Material ShadowMaterial = GlowModels.SoftSprite("BlobShadow", new Color(0.03f, 0.03f, 0.06f, 0.95f));
     // Just behind the front bumper, so the beam starts under the lamps.
     private const float BeamStartZ = 1.9f;

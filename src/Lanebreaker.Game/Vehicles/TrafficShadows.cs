@@ -12,7 +12,7 @@ public class TrafficShadows : Component
     public GameObject shadowTemplate = null!;
 
     // A shadow reaches this far past the car's body on every side, in parts of its width and length.
-    private static readonly Vector3 Spread = new(1.7f, 1, 1.3f);
+    private static readonly Vector3 Spread = new(1.4f, 1, 1.15f);
 
     private readonly List<GameObject> shadows = new();
 
