@@ -8,9 +8,9 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// The game's window. Each turn of its loop reads the input into the world, lets the program
-/// run one frame, draws the scene and the widgets at the virtual resolution, letterboxes them
-/// into the window, writes the screen captures asked for and ends the world's frame.
+/// The game's window. Each turn of its loop tells the world the window's size, reads the input,
+/// lets the program run one frame, draws the scene and the widgets at the window's own resolution,
+/// shows them, writes the screen captures asked for and ends the world's frame.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -18,7 +18,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly World world;
     private readonly DesktopWindowOptions options;
-    private readonly RenderTexture2D target;
+    private int screenWidth;
+    private int screenHeight;
     private readonly TextureCache textures = new();
     private readonly FontLibrary fonts;
     private readonly SceneRenderer scene;
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool audioSuspended;
     private bool wasFocused;
     private bool disposed;
+    private (int Width, int Height)? windowedSize;
 
     public DesktopHost(World world, DesktopWindowOptions options)
     {
@@ -47,12 +49,12 @@ public sealed class DesktopHost : IDisposable
             InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        SetWindowMinSize(Screen.Width / 4, Screen.Height / 4);
+        SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
+        if (options.SizeFolder != null) OpenAtKeptSize(options.SizeFolder);
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
-        target = LoadRenderTexture(Screen.Width, Screen.Height);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        FollowWindowSize();
         fonts = new FontLibrary();
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
@@ -104,10 +106,10 @@ public sealed class DesktopHost : IDisposable
         {
             ApplyFrameRate();
             HandleWindowKeys();
-            var letterbox = Letterbox.For(GetScreenWidth(), GetScreenHeight());
+            FollowWindowSize();
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
-            if (!IsPaused) pointer.Poll(world.Input, letterbox);
+            if (!IsPaused) pointer.Poll(world.Input, screenWidth, screenHeight);
             // Keys go on while paused: Escape or Start is what ends the pause.
             keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
@@ -116,10 +118,12 @@ public sealed class DesktopHost : IDisposable
             if (world.Input.KeyPressedThisFrame("F3")) frameTimes.Toggle();
             FollowPauseWithAudio();
             long updated = Stopwatch.GetTimestamp();
-            DrawVirtualScreen();
+            // Straight into the window: a picture of its own size would only be copied once more.
+            BeginDrawing();
+            DrawScreen();
             if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
             long submitted = Stopwatch.GetTimestamp();
-            Present(letterbox);
+            EndDrawing();
             textures.EndFrame();
             scene.EndFrame();
             world.EndFrame();
@@ -133,10 +137,10 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        if (options.SizeFolder != null && windowedSize is { } kept) WindowSettings.Write(options.SizeFolder, kept.Width, kept.Height);
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        UnloadRenderTexture(target);
         CloseWindow();
     }
 
@@ -145,11 +149,11 @@ public sealed class DesktopHost : IDisposable
         // A capture that cannot be written is reported; the game goes on.
         try
         {
-            ScreenCapture.Write(target, path);
+            ScreenCapture.Write(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screen capture failed: {e.Message}");
+            Log.HostError($"Screen capture failed: {e.Message}");
         }
     }
 
@@ -187,31 +191,51 @@ public sealed class DesktopHost : IDisposable
         else audio.Resume();
     }
 
-    private void DrawVirtualScreen()
+    private void DrawScreen()
     {
-        BeginTextureMode(target);
         scene.Draw(world);
         widgets.Draw(world);
         if (IsPaused) DrawPausedOverlay();
         else FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
-        EndTextureMode();
     }
 
     private void DrawPausedOverlay()
     {
+        float ui = Screen.UiScale;
         DrawRectangle(0, 0, Screen.Width, Screen.Height, new Color(0, 0, 0, 140));
         widgets.Texts.Draw(pausedLabel, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
-        widgets.Texts.Draw(resumeHint, new Rectangle(0, Screen.Height / 2 + 40, Screen.Width, 60), new Color(235, 235, 235, 255));
+        widgets.Texts.Draw(resumeHint, new Rectangle(0, Screen.Height / 2 + 40 * ui, Screen.Width, 60 * ui), new Color(235, 235, 235, 255));
     }
 
-    private void Present(Letterbox letterbox)
+    /// <summary>The window opens as the player left it, or fitting the monitor it is on, centred there.</summary>
+    private static void OpenAtKeptSize(string folder)
     {
-        BeginDrawing();
-        ClearBackground(Color.Black);
-        var source = new Rectangle(0, 0, Screen.Width, -Screen.Height);
-        var destination = new Rectangle(letterbox.OffsetX, letterbox.OffsetY, letterbox.Width, letterbox.Height);
-        DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
-        EndDrawing();
+        int monitor = GetCurrentMonitor();
+        int monitorWidth = GetMonitorWidth(monitor);
+        int monitorHeight = GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        var (width, height) = WindowSettings.Read(folder) ?? WindowSettings.FitMonitor(monitorWidth, monitorHeight);
+        width = Math.Min(width, monitorWidth);
+        height = Math.Min(height, monitorHeight);
+        SetWindowSize(width, height);
+        var origin = GetMonitorPosition(monitor);
+        SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
     }
+
+    /// <summary>
+    /// The picture is drawn at the window's size: a resize or fullscreen changes the layout from the
+    /// next frame on. The size outside fullscreen is the one kept for the next start.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        int width = Math.Max(1, GetScreenWidth());
+        int height = Math.Max(1, GetScreenHeight());
+        if (!IsWindowState(ConfigFlags.BorderlessWindowMode) && !IsWindowFullscreen()) windowedSize = (width, height);
+        if (width == screenWidth && height == screenHeight) return;
+        screenWidth = width;
+        screenHeight = height;
+        world.ResizeScreen(width, height);
+    }
+
 }

@@ -18,7 +18,7 @@ public sealed class DesktopShell : IPlatformShell
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || (link.Scheme != Uri.UriSchemeHttps && link.Scheme != Uri.UriSchemeHttp))
         {
-            Log.Info($"Not opened: '{url}' is not a web link.");
+            Log.HostInfo($"Not opened: '{url}' is not a web link.");
             return;
         }
         Open(link.AbsoluteUri);
@@ -28,7 +28,7 @@ public sealed class DesktopShell : IPlatformShell
     {
         if (!Path.IsPathFullyQualified(path) || !File.Exists(path))
         {
-            Log.Info($"Not opened: '{path}' is not an existing file.");
+            Log.HostInfo($"Not opened: '{path}' is not an existing file.");
             return;
         }
         Open(path);
@@ -42,7 +42,7 @@ public sealed class DesktopShell : IPlatformShell
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            Log.Info($"Not opened: {target} ({e.Message}).");
+            Log.HostInfo($"Not opened: {target} ({e.Message}).");
         }
     }
 

@@ -9,6 +9,12 @@ public sealed record DesktopWindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// When set, the window opens at the size last kept in this folder, else fitting its monitor,
+    /// and keeps its size there when it closes; the width and height above are then only where it starts.
+    /// </summary>
+    public string? SizeFolder { get; init; }
+
     public string Title { get; init; } = "Lanebreaker";
 
     /// <summary>No frame cap and no vsync, for measuring what the drawing costs.</summary>

@@ -23,13 +23,15 @@ internal static class FocusRing
         if (!ui.FocusVisible) return;
         var button = ui.Focused!;
         var rect = WidgetRenderer.ToTopLeft(button.Rect.ScreenRect);
-        float radius = button.GetComponent<Image>()?.CornerRadius * button.Rect.Scale ?? 0f;
+        // Sizes are reference pixels, like the widgets'.
+        float scale = Engine.Platform.Screen.UiScale;
+        float radius = (button.GetComponent<Image>()?.CornerRadius * button.Rect.Scale ?? 0f) * scale;
         float breath = 0.5f + 0.5f * MathF.Sin((float)world.Clock.RealTime * 4f);
-        float gap = Gap + 2f * breath;
+        float gap = (Gap + 2f * breath) * scale;
         var color = ui.FocusColor.ToRaylib();
         // a thin dark edge each side keeps the ring clear of a light background and of the button
-        Ring(rect, radius, gap - 1.5f, Thickness + 3f, new Color(0, 0, 0, 110));
-        Ring(rect, radius, gap, Thickness, color);
+        Ring(rect, radius, gap - 1.5f * scale, (Thickness + 3f) * scale, new Color(0, 0, 0, 110));
+        Ring(rect, radius, gap, Thickness * scale, color);
     }
 
     private static void Ring(Rectangle rect, float radius, float grow, float thickness, Color color)

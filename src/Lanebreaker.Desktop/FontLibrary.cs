@@ -29,7 +29,7 @@ internal sealed class FontLibrary : IDisposable
         }
         if (!loaded)
         {
-            Log.Info("Font: no TrueType font found, using raylib's own.");
+            Log.HostInfo("Font: no TrueType font found, using raylib's own.");
             Font = GetFontDefault();
             return;
         }

@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Turns the mouse and touches into the engine's one pointer, in virtual pixels. The steering
+/// Turns the mouse and touches into the engine's one pointer, in window pixels. The steering
 /// keys reach the engine as keys (see <see cref="KeyReader"/>): as a pointer they would also press buttons.
 /// </summary>
 internal sealed class PointerReader
@@ -19,7 +19,7 @@ internal sealed class PointerReader
 
     public static bool ClickedThisFrame() => IsMouseButtonPressed(MouseButton.Left) || (GetTouchPointCount() > 0 && IsGestureDetected(Gesture.Tap));
 
-    public void Poll(InputState input, Letterbox letterbox)
+    public void Poll(InputState input, int width, int height)
     {
         bool touching = GetTouchPointCount() > 0;
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
@@ -29,7 +29,7 @@ internal sealed class PointerReader
             if (!down) ignoreUntilRelease = false;
             down = false;
         }
-        Report(input, letterbox.ToVirtual(window), down);
+        Report(input, WindowPoint.ToScreen(window, width, height), down);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         if (IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Log.Info(NoDeviceLine);
+        Log.HostInfo(NoDeviceLine);
         return new SilentAudioDevice();
     }
 
@@ -142,7 +142,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         // An alias of a sound that failed to load would bring the whole process down.
         if (!IsSoundValid(sound))
         {
-            Log.Info($"Audio: the clip '{clip.Name}' could not be loaded.");
+            Log.HostInfo($"Audio: the clip '{clip.Name}' could not be loaded.");
             return null;
         }
         var made = new LoadedClip(this, sound);

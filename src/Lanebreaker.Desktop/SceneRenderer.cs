@@ -91,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
     private static Camera3D ToRaylibCamera(Camera camera)
     {
         var t = camera.Transform;
-        return new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.FieldOfView, CameraProjection.Perspective);
+        return new Camera3D(t.Position, t.Position + t.Forward, t.Up, camera.EffectiveFieldOfView, CameraProjection.Perspective);
     }
 
     private static void DrawSky(RenderSettings settings, Camera? camera)

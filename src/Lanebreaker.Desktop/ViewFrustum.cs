@@ -29,7 +29,7 @@ internal readonly struct ViewFrustum
         var forward = t.Forward;
         var up = t.Up;
         var side = t.Right;
-        float tanVertical = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float tanVertical = camera.TanHalfVertical;
         float tanHorizontal = tanVertical * Camera.Aspect;
         return new ViewFrustum(
             Through(forward, eye + forward * camera.NearClip),

@@ -11,7 +11,10 @@ internal sealed class WidgetImage(TextureCache textures)
 {
     private const int RadialSteps = 48;
 
-    /// <summary>Draws in top-left pixel coordinates of the virtual screen.</summary>
+    /// <summary>Window pixels per reference pixel, for corner radii given in reference pixels.</summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>Draws in top-left pixel coordinates of the window.</summary>
     public void Draw(Image image, Rectangle rect, Raylib_cs.Color tint, float seconds)
     {
         if (tint.A == 0) return;
@@ -38,7 +41,7 @@ internal sealed class WidgetImage(TextureCache textures)
         else if (image.CornerRadius > 0f)
         {
             float shortest = MathF.Max(1f, MathF.Min(shown.Width, shown.Height));
-            DrawRectangleRounded(shown, MathF.Min(1f, image.CornerRadius * 2f / shortest), 8, tint);
+            DrawRectangleRounded(shown, MathF.Min(1f, image.CornerRadius * UiScale * 2f / shortest), 8, tint);
         }
         else
         {
@@ -50,7 +53,25 @@ internal sealed class WidgetImage(TextureCache textures)
     {
         if (raw.Texture == null || tint.A == 0) return;
         var texture = textures.Get(raw.Texture);
-        DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, tint);
+        DrawTexturePro(texture, Covering(texture.Width, texture.Height, rect), rect, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// The middle of the picture that has the rectangle's shape: a picture of another shape (a crash
+    /// picture from a wide window in a portrait frame) is cut at its sides, never squeezed.
+    /// </summary>
+    public static Rectangle Covering(int width, int height, Rectangle rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return new Rectangle(0, 0, width, height);
+        float wanted = rect.Width / rect.Height;
+        float shape = width / (float)height;
+        if (shape > wanted)
+        {
+            float shown = height * wanted;
+            return new Rectangle((width - shown) * 0.5f, 0, shown, height);
+        }
+        float tall = width / wanted;
+        return new Rectangle(0, (height - tall) * 0.5f, width, tall);
     }
 
     /// <summary>The part of the rectangle a linear fill shows, and the same part of the texture (0..1).</summary>

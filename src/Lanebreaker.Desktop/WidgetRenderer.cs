@@ -8,7 +8,7 @@ using Transform = Lanebreaker.Engine.Core.Transform;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Draws every canvas at the virtual resolution, lowest sort order first, each in hierarchy
+/// Draws every canvas at the window's resolution, lowest sort order first, each in hierarchy
 /// order so that later siblings cover earlier ones.
 /// </summary>
 internal sealed class WidgetRenderer
@@ -29,6 +29,7 @@ internal sealed class WidgetRenderer
     public void Draw(World world)
     {
         seconds = (float)world.Clock.GameTime;
+        images.UiScale = texts.UiScale = Screen.UiScale;
         ordered.Clear();
         var canvases = world.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -49,7 +50,7 @@ internal sealed class WidgetRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>A rectangle in virtual pixels (origin bottom left) as raylib's top-left rectangle.</summary>
+    /// <summary>A rectangle in window pixels (origin bottom left) as raylib's top-left rectangle.</summary>
     public static Rectangle ToTopLeft(UiRect rect) =>
         new(rect.X, Screen.Height - rect.Y - rect.Height, rect.Width, rect.Height);
 

@@ -10,12 +10,15 @@ internal sealed class WidgetText(FontLibrary fonts)
 {
     private static readonly Vector2[] ShadowOffsets = [new(0f, 2f), new(1.5f, 2.5f), new(-1.5f, 2.5f), new(0f, 3.5f)];
 
-    /// <summary>Draws in top-left pixel coordinates of the virtual screen.</summary>
+    /// <summary>Window pixels per reference pixel: font sizes are in reference pixels, glyphs drawn at the window's own.</summary>
+    public float UiScale { get; set; } = 1f;
+
+    /// <summary>Draws in top-left pixel coordinates of the window.</summary>
     public void Draw(Text text, Rectangle rect, Raylib_cs.Color color)
     {
         if (text.Content.Length == 0 || color.A == 0) return;
         var font = fonts.Font;
-        float size = text.FontSize;
+        float size = text.FontSize * UiScale;
         float lineHeight = size * 1.15f;
         var lines = TextLines.Of(text, text.Content, font, size);
         float blockHeight = lineHeight * (lines.Count - 1) + size;

@@ -13,7 +13,8 @@ public static class CommandLine
                     [--ads fill=P,load=S,video=S] [--autopilot] [--data-dir DIR] [--seed N]
         lanebreaker --bench [--seconds S] [--autopilot] [--window] ...
         lanebreaker --bench-draw
-        lanebreaker ... [--clock INSTANT]
+        lanebreaker ... [--clock INSTANT] [--record FILE]
+        lanebreaker --replay FILE [--trace FILE]
 
         """;
 
@@ -47,15 +48,24 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-draw" => options with { BenchDraw = true },
                 "--clock" => options with { Clock = Instant(Value(args, ref i)) },
+                "--record" => options with { Record = PathValue(args, ref i, "a file") },
+                "--replay" => options with { Replay = PathValue(args, ref i, "a file") },
                 _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
+        // A benchmark given a window size rides in a window of that size.
+        if (options.Bench && options.Window != null) options = options with { BenchWindow = true };
         Validate(options);
         return options;
     }
 
     private static void Validate(Options options)
     {
+        // A replay runs as it was recorded: everything else comes from the recording.
+        if (options.Replay != null && options with { Replay = null, Trace = null, Help = false } != new Options())
+            throw new CommandLineException("--replay FILE takes only --trace FILE: the rest comes from the recording");
+        if (options.Record != null && (options.Bench || options.BenchDraw))
+            throw new CommandLineException("--record records a run of the game, not a benchmark");
         if (options.Frames.HasValue && options.Seconds.HasValue)
             throw new CommandLineException("--frames and --seconds cannot be used together");
         if (options.BenchWindow && !options.Bench)

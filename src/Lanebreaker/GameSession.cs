@@ -3,6 +3,7 @@ using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Game.Scenes;
+using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
 using Lanebreaker.Tracing;
 
@@ -23,13 +24,16 @@ public sealed class GameSession : IDisposable
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
     private readonly DataFolderLock dataLock;
+    private readonly RunRecorder? recorder;
+    private readonly ReplayFeed? replay;
     private volatile string? stopReason;
     private bool reportedPaused;
 
     /// <param name="options">The command line.</param>
     /// <param name="scriptLines">The parsed script.</param>
     /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced.</param>
-    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null)
+    /// <param name="replaying">A recording whose frames this session plays instead of the host's input and the script.</param>
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null, Recording? replaying = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
@@ -48,30 +52,40 @@ public sealed class GameSession : IDisposable
         }
         Log.LineWritten += TraceLog;
         Log.ErrorWritten += TraceError;
-        if (dataLock.Problem != null) Log.Info(dataLock.Problem);
+        var start = replaying?.Start ?? RunStart.Choose(options);
         try
         {
+            recorder = StartRecording(options, start, !options.RunsHeadless);
+            replay = StartReplay(replaying);
+            if (dataLock.Problem != null) Log.Info(dataLock.Problem);
             World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());
         }
         catch
         {
             Unsubscribe();
+            recorder?.Dispose();
             Trace.Dispose();
             dataLock.Dispose();
             throw;
         }
         World.DataPath = DataFolder;
+        // A window sets its own size; a headless run lays out for the one asked for.
+        if (options.Window is { } screen) World.ResizeScreen(screen.Width, screen.Height);
         Trace.AttachClock(World.Clock);
+        recorder?.AttachClock(World.Clock);
+        replay?.AttachClock(World.Clock);
+        if (replay != null) World.Services.Set<IPlatformShell>(new ReplayShell(replay));
         World.Services.Set(options.Ads);
         World.Clock.TargetFrameRate = options.Fps;
-        if (options.Seed.HasValue) World.Seed(options.Seed.Value);
-        if (options.Clock is { } start) World.DeviceClock = new StartedDeviceClock(start, World.Clock);
+        if (start.Seed.HasValue) World.Seed(start.Seed.Value);
+        if (start.Clock is { } clock) World.DeviceClock = new StartedDeviceClock(clock, World.Clock, start.DeviceZone);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
         Trace.EventWritten += script.Observe;
+        if (recorder != null) script.Acted += recorder.NoteAction;
         World.SceneLoaded += TraceScene;
         if (options.Autopilot) World.SceneLoaded += EngageAutopilot;
         observer = new GameObserver(Trace);
-        Log.Info($"Lanebreaker starts: data folder {DataFolder}{(options.Seed.HasValue ? $", seed {options.Seed}" : "")}.");
+        Log.Info($"Lanebreaker starts: data folder {DataFolder}{(start.Seed.HasValue ? $", seed {start.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
         World.LoadSceneNow(GameScenes.FirstScene);
         StopSignals.Current?.Attach(this);
@@ -96,17 +110,19 @@ public sealed class GameSession : IDisposable
     public bool RunFrame()
     {
         if (IsOver) return false;
-        float frameTime = NextFrameTime();
-        script.ApplyDue();
+        float frameTime = replay?.Apply(World, script) ?? LiveFrame();
         FramesRun++;
         Elapsed += frameTime;
         if (PauseAsked()) World.Paused = !World.Paused;
         ReportPauseChange();
-        if (World.Paused) return true;
-        SteeringKeys.Apply(World.Input);
-        World.RunFrame(frameTime, frameTime);
-        observer.AfterFrame();
-        Trace.WriteTickIfDue();
+        if (!World.Paused)
+        {
+            SteeringKeys.Apply(World.Input);
+            World.RunFrame(frameTime, frameTime);
+            observer.AfterFrame();
+            Trace.WriteTickIfDue();
+        }
+        replay?.SayHostLines();
         return true;
     }
 
@@ -129,6 +145,8 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
+            recorder?.End(FramesRun, stopReason);
+            recorder?.Dispose();
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
             World.SceneLoaded -= EngageAutopilot;
@@ -141,8 +159,37 @@ public sealed class GameSession : IDisposable
 
     private bool IsOver =>
         World.StopRequested ||
+        replay?.Finished == true ||
         (options.Frames.HasValue && FramesRun >= options.Frames.Value) ||
         (options.Seconds.HasValue && Elapsed >= options.Seconds.Value - 1e-6);
+
+    /// <summary>A frame of a live run: its time step, then the script's due commands; the input is final after them.</summary>
+    private float LiveFrame()
+    {
+        float frameTime = NextFrameTime();
+        script.ApplyDue();
+        recorder?.Frame(frameTime, World);
+        return frameTime;
+    }
+
+    private RunRecorder? StartRecording(Options options, RunStart start, bool window)
+    {
+        if (options.Record == null) return null;
+        var recording = RunRecorder.Open(options.Record, options, start, window, RunRecorder.PreferencesIn(DataFolder));
+        Trace.EventWritten += recording.Observe;
+        return recording;
+    }
+
+    private ReplayFeed? StartReplay(Recording? replaying)
+    {
+        if (replaying == null) return null;
+        // The run ends as the recorded one did, with the same last line.
+        stopReason = replaying.StopReason;
+        var feed = new ReplayFeed(replaying);
+        Trace.EventWritten += feed.Observe;
+        feed.SayHostLines();
+        return feed;
+    }
 
     private float NextFrameTime()
     {

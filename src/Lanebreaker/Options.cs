@@ -30,8 +30,14 @@ public sealed record Options
     /// <summary>Where the device clock starts (UTC); the system clock when absent.</summary>
     public DateTime? Clock { get; init; }
 
+    /// <summary>Where the run's recording is written.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recording to play back headless.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Frames run without a window: headless runs and benchmarks.</summary>
-    public bool RunsHeadless => Headless || (Bench && !BenchWindow);
+    public bool RunsHeadless => Headless || Replay != null || (Bench && !BenchWindow);
 
     /// <summary>A run that ends by itself or follows a script never pauses on its own.</summary>
     public bool EndsByItself => Frames.HasValue || Seconds.HasValue || Script != null || Bench;

@@ -2,6 +2,7 @@ using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
 
 namespace Lanebreaker;
@@ -28,6 +29,7 @@ public static class Program
     {
         Options options;
         IReadOnlyList<ScriptLine> script;
+        Recording? recording;
         try
         {
             options = CommandLine.Parse(args);
@@ -37,6 +39,7 @@ public static class Program
                 return Done;
             }
             script = ReadScript(options.Script);
+            recording = options.Replay == null ? null : Recording.Load(options.Replay);
         }
         catch (CommandLineException e)
         {
@@ -56,6 +59,7 @@ public static class Program
                 output.WriteLine(DesktopBenchmark.Run().ToString());
                 return Done;
             }
+            if (recording != null) return Replay(recording, options.Trace, error);
             if (options.Headless) RunHeadless(options, script);
             else RunWindow(options, script);
             return Done;
@@ -77,9 +81,9 @@ public static class Program
         }
     }
 
-    private static void RunHeadless(Options options, IReadOnlyList<ScriptLine> script)
+    private static void RunHeadless(Options options, IReadOnlyList<ScriptLine> script, Recording? recording = null)
     {
-        using var session = new GameSession(options, script);
+        using var session = new GameSession(options, script, replaying: recording);
         var host = new HeadlessHost(session.World, options.Fps);
         try
         {
@@ -90,6 +94,44 @@ public static class Program
             session.ReportFailure(e);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Plays a recording back headless, in a data folder of its own that starts with the recorded
+    /// preferences: the player's own files are never read or written.
+    /// </summary>
+    private static int Replay(Recording recording, string? trace, TextWriter error)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanebreaker-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), recording.Preferences);
+            var options = new Options
+            {
+                DataDir = folder,
+                Trace = trace,
+                Headless = true,
+                Fps = recording.Fps,
+                Ads = recording.Ads,
+                Autopilot = recording.Autopilot,
+                Replay = recording.Path,
+            };
+            RunHeadless(options, [], recording);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        if (recording.Complete) return Done;
+        error.WriteLine($"lanebreaker: {recording.CutShortNote}");
+        return BadCommandLine;
     }
 
     private static void RunWindow(Options options, IReadOnlyList<ScriptLine> script)
@@ -106,7 +148,8 @@ public static class Program
                 Fullscreen = options.Fullscreen,
                 PauseOnFocusLoss = !options.EndsByItself,
             };
-            if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
+            // A size given on the command line is that run's; otherwise the player's kept size, or one fitting the monitor.
+            window = options.Window is { } size ? window with { Width = size.Width, Height = size.Height } : window with { SizeFolder = session.DataFolder };
             using var host = new DesktopHost(session.World, window);
             try
             {

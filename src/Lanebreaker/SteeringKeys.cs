@@ -9,8 +9,9 @@ namespace Lanebreaker;
 /// </summary>
 internal static class SteeringKeys
 {
-    private static readonly Vector2 LeftHalf = HeadlessHost.ToScreen(0.25f, 0.5f);
-    private static readonly Vector2 RightHalf = HeadlessHost.ToScreen(0.75f, 0.5f);
+    // Read at each use: the window may change size.
+    private static Vector2 LeftHalf => HeadlessHost.ToScreen(0.25f, 0.5f);
+    private static Vector2 RightHalf => HeadlessHost.ToScreen(0.75f, 0.5f);
 
     public static void Apply(InputState input)
     {

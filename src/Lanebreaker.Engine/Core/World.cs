@@ -69,6 +69,20 @@ public sealed class World : IDisposable
     /// </summary>
     public bool Paused { get; set; }
 
+    /// <summary>The window's width in pixels; the host sets it (headless: the reference size unless told otherwise).</summary>
+    public int ScreenWidth { get; private set; } = Screen.ReferenceWidth;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int ScreenHeight { get; private set; } = Screen.ReferenceHeight;
+
+    /// <summary>The window changed size: widgets lay out and the camera frames for the new one from now on.</summary>
+    public void ResizeScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A screen has a positive size.");
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
     /// <summary>True once a stop was asked for (from any thread, such as a stop signal's): hosts end the run after the frame in progress.</summary>
     public bool StopRequested => stopRequested;
 

@@ -18,6 +18,21 @@ internal sealed class ButtonSet
 
     public bool ReleasedThisFrame(string name) => !down.Contains(name) && downLastFrame.Contains(name);
 
+    /// <summary>Adds the names held to the list, in a fixed order (a recording must not depend on the set's order).</summary>
+    public void CopyDown(List<string> into)
+    {
+        into.Clear();
+        foreach (var name in down) into.Add(name);
+        into.Sort(StringComparer.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Exactly these names are held from now on.</summary>
+    public void SetDown(IReadOnlyList<string> names)
+    {
+        down.Clear();
+        for (int i = 0; i < names.Count; i++) down.Add(names[i]);
+    }
+
     public void EndFrame()
     {
         downLastFrame.Clear();

@@ -13,6 +13,7 @@ public sealed class HeadlessHost
 {
     private readonly Func<bool> runWorldFrame;
     private byte[]? plainScreen;
+    private (int, int) plainScreenSize;
     private Vector2 pointer;
     private bool releaseAfterFrame;
 
@@ -121,7 +122,7 @@ public sealed class HeadlessHost
         return null;
     }
 
-    /// <summary>A viewport point (0..1, origin bottom left) in virtual screen pixels.</summary>
+    /// <summary>A viewport point (0..1, origin bottom left) in screen pixels.</summary>
     public static Vector2 ToScreen(float x, float y) => new(x * Screen.Width, y * Screen.Height);
 
     private bool RunWorldFrame()
@@ -136,7 +137,12 @@ public sealed class HeadlessHost
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            AtomicFile.Write(path, plainScreen ??= PngCodec.Encode(PlainScreen()));
+            if (plainScreen == null || plainScreenSize != (Screen.Width, Screen.Height))
+            {
+                plainScreen = PngCodec.Encode(PlainScreen());
+                plainScreenSize = (Screen.Width, Screen.Height);
+            }
+            AtomicFile.Write(path, plainScreen);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,7 +4,7 @@ namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
 /// The primary pointer, keyboard keys and pad buttons as the game sees them. Pointer positions are
-/// virtual screen pixels (origin bottom left). A press that lands on a button belongs to the button,
+/// window pixels (origin bottom left). A press that lands on a button belongs to the button,
 /// not the game. A <see cref="GameHold"/> is a pointer hold that only the game sees.
 /// </summary>
 public sealed class InputState
@@ -16,7 +16,7 @@ public sealed class InputState
     private bool hostDownLastFrame;
     private bool gameHeldLastFrame;
 
-    /// <summary>Pointer position in virtual screen pixels, origin bottom left.</summary>
+    /// <summary>Pointer position in window pixels, origin bottom left.</summary>
     public Vector2 PointerPosition => hostDown || GameHold is not { } hold ? hostPosition : hold;
 
     /// <summary>
@@ -40,6 +40,11 @@ public sealed class InputState
     internal bool RawHeld => hostDown;
     internal Vector2 RawPosition => hostPosition;
 
+    /// <summary>The pointer as the host (or a script) last reported it: a recording keeps this, not what the game derives.</summary>
+    public Vector2 ReportedPointer => hostPosition;
+
+    public bool ReportedDown => hostDown;
+
     /// <summary>The host reports the pointer before the frame runs.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
@@ -62,6 +67,16 @@ public sealed class InputState
     public bool IsPadButtonDown(string name) => padButtons.IsDown(name);
 
     public bool PadButtonPressedThisFrame(string name) => padButtons.PressedThisFrame(name);
+
+    /// <summary>Fills the list with the keys held, in a fixed order.</summary>
+    public void CopyKeysDown(List<string> into) => keys.CopyDown(into);
+
+    /// <summary>Exactly these keys are held from now on (a replay restores a recorded frame).</summary>
+    public void SetKeysDown(IReadOnlyList<string> names) => keys.SetDown(names);
+
+    public void CopyPadButtonsDown(List<string> into) => padButtons.CopyDown(into);
+
+    public void SetPadButtonsDown(IReadOnlyList<string> names) => padButtons.SetDown(names);
 
     internal void EndFrame()
     {

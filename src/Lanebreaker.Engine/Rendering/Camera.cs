@@ -7,7 +7,11 @@ namespace Lanebreaker.Engine.Rendering;
 /// <summary>A perspective camera looking along its object's forward axis.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>
+    /// Vertical field of view in degrees at the reference portrait shape. A wider window keeps it
+    /// and sees more at the sides; a narrower one keeps the reference's horizontal view instead, so
+    /// what the reference frames stays on screen.
+    /// </summary>
     public float FieldOfView { get; set; } = 60f;
 
     public float NearClip { get; set; } = 0.3f;
@@ -18,6 +22,20 @@ public sealed class Camera : Component
 
     public static float Aspect => Screen.Width / (float)Screen.Height;
 
+    /// <summary>The vertical field of view drawn in the current window, in degrees.</summary>
+    public float EffectiveFieldOfView => MathF.Atan(TanHalfVertical) * 360f / MathF.PI;
+
+    /// <summary>Half the vertical view's tangent in the current window.</summary>
+    public float TanHalfVertical
+    {
+        get
+        {
+            float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            float reference = Screen.ReferenceWidth / (float)Screen.ReferenceHeight;
+            return Aspect < reference ? tan * reference / Aspect : tan;
+        }
+    }
+
     /// <summary>Screen pixels (origin bottom left) to viewport fractions 0..1.</summary>
     public Vector3 ScreenToViewportPoint(Vector2 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, 0f);
 
@@ -25,7 +43,7 @@ public sealed class Camera : Component
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tanHalf = TanHalfVertical;
         float depth = local.Z;
         if (MathF.Abs(depth) < 1e-6f) depth = 1e-6f;
         float x = local.X / (depth * tanHalf * Aspect);

@@ -18,7 +18,7 @@ public sealed class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Rounded corners for panels and buttons, virtual pixels.</summary>
+    /// <summary>Rounded corners for panels and buttons, reference pixels.</summary>
     public float CornerRadius { get; set; }
 
     /// <summary>Turns slowly about its centre (sunbursts), degrees a second.</summary>

@@ -7,6 +7,8 @@ namespace Lanebreaker.Engine.UI;
 /// <summary>
 /// Places a widget inside its parent's rectangle: anchors as fractions of the parent,
 /// a pivot inside the widget, an anchored position and a size added to the anchored span.
+/// Positions and sizes are in reference pixels (see <see cref="Screen"/>), scaled to the window;
+/// anchors follow the real window, so a corner widget sits in the window's corner.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -19,20 +21,21 @@ public sealed class RectTransform : Component
     /// <summary>Scale about the pivot (animations use it).</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>The widget's rectangle on the virtual screen.</summary>
+    /// <summary>The widget's rectangle in window pixels, origin bottom left.</summary>
     public UiRect ScreenRect
     {
         get
         {
             var parent = ParentRect();
+            float ui = Screen.UiScale;
             float minX = parent.X + parent.Width * AnchorMin.X;
             float maxX = parent.X + parent.Width * AnchorMax.X;
             float minY = parent.Y + parent.Height * AnchorMin.Y;
             float maxY = parent.Y + parent.Height * AnchorMax.Y;
-            float width = (maxX - minX + SizeDelta.X) * Scale;
-            float height = (maxY - minY + SizeDelta.Y) * Scale;
-            float pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X;
-            float pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y;
+            float width = (maxX - minX + SizeDelta.X * ui) * Scale;
+            float height = (maxY - minY + SizeDelta.Y * ui) * Scale;
+            float pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X * ui;
+            float pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y * ui;
             return new UiRect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
         }
     }

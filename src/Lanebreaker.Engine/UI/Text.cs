@@ -5,7 +5,7 @@ public sealed class Text : Graphic
 {
     public string Content { get; set; } = "";
 
-    /// <summary>Height of the letters in virtual pixels.</summary>
+    /// <summary>Height of the letters in reference pixels (scaled to the window when drawn).</summary>
     public float FontSize { get; set; } = 32f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;

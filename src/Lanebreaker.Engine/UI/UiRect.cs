@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Lanebreaker.Engine.UI;
 
-/// <summary>A rectangle on the virtual screen in pixels, origin bottom left.</summary>
+/// <summary>A rectangle on the screen in window pixels, origin bottom left.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)
 {
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);

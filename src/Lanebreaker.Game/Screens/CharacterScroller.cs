@@ -164,7 +164,9 @@ public class CharacterScroller : Component
         if (!Pointer.Held) return;
         currentPos = Pointer.Position;
         currentTime = Time.GameTime;
-        float dx = MathF.Abs(firstPos.X - currentPos.X);
+        // In reference pixels: the row is framed by the window's height, so a drag over the same
+        // part of the window moves it as far, and needs as long a push to start, at any size.
+        float dx = MathF.Abs(firstPos.X - currentPos.X) / Screen.UiScale;
         // Slow movement adds up here until it passes the threshold.
         if (dx < thresholdX) return;
         isMoving = true;

@@ -20,8 +20,9 @@ public class Autopilot : Component
     // Seconds a player would look at a screen before pressing its button.
     public float buttonDelay = 1f;
 
-    private static readonly Vector2 LeftHalf = HeadlessHost.ToScreen(0.25f, 0.5f);
-    private static readonly Vector2 RightHalf = HeadlessHost.ToScreen(0.75f, 0.5f);
+    // Read at each use: the window may change size.
+    private static Vector2 LeftHalf => HeadlessHost.ToScreen(0.25f, 0.5f);
+    private static Vector2 RightHalf => HeadlessHost.ToScreen(0.75f, 0.5f);
 
     // A line free this far ahead is kept; changing one's mind halfway across gets drivers hit.
     public float comfort = 90f;

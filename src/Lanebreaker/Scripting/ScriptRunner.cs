@@ -48,6 +48,9 @@ public sealed class ScriptRunner
         timed.Sort((a, b) => a.At!.Value != b.At!.Value ? a.At.Value.CompareTo(b.At.Value) : a.LineNumber.CompareTo(b.LineNumber));
     }
 
+    /// <summary>Raised for a command that acts on the game other than through its input (a click by name, an advert's end), so a recording can keep it.</summary>
+    public event Action<ScriptLine>? Acted;
+
     /// <summary>Counts trace events for the rules; a rule's command is scheduled on its N-th match.</summary>
     public void Observe(TraceEvent traceEvent)
     {
@@ -83,7 +86,8 @@ public sealed class ScriptRunner
         foreach (var (_, line) in due) Execute(line);
     }
 
-    private void Execute(ScriptLine line)
+    /// <summary>Runs one command now.</summary>
+    public void Execute(ScriptLine line)
     {
         var command = line.Command;
         var input = world.Input;
@@ -100,12 +104,15 @@ public sealed class ScriptRunner
                 tapping = false;
                 break;
             case ScriptVerb.Click:
+                Acted?.Invoke(line);
                 if (!world.Ui.Click(command.Name)) Fail(line, $"no active button named '{TextExcerpt.Of(command.Name)}' is on screen");
                 break;
             case ScriptVerb.AdFinish:
+                Acted?.Invoke(line);
                 if (world.Services.Find<IAdDisplay>()?.Finish() != true) Fail(line, "no advert is showing");
                 break;
             case ScriptVerb.AdClose:
+                Acted?.Invoke(line);
                 if (world.Services.Find<IAdDisplay>()?.Close() != true) Fail(line, "no advert is showing");
                 break;
             case ScriptVerb.Key:

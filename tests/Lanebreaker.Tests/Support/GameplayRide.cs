@@ -109,6 +109,13 @@ public sealed class GameplayRide : IDisposable
         }
     }
 
+    /// <summary>The window's size, as with --window: the screens lay out for it and the camera frames for it.</summary>
+    public GameplayRide Window(int width, int height)
+    {
+        World.ResizeScreen(width, height);
+        return this;
+    }
+
     /// <summary>The scene now loaded: "Gameplay", or a screen a button opened.</summary>
     public string Scene => World.ActiveSceneName ?? "";
 

@@ -5,7 +5,7 @@ public class CommandLineOptionsTests
 {
     [Theory]
     [InlineData("--bench --window --seconds 5", true, false, true)]
-    [InlineData("--bench --window 540x960", false, true, true)]
+    [InlineData("--bench --window 1280x720", true, false, true)]
     [InlineData("--bench", false, true, true)]
     [InlineData("--window 540x960 --seconds 3", false, false, true)]
     [InlineData("--frames 100", false, false, true)]

@@ -8,6 +8,26 @@ public sealed class SteeringTests
 {
     private static GameplayRide EmptyRoad() => new(r => r.EmptyRoad());
 
+    // Just either side of the middle, in windows of every shape: each half steers its own way.
+    [Theory]
+    [InlineData(540, 960, 0.49f, -1)]
+    [InlineData(540, 960, 0.51f, 1)]
+    [InlineData(1920, 1080, 0.49f, -1)]
+    [InlineData(1920, 1080, 0.51f, 1)]
+    [InlineData(2560, 1080, 0.05f, -1)]
+    [InlineData(2560, 1080, 0.95f, 1)]
+    [InlineData(480, 1040, 0.51f, 1)]
+    public void Each_half_of_the_window_steers_its_way_in_any_shape(int width, int height, float x, int direction)
+    {
+        using var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad());
+        ride.StartRun();
+
+        ride.Hold(x, 0.5f);
+        ride.AdvanceSeconds(0.3f);
+
+        Assert.Equal(direction, MathF.Sign(Vehicle.SignedYaw));
+    }
+
     [Fact]
     public void Holding_the_right_half_turns_to_exactly_25_degrees_and_letting_go_keeps_the_course()
     {

@@ -72,6 +72,30 @@ public sealed class CharacterScreenTests
         Assert.Equal(10 + rowShifts[^1], row.listCharacter[1].Transform.Position.X, 4);
     }
 
+    // The drag is measured in reference pixels (window pixels over the window's scale, the height's
+    // share of 960): the same part of the window starts the row and moves it as far in any window.
+    [Theory]
+    [InlineData(1920, 1080, 4f, 0f)]
+    [InlineData(1920, 1080, 20f, 0.5f)]
+    [InlineData(2560, 1440, 4f, 0f)]
+    [InlineData(2560, 1440, 20f, 0.5f)]
+    [InlineData(1280, 720, 20f, 0.5f)]
+    [InlineData(480, 1040, 20f, 0.5f)]
+    public void A_drag_over_the_same_part_of_the_window_moves_the_row_as_far_in_any_window(int width, int height, float referenceOffset, float rowShift)
+    {
+        using var game = Character(selected: 0, setUp: r => r.Window(width, height));
+        var row = Row(game);
+        float scale = Screen.UiScale;
+        float startX = 0.4f * width;
+        game.Host.Hold(startX / width, 0.5f);
+        game.AdvanceFrames(1);
+
+        game.Host.Hold((startX + referenceOffset * scale) / width, 0.5f);
+        game.AdvanceFrames(1);
+
+        Assert.Equal(rowShift, row.listCharacter[0].Transform.Position.X, 4);
+    }
+
     [Fact]
     public void A_drag_stops_the_spin_and_turns_the_character_back()
     {

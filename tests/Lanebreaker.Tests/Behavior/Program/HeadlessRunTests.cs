@@ -40,6 +40,23 @@ public class HeadlessRunTests
         Assert.Equal(0.5, error.GetProperty("t").GetDouble(), 3);
     }
 
+    [Theory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("2560x1080", 2560, 1080)]
+    [InlineData("540x960", 540, 960)]
+    public void AHeadlessCaptureHasTheSizeOfTheWindowAskedFor(string window, int width, int height)
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("shot.png");
+        var script = folder.Write("run.script", $"at 0.1 shot {shot}\n");
+
+        var run = ProgramRun.Of("--headless", "--seconds", "0.2", "--window", window, "--script", script, "--data-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        var image = PngCodec.Load(shot);
+        Assert.Equal((width, height), (image.Width, image.Height));
+    }
+
     [Fact]
     public void AWhenRuleActsTheGivenDelayAfterItsEvent()
     {
@@ -51,7 +68,7 @@ public class HeadlessRunTests
 
         Assert.Equal(0, run.ExitCode);
         var image = PngCodec.Load(shot);
-        Assert.Equal((Screen.Width, Screen.Height), (image.Width, image.Height));
+        Assert.Equal((Screen.ReferenceWidth, Screen.ReferenceHeight), (image.Width, image.Height));
         Assert.False(File.Exists(folder.File("never.png")), "A rule waiting for a second scene event should not act on the first.");
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Program;
 using Lanebreaker.Tests.Behavior.Desktop;
@@ -43,7 +44,9 @@ public class DesktopStartTests
             .Where(e => e.GetProperty("event").GetString() == "log").Select(e => e.GetProperty("text").GetString()).ToList();
         Assert.All(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Contains(line, traced));
         var picture = PngCodec.Load(shot);
-        Assert.Equal((Screen.Width, Screen.Height), (picture.Width, picture.Height));
+        // Without --window the window fits the monitor at 16:9, and the capture is the whole window.
+        Assert.InRange(picture.Width * 9 - picture.Height * 16, -16, 16);
+        Assert.True(File.Exists(Path.Combine(folder.Path, WindowSettings.FileName)), "The window keeps its size for the next start.");
         Assert.False(File.Exists(shot + ".tmp"), "No temporary file should stay beside the capture.");
     }
 

@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Scripting;
+using Lanebreaker.Tracing;
+using F = Lanebreaker.Replay.RecordingFormat;
+
+namespace Lanebreaker.Replay;
+
+/// <summary>
+/// Writes a run's recording as it goes: the header at the start, each frame's time step and input
+/// once they are final, the host's lines where they fall in the trace, and the end. Every line is
+/// flushed, so a run that crashes or is killed leaves a recording up to its last frames.
+/// </summary>
+public sealed class RunRecorder : IDisposable
+{
+    // As large as a preference file the store reads.
+    private const int MaxPreferenceBytes = 1 << 20;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    private readonly Stream output;
+    private readonly Utf8JsonWriter json;
+    private readonly List<string> keys = new();
+    private readonly List<string> lastKeys = new();
+    private readonly List<string> padButtons = new();
+    private readonly List<string> lastPadButtons = new();
+    private readonly List<ScriptLine> actions = new();
+    private Clock? clock;
+    private float lastStep;
+    private Vector2 lastPointer;
+    private bool lastHeld;
+    private bool lastPaused;
+    private int traceEvents;
+    private bool ended;
+
+    private RunRecorder(Stream output, float firstStep)
+    {
+        this.output = output;
+        lastStep = firstStep;
+        json = new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        Log.HostLineWritten += RecordHostLine;
+    }
+
+    /// <summary>Creates the file and writes the header; a file that cannot be written is a bad command line.</summary>
+    /// <param name="preferences">The preference file's bytes at the start; null when there is none.</param>
+    public static RunRecorder Open(string path, Options options, RunStart start, bool window, byte[]? preferences)
+    {
+        Stream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
+        }
+        var recorder = new RunRecorder(stream, 1f / options.Fps);
+        recorder.WriteHeader(options, start, window, preferences);
+        return recorder;
+    }
+
+    /// <summary>
+    /// The preference file's bytes as the run finds it; none when there is no file the store could
+    /// read (the store then starts from defaults, as a replay without one does).
+    /// </summary>
+    public static byte[]? PreferencesIn(string folder)
+    {
+        var file = new FileInfo(Path.Combine(folder, PreferenceStore.FileName));
+        if (!file.Exists || file.Length == 0 || file.Length > MaxPreferenceBytes) return null;
+        try
+        {
+            return File.ReadAllBytes(file.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Host lines carry this clock's frame.</summary>
+    public void AttachClock(Clock worldClock) => clock = worldClock;
+
+    /// <summary>Counts the trace's events: a host line is placed after the events before it.</summary>
+    public void Observe(TraceEvent traceEvent) => traceEvents++;
+
+    /// <summary>A script command that acts other than through input, run in the frame being prepared.</summary>
+    public void NoteAction(ScriptLine line) => actions.Add(line);
+
+    /// <summary>Writes the frame whose time step and input are now final.</summary>
+    public void Frame(float step, World world)
+    {
+        var input = world.Input;
+        json.WriteStartObject();
+        if (BitConverter.SingleToInt32Bits(step) != BitConverter.SingleToInt32Bits(lastStep)) json.WriteNumber(F.Step, step);
+        lastStep = step;
+        if (input.ReportedPointer != lastPointer)
+        {
+            lastPointer = input.ReportedPointer;
+            json.WriteStartArray(F.Pointer);
+            json.WriteNumberValue(lastPointer.X);
+            json.WriteNumberValue(lastPointer.Y);
+            json.WriteEndArray();
+        }
+        if (input.ReportedDown != lastHeld) json.WriteBoolean(F.Held, lastHeld = input.ReportedDown);
+        input.CopyKeysDown(keys);
+        WriteIfChanged(F.Keys, keys, lastKeys);
+        input.CopyPadButtonsDown(padButtons);
+        WriteIfChanged(F.Pad, padButtons, lastPadButtons);
+        if (world.Paused != lastPaused) json.WriteBoolean(F.Paused, lastPaused = world.Paused);
+        if (actions.Count > 0) WriteActions();
+        json.WriteEndObject();
+        EndLine();
+    }
+
+    /// <summary>Writes the end line: the frames run and why the run stopped, if it was stopped.</summary>
+    public void End(int frames, string? stopReason)
+    {
+        if (ended) return;
+        ended = true;
+        json.WriteStartObject();
+        json.WriteNumber(F.End, frames);
+        if (stopReason != null) json.WriteString(F.Stop, stopReason);
+        json.WriteEndObject();
+        EndLine();
+    }
+
+    public void Dispose()
+    {
+        Log.HostLineWritten -= RecordHostLine;
+        json.Dispose();
+        output.Dispose();
+    }
+
+    private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences)
+    {
+        json.WriteStartObject();
+        json.WriteString(F.Kind, F.Tag);
+        json.WriteNumber(F.VersionField, F.Version);
+        json.WriteNumber(F.Seed, start.Seed!.Value);
+        json.WriteString(F.Clock, start.Clock!.Value.ToString(F.ClockFormat, CultureInfo.InvariantCulture));
+        if (start.Zone != null) json.WriteString(F.Zone, start.Zone);
+        json.WriteNumber(F.Fps, options.Fps);
+        json.WriteStartObject(F.Ads);
+        json.WriteNumber(F.Fill, options.Ads.Fill);
+        json.WriteNumber(F.Load, options.Ads.LoadSeconds);
+        json.WriteNumber(F.Video, options.Ads.VideoSeconds);
+        json.WriteEndObject();
+        json.WriteBoolean(F.Autopilot, options.Autopilot);
+        json.WriteBoolean(F.Window, window);
+        WritePreferences(preferences);
+        json.WriteEndObject();
+        EndLine();
+    }
+
+    private void WritePreferences(byte[]? preferences)
+    {
+        if (preferences == null)
+        {
+            json.WriteNull(F.Preferences);
+            return;
+        }
+        try
+        {
+            json.WriteString(F.Preferences, StrictUtf8.GetString(preferences));
+        }
+        catch (DecoderFallbackException)
+        {
+            // Bytes that are no text are kept as they are: the replay must start from the same file.
+            json.WriteBase64String(F.PreferenceBytes, preferences);
+        }
+    }
+
+    private void WriteIfChanged(string name, List<string> now, List<string> last)
+    {
+        if (SameNames(now, last)) return;
+        last.Clear();
+        last.AddRange(now);
+        json.WriteStartArray(name);
+        foreach (var item in now) json.WriteStringValue(item);
+        json.WriteEndArray();
+    }
+
+    private void WriteActions()
+    {
+        json.WriteStartArray(F.Actions);
+        foreach (var line in actions)
+        {
+            json.WriteStartArray();
+            json.WriteNumberValue(line.LineNumber);
+            json.WriteStringValue(line.Command.Verb.ToString());
+            json.WriteStringValue(line.Command.Name);
+            json.WriteEndArray();
+        }
+        json.WriteEndArray();
+        actions.Clear();
+    }
+
+    private void RecordHostLine(string text, bool isError)
+    {
+        if (ended) return;
+        json.WriteStartObject();
+        json.WriteString(F.Host, text);
+        if (isError) json.WriteBoolean(F.Error, true);
+        json.WriteNumber(F.After, traceEvents);
+        json.WriteNumber(F.Frame, clock?.FrameCount ?? 0);
+        json.WriteEndObject();
+        EndLine();
+    }
+
+    private void EndLine()
+    {
+        json.Flush();
+        json.Reset();
+        output.WriteByte((byte)'\n');
+        output.Flush();
+    }
+
+    private static bool SameNames(List<string> a, List<string> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!string.Equals(a[i], b[i], StringComparison.Ordinal)) return false;
+        return true;
+    }
+}
