@@ -6,10 +6,14 @@ namespace Lanebreaker.Game.Content;
 /// <summary>The pickups on the road and the tyre trail piece, all centred on their origin.</summary>
 public static class PickupModels
 {
-    /// <summary>A bundle of green banknotes held by a paper band.</summary>
-    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () =>
+    // A cylinder's axis turned from y to z: a coin or a heart faces the road ahead and behind.
+    private static readonly Quaternion FacingZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+    // The middle of the bundle of notes that the money's pickup box has always been placed on.
+    private static readonly Vector3 MoneyCentre = new(0, 0.015f, 0);
+
+    /// <summary>A bundle of green banknotes held by a paper band, a big gold coin standing on it.</summary>
+    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () => Centred("MoneyPack", MoneyCentre, b =>
     {
-        var b = new MeshBuilder();
         var green = Palette.Hex(0x3FA34D);
         for (int i = 0; i < 3; i++)
         {
@@ -18,13 +22,16 @@ public static class PickupModels
             b.AddBox(new Vector3(0, y, 0), new Vector3(0.3f, 0.105f, 0.51f), Palette.Hex(0xCFEBC4));
         }
         b.AddBox(new Vector3(0.1f, 0.08f, 0), new Vector3(0.16f, 0.36f, 0.53f), Palette.Hex(0xF1E3B0));
-        return b.Build("MoneyPack");
-    });
+        using (b.Push(new Vector3(0, 0.6f, 0), FacingZ))
+        {
+            b.AddCylinder(new Vector3(0, -0.06f, 0), 0.34f, 0.12f, 12, Palette.Hex(0xE8B020));
+            b.AddCylinder(new Vector3(0, -0.075f, 0), 0.24f, 0.15f, 12, Palette.Hex(0xFFD84A));
+        }
+    }));
 
-    /// <summary>A white box with a red cross on its top and its four sides.</summary>
-    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () =>
+    /// <summary>A white box with a red cross on its top and its four sides, a red heart floating over it.</summary>
+    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => Centred("HealthPack", Vector3.Zero, b =>
     {
-        var b = new MeshBuilder();
         const float size = 0.7f;
         b.AddBox(Vector3.Zero, new Vector3(size), Palette.Hex(0xF7F7F7));
         var red = Palette.Hex(0xE02A2A);
@@ -38,8 +45,30 @@ public static class PickupModels
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, bar, reach), red);
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, reach, bar), red);
         }
-        return b.Build("HealthPack");
-    });
+        AddHeart(b, new Vector3(0, 0.62f, 0), Palette.Hex(0xF0323C));
+    }));
+
+    /// <summary>Two round lobes over a point, facing along z, about 0.5 across.</summary>
+    private static void AddHeart(MeshBuilder b, Vector3 centre, Color color)
+    {
+        const float lobe = 0.14f, thickness = 0.16f;
+        using (b.Push(centre, FacingZ))
+            foreach (float x in new[] { -0.12f, 0.12f })
+                b.AddCylinder(new Vector3(x, -thickness / 2, -0.06f), lobe, thickness, 10, color);
+        using (b.Push(centre + new Vector3(0, -0.1f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4)))
+            b.AddBox(Vector3.Zero, new Vector3(0.28f, 0.28f, thickness), color);
+    }
+
+    /// <summary>Builds the model so that its bounds sit on <paramref name="centre"/>, where the pickup's box has always been.</summary>
+    private static Mesh Centred(string name, Vector3 centre, Action<MeshBuilder> draw)
+    {
+        var first = new MeshBuilder();
+        draw(first);
+        var b = new MeshBuilder();
+        using (b.Push(centre - first.Build(name).Bounds.Center))
+            draw(b);
+        return b.Build(name);
+    }
 
     /// <summary>
     /// A thin dark strip one unit long that runs from its origin backwards (−z) just above the

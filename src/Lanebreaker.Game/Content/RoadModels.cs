@@ -47,7 +47,8 @@ public static class RoadModels
         using (b.Push(Vector3.Zero, Quaternion.Identity, new Vector3(side == RoadSide.Left ? -1 : 1, 1, 1)))
         using (b.Push(new Vector3(RoadLayout.LampPoleX - RoadLayout.LampOffset, 0, 0)))
             AddRightLampAtPole(b);
-        return b.Build(side == RoadSide.Left ? "LeftLamp" : "RightLamp");
+        // The lamp's glass shines at full brightness: it reads as lit from any side.
+        return GlowModels.WithGlowing(b.Build(side == RoadSide.Left ? "LeftLamp" : "RightLamp"), Palette.HeadLight);
     });
 
     /// <summary>The right-hand lamp with its pole at the origin; the road lies towards −x.</summary>

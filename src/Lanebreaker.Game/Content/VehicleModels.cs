@@ -33,14 +33,14 @@ public static class VehicleModels
             b.AddBox(new Vector3(x, 0.84f, -1.9f), new Vector3(0.08f, 0.24f, 0.1f), Palette.Trim);
         b.AddBox(new Vector3(0, 0.98f, -1.92f), new Vector3(1.8f, 0.05f, 0.36f), Palette.Trim);
         b.AddBox(new Vector3(0, 0.73f, 1.3f), new Vector3(0.7f, 0.03f, 0.5f), Palette.Trim);
-        return b.Build("SportsCoupe");
+        return Finish(b, "SportsCoupe");
     });
 
     public static Mesh PickupTruck() => ContentCache.Once("VehicleModels.PickupTruck", () =>
     {
         var b = new MeshBuilder();
         AddPickup(b, Palette.Hex(0x2F6FD6));
-        return b.Build("PickupTruck");
+        return Finish(b, "PickupTruck");
     });
 
     public static Mesh Taxi() => ContentCache.Once("VehicleModels.Taxi", () =>
@@ -52,7 +52,7 @@ public static class VehicleModels
         for (int i = 0; i < 6; i++)
             b.AddBox(new Vector3(0, 0.6f, -1.5f + i * 0.6f), new Vector3(CarShape.Width + 0.04f, 0.12f, 0.3f), Palette.Trim);
         b.AddBox(new Vector3(0, shape.RoofHeight + 0.14f, -0.1f), new Vector3(0.6f, 0.16f, 0.26f), Palette.Hex(0xFFF7D6));
-        return b.Build("Taxi");
+        return Finish(b, "Taxi");
     });
 
     public static Mesh PoliceCruiser() => ContentCache.Once("VehicleModels.PoliceCruiser", () =>
@@ -65,7 +65,7 @@ public static class VehicleModels
         b.AddBox(new Vector3(-0.3f, shape.RoofHeight + 0.2f, -0.1f), new Vector3(0.48f, 0.12f, 0.26f), Palette.Hex(0xE0202A));
         b.AddBox(new Vector3(0.3f, shape.RoofHeight + 0.2f, -0.1f), new Vector3(0.48f, 0.12f, 0.26f), Palette.Hex(0x2050E8));
         b.AddBox(new Vector3(0, 0.45f, 2.2f), new Vector3(1.2f, 0.3f, 0.1f), Palette.Trim);
-        return b.Build("PoliceCruiser");
+        return Finish(b, "PoliceCruiser");
     });
 
     /// <summary>An open tub with a roll cage and big wheels.</summary>
@@ -85,7 +85,7 @@ public static class VehicleModels
         AddRollCage(b);
         b.AddBox(new Vector3(0, 0.5f, 2.2f), new Vector3(1.6f, 0.14f, 0.14f), Palette.Trim);
         VehicleParts.AddWheels(b, PlayerWheelbase / 2, 0.48f, CarShape.HalfTrack);
-        return b.Build("Buggy");
+        return Finish(b, "Buggy");
     });
 
     /// <summary>A long bonnet with a scoop and racing stripes.</summary>
@@ -100,14 +100,14 @@ public static class VehicleModels
             b.AddBox(new Vector3(x, shape.RoofHeight + 0.065f, -0.88f), new Vector3(0.18f, 0.02f, 0.5f), Palette.Hex(0xF4F4F0));
         }
         b.AddBox(new Vector3(0, shape.BodyTop + 0.07f, 1.0f), new Vector3(0.6f, 0.14f, 0.7f), Palette.Trim);
-        return b.Build("MuscleCar");
+        return Finish(b, "MuscleCar");
     });
 
     public static Mesh Sedan() => ContentCache.Once("VehicleModels.Sedan", () =>
     {
         var b = new MeshBuilder();
-        VehicleParts.AddCar(b, SaloonShape(2.7f), Palette.Hex(0x3A9D5D));
-        return b.Build("Sedan");
+        VehicleParts.AddCar(b, SaloonShape(2.7f), TrafficPalette.Sedan);
+        return Finish(b, "Sedan");
     });
 
     /// <summary>A tall delivery van with a short bonnet.</summary>
@@ -115,23 +115,23 @@ public static class VehicleModels
     {
         var b = new MeshBuilder();
         var shape = new CarShape(4.6f, 0.35f, 1.05f, 2.0f, 1.75f, -2.3f, 0.7f, 0f, 0.38f, 2.9f);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0xE9ECEF));
-        b.AddBox(new Vector3(0, 1.35f, -0.55f), new Vector3(CarShape.CabinWidth + 0.03f, 0.5f, 2.4f), Palette.Hex(0xE9ECEF));
-        b.AddBox(new Vector3(0, 0.8f, 0), new Vector3(CarShape.Width + 0.03f, 0.14f, 4.4f), Palette.Hex(0x1F8A9E));
-        return b.Build("Van");
+        VehicleParts.AddCar(b, shape, TrafficPalette.Van);
+        b.AddBox(new Vector3(0, 1.35f, -0.55f), new Vector3(CarShape.CabinWidth + 0.03f, 0.5f, 2.4f), TrafficPalette.Van);
+        b.AddBox(new Vector3(0, 0.8f, 0), new Vector3(CarShape.Width + 0.03f, 0.14f, 4.4f), TrafficPalette.VanStripe);
+        return Finish(b, "Van");
     });
 
     /// <summary>A cab in front of a tall cargo box; longer than the other cars.</summary>
     public static Mesh BoxTruck() => ContentCache.Once("VehicleModels.BoxTruck", () =>
     {
         var b = new MeshBuilder();
-        var cab = Palette.Hex(0xC8362F);
+        var cab = TrafficPalette.TruckCab;
         b.AddBox(new Vector3(0, 0.6f, 0), new Vector3(1.7f, 0.3f, 6.4f), Palette.Trim);
         b.AddBox(new Vector3(0, 1.3f, 2.45f), new Vector3(CarShape.Width, 1.4f, 1.5f), cab);
         using (b.Push(new Vector3(0, 1.55f, 3.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)))
             b.AddWedge(Vector3.Zero, new Vector3(1.8f, 0.7f, 0.2f), Palette.Glass);
         b.AddBox(new Vector3(0, 0.75f, 3.3f), new Vector3(CarShape.Width, 0.6f, 0.2f), cab);
-        b.AddBox(new Vector3(0, 1.85f, -0.9f), new Vector3(2.0f, 2.2f, 4.7f), Palette.Hex(0xF1F1EC));
+        b.AddBox(new Vector3(0, 1.85f, -0.9f), new Vector3(2.0f, 2.2f, 4.7f), TrafficPalette.TruckBox);
         b.AddBox(new Vector3(0, 1.85f, -0.9f), new Vector3(2.03f, 0.3f, 4.5f), cab);
         VehicleParts.AddLights(b, 6.6f, 1.0f);
         foreach (float z in new[] { 2.4f, -1.6f, -2.6f })
@@ -139,7 +139,7 @@ public static class VehicleModels
             VehicleParts.AddWheel(b, new Vector3(-CarShape.HalfTrack, 0.48f, z), 0.48f);
             VehicleParts.AddWheel(b, new Vector3(CarShape.HalfTrack, 0.48f, z), 0.48f);
         }
-        return b.Build("BoxTruck");
+        return Finish(b, "BoxTruck");
     });
 
     /// <summary>A short car whose roof runs to the back.</summary>
@@ -147,19 +147,23 @@ public static class VehicleModels
     {
         var b = new MeshBuilder();
         var shape = new CarShape(3.7f, 0.3f, 0.82f, 1.42f, 0.7f, -1.85f, 0.75f, 0.2f, 0.34f, 2.4f);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0xE8604C));
-        return b.Build("Hatchback");
+        VehicleParts.AddCar(b, shape, TrafficPalette.Hatchback);
+        return Finish(b, "Hatchback");
     });
 
     /// <summary>A work pickup with a canopy over its bed.</summary>
     public static Mesh TrafficPickup() => ContentCache.Once("VehicleModels.TrafficPickup", () =>
     {
         var b = new MeshBuilder();
-        var body = Palette.Hex(0x8A9A5B);
+        var body = TrafficPalette.Pickup;
         AddPickup(b, body);
         b.AddBox(new Vector3(0, 1.3f, -1.15f), new Vector3(1.84f, 0.5f, 1.95f), Palette.Shade(body, 0.8f));
-        return b.Build("TrafficPickup");
+        return Finish(b, "TrafficPickup");
     });
+
+    /// <summary>The built mesh with its head and tail lights shining whichever way the sun falls.</summary>
+    private static Mesh Finish(MeshBuilder b, string name) =>
+        GlowModels.WithGlowing(b.Build(name), Palette.HeadLight, Palette.TailLight);
 
     /// <summary>A four-door saloon: the taxi's, the police cruiser's and the sedan's shape.</summary>
     private static CarShape SaloonShape(float wheelbase) =>

@@ -10,4 +10,6 @@ public struct EnvironmentData
     public List<GameObject> listLeftGround;
     public List<GameObject> listRightGround;
     public Color groundColor;
+    /// <summary>The sky and fog that fade in with the ground colour; none leaves the sky as it is.</summary>
+    public EnvironmentSky? sky;
 }

@@ -47,12 +47,16 @@ public partial class GameManager
         float t = 0;
         var start = groundMaterial.Color;
         var end = listEnvironmentTemplate[environmentIndex].groundColor;
+        var settings = GameObject.World.Rendering.Settings;
+        var endSky = listEnvironmentTemplate[environmentIndex].sky;
+        var startSky = EnvironmentSky.Of(settings);
         while (t < groundColorLerpTime)
         {
             t += Time.DeltaTime;
             float factor = t / groundColorLerpTime;
             // The last pass writes the target itself, not a rounded sum.
             groundMaterial.Color = factor >= 1 ? end : Color.Lerp(start, end, factor);
+            endSky?.From(startSky, factor).ApplyTo(settings);
             yield return null;
         }
     }

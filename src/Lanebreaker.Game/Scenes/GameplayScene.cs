@@ -49,6 +49,7 @@ public static class GameplayScene
         VehicleRig.Camera();
         VehicleRig.Recycler();
         VehicleRig.RespawnFloor();
+        VehicleRig.TrafficShadows(templates);
         GameplayHud.Build();
     }
 

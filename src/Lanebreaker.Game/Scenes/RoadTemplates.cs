@@ -20,12 +20,13 @@ public sealed class RoadTemplates
     // The first anchor's tyre-worn strip is 24 long: cars stand 3 to 6 units off their slot.
     private const float WearLength = 24f;
 
-    private static readonly (GroundEnvironment Environment, Color Ground)[] EnvironmentLooks =
+    // Each sky's horizon is also its fog: a clear spring blue, a hazy sand, a pale winter white, a dusky city evening.
+    private static readonly (GroundEnvironment Environment, Color Ground, EnvironmentSky Sky)[] EnvironmentLooks =
     {
-        (GroundEnvironment.Meadow, new Color(0.46f, 0.74f, 0.34f)),
-        (GroundEnvironment.Desert, new Color(0.93f, 0.77f, 0.49f)),
-        (GroundEnvironment.Snow, new Color(0.9f, 0.94f, 1f)),
-        (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f)),
+        (GroundEnvironment.Meadow, new Color(0.46f, 0.74f, 0.34f), new(new Color(0.32f, 0.56f, 0.92f), new Color(0.78f, 0.86f, 0.95f))),
+        (GroundEnvironment.Desert, new Color(0.93f, 0.77f, 0.49f), new(new Color(0.42f, 0.62f, 0.86f), new Color(0.96f, 0.86f, 0.68f))),
+        (GroundEnvironment.Snow, new Color(0.9f, 0.94f, 1f), new(new Color(0.55f, 0.65f, 0.8f), new Color(0.88f, 0.91f, 0.96f))),
+        (GroundEnvironment.City, new Color(0.56f, 0.57f, 0.61f), new(new Color(0.2f, 0.22f, 0.42f), new Color(0.86f, 0.64f, 0.56f))),
     };
 
     private readonly Material road = SceneKit.Lit("Road", ProceduralTextures.Road());
@@ -83,13 +84,14 @@ public sealed class RoadTemplates
     public List<EnvironmentData> Environments(GameObject parent)
     {
         var list = new List<EnvironmentData>();
-        foreach (var (environment, color) in EnvironmentLooks)
+        foreach (var (environment, color, sky) in EnvironmentLooks)
         {
             list.Add(new EnvironmentData
             {
                 listLeftGround = Grounds(environment, RoadSide.Left, parent),
                 listRightGround = Grounds(environment, RoadSide.Right, parent),
                 groundColor = color,
+                sky = sky,
             });
         }
         return list;

@@ -17,6 +17,12 @@ public static class VehicleRig
     // High and far enough back that the whole road is in view at the vehicle, wall to wall.
     private static readonly Vector3 CameraOffset = new(0, 10f, -17f);
 
+    // Covers the longest of the player's vehicles with a soft rim to spare.
+    private static readonly Vector2 PlayerShadowSize = new(2.7f, 5.0f);
+    private static readonly Material ShadowMaterial = GlowModels.SoftSprite("BlobShadow", new Color(0.03f, 0.03f, 0.06f, 0.95f));
+    // Just behind the front bumper, so the beam starts under the lamps.
+    private const float BeamStartZ = 1.9f;
+
     // Long enough for the skid marks to show past the vehicle's body from the chase camera.
     private const float TrailLength = 7f;
 
@@ -43,8 +49,30 @@ public static class VehicleRig
         player.auraEffect = EffectTemplates.Aura("AuraEffect", vehicle).GameObject;
         player.carBurningEffect = EffectTemplates.Fire("CarBurningEffect", vehicle, 1.3f).GameObject;
         player.trailTemplate = trailTemplate;
+        AddShadow(vehicle, PlayerShadowSize);
+        // Only the player's vehicle lights the road ahead: it tells the player's car from the traffic at a glance.
+        var beam = SceneKit.Model("HeadlightBeam", GlowModels.HeadlightBeam(), Glow("HeadlightBeam"), vehicle);
+        beam.Transform.LocalPosition = new Vector3(0, 0, BeamStartZ);
         return vehicle;
     }
+
+    /// <summary>A soft shadow on the road under <paramref name="vehicle"/>, <paramref name="size"/> wide and long.</summary>
+    private static void AddShadow(GameObject vehicle, Vector2 size)
+    {
+        var shadow = SceneKit.Model("BlobShadow", GlowModels.BlobShadow(), ShadowMaterial, vehicle);
+        shadow.AddComponent<BlobShadow>().restingScale = new Vector3(size.X, 1, size.Y);
+        shadow.Transform.LocalScale = new Vector3(size.X, 1, size.Y);
+    }
+
+    /// <summary>The keeper of the traffic's shadows, cloning its patches from a template under <paramref name="templates"/>.</summary>
+    public static GameObject TrafficShadows(GameObject templates)
+    {
+        var keeper = new GameObject("TrafficShadows");
+        keeper.AddComponent<TrafficShadows>().shadowTemplate = SceneKit.Model("TrafficShadow", GlowModels.BlobShadow(), ShadowMaterial, templates);
+        return keeper;
+    }
+
+    private static Material Glow(string name) => new(name, Color.White) { Unlit = true, Transparent = true };
 
     /// <summary>A dark tyre streak that stays on the road and fades away once let go.</summary>
     public static GameObject TrailTemplate(GameObject parent)
