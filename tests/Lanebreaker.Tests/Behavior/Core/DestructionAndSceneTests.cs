@@ -45,16 +45,16 @@ public class DestructionAndSceneTests
             services.AddComponent(new HookRecorder { Journal = journal, Label = "services" });
             GameObject.DontDestroyOnLoad(services);
         });
-        world.Scenes.Register("Gameplay", () => new GameObject("Road"));
+        world.Scenes.Register("Track", () => new GameObject("Road"));
         world.LoadSceneNow("Menu");
         var services = world.FindObject("Services")!;
         var host = new HeadlessHost(world);
         host.Frame();
 
-        SceneManager.LoadScene("Gameplay");
+        SceneManager.LoadScene("Track");
         host.Frame();
 
-        Assert.Equal("Gameplay", world.ActiveSceneName);
+        Assert.Equal("Track", world.ActiveSceneName);
         Assert.Same(services, world.FindObject("Services"));
         Assert.True(services.ActiveInHierarchy, "The kept object stays active.");
         Assert.Null(world.FindObject("Title"));
@@ -68,13 +68,13 @@ public class DestructionAndSceneTests
     {
         using var world = new World();
         var journal = new Journal();
-        world.Scenes.Register("Gameplay", () =>
+        world.Scenes.Register("HookOrder", () =>
         {
             new GameObject("A").AddComponent(new HookRecorder { Journal = journal, Label = "a" });
             new GameObject("B").AddComponent(new HookRecorder { Journal = journal, Label = "b" });
         });
 
-        world.LoadSceneNow("Gameplay");
+        world.LoadSceneNow("HookOrder");
         Assert.Equal(new[] { "a.wake", "b.wake", "a.enable", "b.enable" }, journal.Entries);
 
         new HeadlessHost(world).Frame();
