@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanebreaker.Engine.Core;
+using QuillonGames;
 
 /// <summary>
 /// The second advert network: an interstitial at every game over, and the rewarded video that
@@ -77,14 +78,8 @@ public class SpotnetAdsManager : Component
 
     public override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance != this)
-        {
-            isDuplicate = true;
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (ProgramService.Claim(instance, this, atEndOfFrame: true)) instance = this;
+        else isDuplicate = true;
     }
 
     public override void Start()

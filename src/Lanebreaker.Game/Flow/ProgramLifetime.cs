@@ -18,6 +18,7 @@ public static class ProgramLifetime
         SoundManager.Instance = null!;
         AppInfo.Instance = null!;
         CharacterManager.Instance = null!;
+        DailyRewardManager.Instance = null!;
         SpotnetAdsManager.instance = null!;
         AdManager.Instance = null!;
         ShareManager.screenshotPath = "";

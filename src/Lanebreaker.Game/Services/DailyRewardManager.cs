@@ -16,7 +16,7 @@ public class DailyRewardManager : Component
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
     private const long LocalKind = unchecked((long)0x8000_0000_0000_0000);
 
-    public static DailyRewardManager Instance { get; private set; } = null!;
+    public static DailyRewardManager Instance { get; internal set; } = null!;
 
     public int rewardHours = 6;
     public int rewardMinutes;
@@ -73,13 +73,7 @@ public class DailyRewardManager : Component
 
     public override void Awake()
     {
-        if (Instance != null && !Instance.IsDestroyed && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
+        if (ProgramService.Claim(Instance, this, atEndOfFrame: true)) Instance = this;
     }
 
     public override void OnDestroy()
