@@ -20,25 +20,33 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly List<string> sortedKeys = new();
     private readonly string? path;
+    private readonly string kind;
     private readonly PreferenceWriter? writer;
     private bool dirty;
     private bool savingRefused;
     private bool writeFailureLogged;
     private double lastSave = double.NegativeInfinity;
 
-    private PreferenceStore(string? path)
+    private PreferenceStore(string? path, string kind)
     {
         this.path = path;
+        this.kind = kind;
         if (path != null) writer = new PreferenceWriter(path);
     }
 
     /// <summary>A store that lives only in memory (tests, benchmarks).</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, "Preferences");
 
     /// <summary>Opens the store in a data folder; a missing file is an empty store.</summary>
-    public static PreferenceStore Open(string folder)
+    public static PreferenceStore Open(string folder) => Open(folder, FileName, "Preferences");
+
+    /// <summary>
+    /// Opens a store of its own file in a data folder, kept and salvaged the same way; the log
+    /// calls it by <paramref name="kind"/> ("Settings").
+    /// </summary>
+    public static PreferenceStore Open(string folder, string fileName, string kind)
     {
-        var store = new PreferenceStore(Path.Combine(folder, FileName));
+        var store = new PreferenceStore(Path.Combine(folder, fileName), kind);
         store.Load();
         return store;
     }
@@ -100,7 +108,7 @@ public sealed class PreferenceStore
     {
         // What did not reach the disk is still unsaved, and the next save tries again.
         dirty = true;
-        if (!writeFailureLogged) Log.Info($"Preferences could not be saved to {path}: {failure.Message}");
+        if (!writeFailureLogged) Log.Info($"{kind} could not be saved to {path}: {failure.Message}");
         writeFailureLogged = true;
     }
 
@@ -137,12 +145,12 @@ public sealed class PreferenceStore
                 if (Directory.Exists(from)) Directory.Move(from, to);
                 else File.Move(from, to, overwrite: false);
             });
-            Log.Info($"Preferences file {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
+            Log.Info($"{kind} file {path} could not be read ({reason}); kept as {aside}, starting from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             savingRefused = true;
-            Log.Info($"Preferences file {path} could not be read ({reason}) nor set aside ({e.Message}); starting from defaults, and nothing is saved over it.");
+            Log.Info($"{kind} file {path} could not be read ({reason}) nor set aside ({e.Message}); starting from defaults, and nothing is saved over it.");
         }
     }
 
@@ -150,18 +158,18 @@ public sealed class PreferenceStore
     private void KeepOriginal(List<(string Key, string Reason)> dropped)
     {
         for (int i = 0; i < Math.Min(dropped.Count, DroppedKeysNamed); i++)
-            Log.Info($"Preference \"{TextExcerpt.Of(dropped[i].Key)}\" was dropped: {dropped[i].Reason}.");
-        if (dropped.Count > DroppedKeysNamed) Log.Info($"{dropped.Count - DroppedKeysNamed} more preferences were dropped.");
+            Log.Info($"{kind[..^1]} \"{TextExcerpt.Of(dropped[i].Key)}\" was dropped: {dropped[i].Reason}.");
+        if (dropped.Count > DroppedKeysNamed) Log.Info($"{dropped.Count - DroppedKeysNamed} more {kind.ToLowerInvariant()} were dropped.");
         try
         {
             string aside = AsideName.Claim(path!, (from, to) => File.Copy(from, to, overwrite: false));
-            Log.Info($"Preferences file {path} held values the game cannot use; the original is kept as {aside}.");
+            Log.Info($"{kind} file {path} held values the game cannot use; the original is kept as {aside}.");
             dirty = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             savingRefused = true;
-            Log.Info($"Preferences file {path} held values the game cannot use, and no copy could be kept ({e.Message}); nothing is saved over it.");
+            Log.Info($"{kind} file {path} held values the game cannot use, and no copy could be kept ({e.Message}); nothing is saved over it.");
         }
     }
 }
