@@ -16,6 +16,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private MusicStream? music;
     private bool musicRunning;
     private bool muted;
+    private float masterVolume = 1f;
 
     private RaylibAudioDevice() { }
 
@@ -27,7 +28,17 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         set
         {
             muted = value;
-            SetMasterVolume(value ? 0f : 1f);
+            ApplyVolume();
+        }
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            ApplyVolume();
         }
     }
 
@@ -119,6 +130,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         loaded.Clear();
         CloseAudioDevice();
     }
+
+    private void ApplyVolume() => SetMasterVolume(muted ? 0f : masterVolume);
 
     /// <summary>Samples in -1..1 as 16-bit PCM; anything beyond full scale is held at it.</summary>
     internal static short[] ToPcm(float[] samples)

@@ -22,6 +22,9 @@ public interface IAudioDevice
 
     bool Muted { get; set; }
 
+    /// <summary>The loudness of everything played, 0..1, on top of each clip's own volume.</summary>
+    float MasterVolume { get; set; }
+
     /// <summary>Called once a frame so streamed music keeps playing.</summary>
     void Update();
 }

@@ -7,6 +7,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public bool Muted { get; set; }
 
+    public float MasterVolume { get; set; } = 1f;
+
     public AudioClip? MusicClip { get; private set; }
 
     public bool MusicPlaying { get; private set; }

@@ -10,6 +10,9 @@ public class RewardedCoinsController : Component
     public GameObject sunbrust = null!;
     public Text coinTxt = null!;
 
+    /// <summary>Degrees a second the sunburst turns at; calmer with reduced motion.</summary>
+    public static float TurnSpeed => GameSettings.ReducedMotionNow ? 20f : 100f;
+
     public void StartReward(int coinAmount) => StartRoutine(Rewarding(coinAmount));
 
     public IEnumerator Rewarding(int amount)
@@ -29,7 +32,7 @@ public class RewardedCoinsController : Component
         while (t < 3)
         {
             t += Time.DeltaTime;
-            sunbrust.Transform.EulerAngles += new Vector3(0, 0, 100 * Time.DeltaTime);
+            sunbrust.Transform.EulerAngles += new Vector3(0, 0, TurnSpeed * Time.DeltaTime);
             yield return null;
         }
         GameObject.SetActive(false);

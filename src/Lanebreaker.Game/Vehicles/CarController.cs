@@ -10,7 +10,7 @@ using QuillonGames;
 /// throws it, makes it flash and burn and hurts the vehicle. It returns itself to the pool
 /// when it falls off the road, leaves the view during the revive pause, or meets "Respawn".
 /// </summary>
-public partial class CarController : Component
+public partial class CarController : Component, IHitFlashed
 {
     // Car Config
     public float minDamage = 5;
@@ -102,27 +102,16 @@ public partial class CarController : Component
         isImpact = false;
     }
 
-    private IEnumerator Flashing()
+    // A car hit before its first reset has run captures its look here.
+    private IEnumerator Flashing() => HitFlash.Play(this, CaptureLook().Material, mainTexture, originalColor);
+
+    bool IHitFlashed.FlashEnded()
     {
-        // A car hit before its first reset has run captures its look here.
-        var material = CaptureLook().Material;
-        material.MainTexture = null;
-        material.Color = Color.White;
-        yield return new WaitForSeconds(0.15f);
-        material.MainTexture = mainTexture;
-        material.Color = originalColor;
         GameManager.Instance.PlayCarBurningParticle(ColliderCenter(), Transform);
-        float t = 0.1f;
-        do
-        {
-            t -= Time.DeltaTime;
-            material.Color = GameManager.Instance.carFlashingColor;
-            yield return new WaitForSeconds(0.1f);
-            material.Color = GameManager.Instance.carBurningColor;
-            yield return new WaitForSeconds(0.1f);
-        }
-        while (t > 0);
+        return false;
     }
+
+    bool IHitFlashed.KeepsBlinking => true;
 
     private MeshRenderer CaptureLook()
     {

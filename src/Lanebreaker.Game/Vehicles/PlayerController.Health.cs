@@ -4,7 +4,7 @@ using Lanebreaker.Engine.Core;
 using QuillonGames;
 
 /// <summary>The vehicle's health: damage from cars, healing from packs, the short lock after each, and the crash.</summary>
-public partial class PlayerController
+public partial class PlayerController : IHitFlashed
 {
     private float currentHealth;
     private bool isAdjustingHealth;
@@ -69,27 +69,14 @@ public partial class PlayerController
         isAdjustingHealth = false;
     }
 
-    private IEnumerator Flashing()
+    private IEnumerator Flashing() => HitFlash.Play(this, render.Material, mainTexture, originalColor);
+
+    bool IHitFlashed.FlashEnded()
     {
-        var material = render.Material;
-        material.MainTexture = null;
-        material.Color = Lanebreaker.Engine.Rendering.Color.White;
-        yield return new WaitForSeconds(0.15f);
-        material.MainTexture = mainTexture;
-        material.Color = originalColor;
-        // The screenshot shows the crash in the vehicle's own colours.
+        // The screenshot shows the crash in the vehicle's own colours, before the blinking starts.
         ShareManager.CreateScreenshot();
-        yield return null;
-        float t = 0.1f;
-        do
-        {
-            if (playerState == PlayerState.Living) yield break;
-            t -= Time.DeltaTime;
-            material.Color = GameManager.Instance.carFlashingColor;
-            yield return new WaitForSeconds(0.1f);
-            material.Color = GameManager.Instance.carBurningColor;
-            yield return new WaitForSeconds(0.1f);
-        }
-        while (t > 0);
+        return true;
     }
+
+    bool IHitFlashed.KeepsBlinking => playerState != PlayerState.Living;
 }

@@ -16,6 +16,8 @@ public sealed class MixingAudioDevice : IAudioDevice
 
     public bool Muted { get; set; }
 
+    public float MasterVolume { get; set; } = 1f;
+
     public IReadOnlyList<(double At, AudioClip Clip, float Volume)> Shots => shots;
 
     public void PlayMusic(AudioClip clip, bool loop) => music = (Now, clip);

@@ -1,0 +1,26 @@
+namespace Lanebreaker.Engine.Platform;
+
+/// <summary>
+/// The window as the game may change it while it runs. Only a desktop window offers one; a
+/// world without a window has none, and its settings are only kept.
+/// </summary>
+public interface IWindowControl
+{
+    /// <summary>The largest window the monitor holds, in pixels.</summary>
+    (int Width, int Height) MonitorSize { get; }
+
+    /// <summary>The window's size outside fullscreen (in fullscreen, the size it goes back to).</summary>
+    (int Width, int Height) WindowedSize { get; }
+
+    bool IsFullscreen { get; }
+
+    /// <summary>Gives the window this size outside fullscreen, held to the monitor; in fullscreen it takes it on leaving.</summary>
+    void Resize(int width, int height);
+
+    void SetFullscreen(bool on);
+
+    void SetVsync(bool on);
+
+    /// <summary>Whether losing the focus pauses the game (a run that ends by itself never pauses).</summary>
+    void SetPauseOnFocusLoss(bool on);
+}

@@ -1,0 +1,166 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
+
+namespace QuillonGames;
+
+/// <summary>
+/// The player's settings, kept apart from the game's own preferences in "settings.json" in the
+/// data folder, saved and salvaged the same way, each change saved at once and applied at once:
+/// the window (through the desktop's <see cref="IWindowControl"/>, when there is a window), the
+/// master volume (on the audio device) and reduced motion (read by the effects as they play).
+/// </summary>
+public sealed class GameSettings
+{
+    public const string FileName = "settings.json";
+    public const string WindowWidthKey = "windowWidth";
+    public const string WindowHeightKey = "windowHeight";
+    public const string FullscreenKey = "fullscreen";
+    public const string VsyncKey = "vsync";
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
+    public const string MasterVolumeKey = "masterVolume";
+    public const string ReducedMotionKey = "reducedMotion";
+
+    public const int LoudestVolume = 100;
+
+    // Beyond any monitor: a larger stored size is an edited or damaged file.
+    private const int LargestSide = 16384;
+
+    private readonly PreferenceStore store;
+    private readonly World world;
+
+    private GameSettings(PreferenceStore store, World world)
+    {
+        this.store = store;
+        this.world = world;
+        world.Audio.MasterVolume = MasterVolume / (float)LoudestVolume;
+    }
+
+    /// <summary>The window sizes on offer, landscape from small to large, then the portraits.</summary>
+    public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } =
+        [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (540, 960), (720, 1280)];
+
+    /// <summary>The settings of the running world, if it has any.</summary>
+    public static GameSettings? Current => World.HasCurrent ? World.Current.Services.Find<GameSettings>() : null;
+
+    /// <summary>A world's settings; a world that was given none (a bare test world) gets its own in memory.</summary>
+    public static GameSettings Of(World world)
+    {
+        if (world.Services.Find<GameSettings>() is { } settings) return settings;
+        settings = InMemory(world);
+        world.Services.Set(settings);
+        return settings;
+    }
+
+    /// <summary>True when the running world's player asked for calmer effects.</summary>
+    public static bool ReducedMotionNow => Current?.ReducedMotion == true;
+
+    /// <summary>Opens the settings of a data folder, taking over an older window.json there, and applies the volume to the world's audio.</summary>
+    public static GameSettings Open(string folder, World world)
+    {
+        var store = PreferenceStore.Open(folder, FileName, "Settings");
+        OldWindowFile.TakeOver(folder, store);
+        return new GameSettings(store, world);
+    }
+
+    /// <summary>Settings that live only in memory (tests, benchmarks).</summary>
+    public static GameSettings InMemory(World world) => new(PreferenceStore.InMemory(), world);
+
+    /// <summary>The window's size outside fullscreen as last kept; null when none is (the window then fits its monitor).</summary>
+    public (int Width, int Height)? WindowSize
+    {
+        get
+        {
+            int width = store.GetInt(WindowWidthKey), height = store.GetInt(WindowHeightKey);
+            return IsWindowSize(width, height) ? (width, height) : null;
+        }
+    }
+
+    public bool Fullscreen => IsOn(FullscreenKey, false);
+
+    public bool Vsync => IsOn(VsyncKey, true);
+
+    public bool PauseOnFocusLoss => IsOn(PauseOnFocusLossKey, true);
+
+    /// <summary>0 (silent) to 100 (full); a stored value out of range is held to it.</summary>
+    public int MasterVolume => Math.Clamp(store.GetInt(MasterVolumeKey, LoudestVolume), 0, LoudestVolume);
+
+    public bool ReducedMotion => IsOn(ReducedMotionKey, false);
+
+    /// <summary>The window's size outside fullscreen now, or (without a window) the one kept.</summary>
+    public (int Width, int Height)? PresentWindowSize => Window?.WindowedSize ?? WindowSize;
+
+    /// <summary>True for a size a window could have; anything else read from a file is no size.</summary>
+    public static bool IsWindowSize(int width, int height) => width > 0 && height > 0 && width <= LargestSide && height <= LargestSide;
+
+    /// <summary>The sizes on offer that the monitor holds (all of them without a window).</summary>
+    public List<(int Width, int Height)> OfferedWindowSizes()
+    {
+        var monitor = Window?.MonitorSize ?? (int.MaxValue, int.MaxValue);
+        var offered = new List<(int Width, int Height)>();
+        foreach (var size in WindowSizes)
+            if (size.Width <= monitor.Width && size.Height <= monitor.Height) offered.Add(size);
+        return offered;
+    }
+
+    /// <summary>The next size on offer after the window's present one, round again after the last; the window takes it at once.</summary>
+    public void NextWindowSize()
+    {
+        var offered = OfferedWindowSizes();
+        if (offered.Count == 0) return;
+        int index = PresentWindowSize is { } size ? offered.IndexOf(size) : -1;
+        var next = offered[(index + 1) % offered.Count];
+        KeepWindowSize(next.Width, next.Height);
+        Window?.Resize(next.Width, next.Height);
+    }
+
+    /// <summary>Keeps the window's size outside fullscreen for the next start (the window closing, or a size chosen).</summary>
+    public void KeepWindowSize(int width, int height)
+    {
+        if (!IsWindowSize(width, height)) return;
+        store.SetInt(WindowWidthKey, width);
+        store.SetInt(WindowHeightKey, height);
+        store.Flush();
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        Save(FullscreenKey, on ? 1 : 0);
+        Window?.SetFullscreen(on);
+    }
+
+    public void SetVsync(bool on)
+    {
+        Save(VsyncKey, on ? 1 : 0);
+        Window?.SetVsync(on);
+    }
+
+    public void SetPauseOnFocusLoss(bool on)
+    {
+        Save(PauseOnFocusLossKey, on ? 1 : 0);
+        Window?.SetPauseOnFocusLoss(on);
+    }
+
+    /// <summary>Sets the volume, held to 0..100, and applies it to everything that plays.</summary>
+    public void SetMasterVolume(int volume)
+    {
+        volume = Math.Clamp(volume, 0, LoudestVolume);
+        Save(MasterVolumeKey, volume);
+        world.Audio.MasterVolume = volume / (float)LoudestVolume;
+    }
+
+    public void SetReducedMotion(bool on) => Save(ReducedMotionKey, on ? 1 : 0);
+
+    /// <summary>Writes anything not yet on disk (the program's end).</summary>
+    public void Flush() => store.Flush();
+
+    private IWindowControl? Window => world.Services.Find<IWindowControl>();
+
+    // Any number but 0 is on: a hand-edited 2 still means what it says.
+    private bool IsOn(string key, bool byDefault) => store.GetInt(key, byDefault ? 1 : 0) != 0;
+
+    private void Save(string key, int value)
+    {
+        store.SetInt(key, value);
+        store.Flush();
+    }
+}
