@@ -10,9 +10,10 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// The game's window. Each turn of its loop tells the world the window's size, reads the input,
 /// lets the program run one frame, draws the scene and the widgets at the window's own resolution,
-/// shows them, writes the screen captures asked for and ends the world's frame.
+/// shows them, writes the screen captures asked for and ends the world's frame. It is also the
+/// game's <see cref="IWindowControl"/>: the settings change its size, fullscreen and vsync live.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IWindowControl
 {
     private const float LongestFrame = 0.1f;
 
@@ -27,11 +28,10 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerReader pointer = new();
     private readonly KeyReader keys = new();
     private readonly FrameTimeOverlay frameTimes = new();
-    private readonly Engine.UI.Text pausedLabel = new() { Content = "Paused", FontSize = 64f };
-    private readonly Engine.UI.Text resumeHint = new() { Content = "Escape, Start or a click to go on", FontSize = 28f };
     private int appliedFrameRate = int.MinValue;
     private bool audioSuspended;
     private bool wasFocused;
+    private bool pauseOnFocusLoss;
     private bool disposed;
     private (int Width, int Height)? windowedSize;
 
@@ -44,13 +44,13 @@ public sealed class DesktopHost : IDisposable
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+            if (!options.Uncapped && options.Vsync) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
             InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
-        if (options.SizeFolder != null) OpenAtKeptSize(options.SizeFolder);
+        if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -59,8 +59,10 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(textures, fonts);
         widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
+        SetPauseOnFocusLoss(options.PauseOnFocusLoss);
         Uncapped = options.Uncapped;
         world.Services.Set<IPlatformShell>(new DesktopShell());
+        world.Services.Set<IWindowControl>(this);
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
@@ -77,6 +79,19 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frames shown so far.</summary>
     public int FramesPresented { get; private set; }
+
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            int monitor = GetCurrentMonitor();
+            return (GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+        }
+    }
+
+    public (int Width, int Height) WindowedSize => windowedSize ?? (screenWidth, screenHeight);
+
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int MeshDraws => scene.MeshDrawCount;
@@ -109,7 +124,8 @@ public sealed class DesktopHost : IDisposable
             FollowWindowSize();
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
-            if (!IsPaused) pointer.Poll(world.Input, screenWidth, screenHeight);
+            // The pointer goes on while paused too: it presses the pause screen's buttons.
+            pointer.Poll(world.Input, screenWidth, screenHeight);
             // Keys go on while paused: Escape or Start is what ends the pause.
             keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
@@ -137,7 +153,6 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        if (options.SizeFolder != null && windowedSize is { } kept) WindowSettings.Write(options.SizeFolder, kept.Width, kept.Height);
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -165,22 +180,45 @@ public sealed class DesktopHost : IDisposable
         appliedFrameRate = wanted;
     }
 
+    public void Resize(int width, int height)
+    {
+        var monitor = MonitorSize;
+        if (monitor.Width > 0 && monitor.Height > 0) (width, height) = (Math.Min(width, monitor.Width), Math.Min(height, monitor.Height));
+        windowedSize = (width, height);
+        // Fullscreen keeps the size it goes back to.
+        if (IsFullscreen) return;
+        SetWindowSize(width, height);
+        CentreOnMonitor(width, height);
+    }
+
+    public void SetFullscreen(bool on)
+    {
+        if (on == IsFullscreen) return;
+        var back = windowedSize;
+        ToggleBorderlessWindowed();
+        // A size chosen while in fullscreen is taken on leaving it.
+        if (!on && back is { } size) SetWindowSize(size.Width, size.Height);
+    }
+
+    public void SetVsync(bool on)
+    {
+        // A benchmark measures without it, whatever the player's setting.
+        if (options.Uncapped) return;
+        if (on) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    public void SetPauseOnFocusLoss(bool on) => pauseOnFocusLoss = on && !options.EndsByItself;
+
     private void HandleWindowKeys()
     {
-        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        if (IsKeyPressed(KeyboardKey.F11)) SetFullscreen(!IsFullscreen);
         if (IsKeyPressed(KeyboardKey.F3)) frameTimes.Toggle();
         bool focused = IsWindowFocused();
         // Only a loss of focus pauses: a window that never had it (a bare X server) keeps running.
-        if (options.PauseOnFocusLoss && wasFocused && !focused) SetPaused(true);
+        if (pauseOnFocusLoss && wasFocused && !focused) world.Paused = true;
         wasFocused = focused;
-        if (IsPaused && PointerReader.ClickedThisFrame())
-        {
-            pointer.IgnoreCurrentPress();
-            SetPaused(false);
-        }
     }
-
-    private void SetPaused(bool paused) => world.Paused = paused;
 
     private void FollowPauseWithAudio()
     {
@@ -195,32 +233,29 @@ public sealed class DesktopHost : IDisposable
     {
         scene.Draw(world);
         widgets.Draw(world);
-        if (IsPaused) DrawPausedOverlay();
-        else FocusRing.Draw(world);
+        FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
     }
 
-    private void DrawPausedOverlay()
-    {
-        float ui = Screen.UiScale;
-        DrawRectangle(0, 0, Screen.Width, Screen.Height, new Color(0, 0, 0, 140));
-        widgets.Texts.Draw(pausedLabel, new Rectangle(0, 0, Screen.Width, Screen.Height), new Color(255, 255, 255, 255));
-        widgets.Texts.Draw(resumeHint, new Rectangle(0, Screen.Height / 2 + 40 * ui, Screen.Width, 60 * ui), new Color(235, 235, 235, 255));
-    }
-
     /// <summary>The window opens as the player left it, or fitting the monitor it is on, centred there.</summary>
-    private static void OpenAtKeptSize(string folder)
+    private static void OpenAtKeptSize((int Width, int Height)? kept)
     {
         int monitor = GetCurrentMonitor();
         int monitorWidth = GetMonitorWidth(monitor);
         int monitorHeight = GetMonitorHeight(monitor);
         if (monitorWidth <= 0 || monitorHeight <= 0) return;
-        var (width, height) = WindowSettings.Read(folder) ?? WindowSettings.FitMonitor(monitorWidth, monitorHeight);
+        var (width, height) = kept ?? WindowSettings.FitMonitor(monitorWidth, monitorHeight);
         width = Math.Min(width, monitorWidth);
         height = Math.Min(height, monitorHeight);
         SetWindowSize(width, height);
+        CentreOnMonitor(width, height);
+    }
+
+    private static void CentreOnMonitor(int width, int height)
+    {
+        int monitor = GetCurrentMonitor();
         var origin = GetMonitorPosition(monitor);
-        SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        SetWindowPosition((int)origin.X + (GetMonitorWidth(monitor) - width) / 2, (int)origin.Y + (GetMonitorHeight(monitor) - height) / 2);
     }
 
     /// <summary>

@@ -10,21 +10,30 @@ public sealed record DesktopWindowOptions
     public bool Fullscreen { get; init; }
 
     /// <summary>
-    /// When set, the window opens at the size last kept in this folder, else fitting its monitor,
-    /// and keeps its size there when it closes; the width and height above are then only where it starts.
+    /// When set, the window opens at <see cref="KeptSize"/>, or fitting its monitor when none is
+    /// kept, centred there; the width and height above are then only where it starts.
     /// </summary>
-    public string? SizeFolder { get; init; }
+    public bool OpensAtKeptSize { get; init; }
+
+    /// <summary>The player's window size outside fullscreen, as last kept.</summary>
+    public (int Width, int Height)? KeptSize { get; init; }
 
     public string Title { get; init; } = "Lanebreaker";
 
     /// <summary>No frame cap and no vsync, for measuring what the drawing costs.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>
-    /// Whether losing the focus pauses the game. A run told to end by itself (frames, seconds, a
-    /// script, a benchmark) must not: a bare X server sends focus events, and a paused run never ends.
-    /// </summary>
+    /// <summary>Frames wait for the monitor's refresh (the player's setting; off for a benchmark, see <see cref="Uncapped"/>).</summary>
+    public bool Vsync { get; init; } = true;
+
+    /// <summary>Whether losing the focus pauses the game (the player's setting).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>
+    /// A run told to end by itself (frames, seconds, a script, a benchmark) never pauses on a focus
+    /// loss, whatever the setting: a bare X server sends focus events, and a paused run never ends.
+    /// </summary>
+    public bool EndsByItself { get; init; }
 
     /// <summary>Parses "WxH" as given on the command line; null when it is not two positive numbers.</summary>
     public static (int Width, int Height)? ParseSize(string text)

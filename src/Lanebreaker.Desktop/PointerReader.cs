@@ -11,24 +11,13 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 internal sealed class PointerReader
 {
-    private bool ignoreUntilRelease;
     private (Vector2 Position, bool Down)? reported;
-
-    /// <summary>The press that resumed the game belongs to the pause, not to the game.</summary>
-    public void IgnoreCurrentPress() => ignoreUntilRelease = true;
-
-    public static bool ClickedThisFrame() => IsMouseButtonPressed(MouseButton.Left) || (GetTouchPointCount() > 0 && IsGestureDetected(Gesture.Tap));
 
     public void Poll(InputState input, int width, int height)
     {
         bool touching = GetTouchPointCount() > 0;
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         bool down = touching || IsMouseButtonDown(MouseButton.Left);
-        if (ignoreUntilRelease)
-        {
-            if (!down) ignoreUntilRelease = false;
-            down = false;
-        }
         Report(input, WindowPoint.ToScreen(window, width, height), down);
     }
 

@@ -6,6 +6,7 @@ using Lanebreaker.Game.Scenes;
 using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
 using Lanebreaker.Tracing;
+using QuillonGames;
 
 namespace Lanebreaker;
 
@@ -69,6 +70,8 @@ public sealed class GameSession : IDisposable
             throw;
         }
         World.DataPath = DataFolder;
+        Settings = GameSettings.Open(DataFolder, World);
+        World.Services.Set(Settings);
         // A window sets its own size; a headless run lays out for the one asked for.
         if (options.Window is { } screen) World.ResizeScreen(screen.Width, screen.Height);
         Trace.AttachClock(World.Clock);
@@ -97,6 +100,9 @@ public sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The player's settings, from "settings.json" in the data folder.</summary>
+    public GameSettings Settings { get; }
+
     /// <summary>Frames this session has run, paused ones included.</summary>
     public int FramesRun { get; private set; }
 
@@ -104,8 +110,9 @@ public sealed class GameSession : IDisposable
     public double Elapsed { get; private set; }
 
     /// <summary>
-    /// The first part of a frame: the script's due commands, the pause key, then the world's frame
-    /// unless paused. Returns false, running nothing, once the frames or seconds asked for are done.
+    /// The first part of a frame: the script's due commands, the pause key, then the world's frame,
+    /// or only the pause screen's input while paused. Returns false, running nothing, once the
+    /// frames or seconds asked for are done.
     /// </summary>
     public bool RunFrame()
     {
@@ -113,9 +120,12 @@ public sealed class GameSession : IDisposable
         float frameTime = replay?.Apply(World, script) ?? LiveFrame();
         FramesRun++;
         Elapsed += frameTime;
-        if (PauseAsked()) World.Paused = !World.Paused;
+        // The key or click that pauses or resumes belongs to the pause: the world sees it in no frame.
+        bool wasPaused = World.Paused;
+        if (PauseAsked()) World.Paused = !wasPaused;
+        else if (wasPaused) World.RunPausedFrame();
         ReportPauseChange();
-        if (!World.Paused)
+        if (!wasPaused && !World.Paused)
         {
             SteeringKeys.Apply(World.Input);
             World.RunFrame(frameTime, frameTime);
@@ -205,20 +215,21 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Escape or the pad's Start pause the ride and go on from any pause. On a screen with a back
-    /// button Escape means back, and the menus have nothing to pause.
+    /// Escape or the pad's Start pause the ride, and Start goes on from any pause (Escape and B
+    /// are the pause screen's way back). On a screen with a back button Escape means back, and
+    /// the menus have nothing to pause.
     /// </summary>
     private bool PauseAsked()
     {
         var input = World.Input;
         bool escape = input.KeyPressedThisFrame("Escape");
         bool start = input.PadButtonPressedThisFrame("Start");
-        if (World.Paused) return escape || start;
+        if (World.Paused) return start;
         bool riding = GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
         return riding && (start || (escape && !World.Ui.HasBackButton));
     }
 
-    /// <summary>The window pauses on its own (focus, a click); whoever paused, the log says it once.</summary>
+    /// <summary>The window pauses on its own (focus); whoever paused, the log says it once.</summary>
     private void ReportPauseChange()
     {
         if (World.Paused == reportedPaused) return;

@@ -4,6 +4,7 @@ using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
+using QuillonGames;
 
 namespace Lanebreaker;
 
@@ -143,13 +144,18 @@ public static class Program
         try
         {
             using var session = new GameSession(options, script, () => audio = RaylibAudioDevice.Create());
+            var settings = session.Settings;
             var window = new DesktopWindowOptions
             {
-                Fullscreen = options.Fullscreen,
-                PauseOnFocusLoss = !options.EndsByItself,
+                Fullscreen = options.Fullscreen || settings.Fullscreen,
+                Vsync = settings.Vsync,
+                PauseOnFocusLoss = settings.PauseOnFocusLoss,
+                EndsByItself = options.EndsByItself,
             };
             // A size given on the command line is that run's; otherwise the player's kept size, or one fitting the monitor.
-            window = options.Window is { } size ? window with { Width = size.Width, Height = size.Height } : window with { SizeFolder = session.DataFolder };
+            window = options.Window is { } size
+                ? window with { Width = size.Width, Height = size.Height }
+                : window with { OpensAtKeptSize = true, KeptSize = settings.WindowSize };
             using var host = new DesktopHost(session.World, window);
             try
             {
@@ -160,11 +166,19 @@ public static class Program
                 session.ReportFailure(e);
                 throw;
             }
+            KeepWindow(options, settings, host);
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The window as the player leaves it is the next start's, unless the command line chose it for this run.</summary>
+    private static void KeepWindow(Options options, GameSettings settings, DesktopHost host)
+    {
+        if (options.Window == null) settings.KeepWindowSize(host.WindowedSize.Width, host.WindowedSize.Height);
+        if (!options.Fullscreen && host.IsFullscreen != settings.Fullscreen) settings.SetFullscreen(host.IsFullscreen);
     }
 
     private static IReadOnlyList<ScriptLine> ReadScript(string? path)

@@ -59,7 +59,7 @@ public static class WindowBenchmark
         {
             var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
             using var session = new GameSession(rideOptions, script, () => audio = RaylibAudioDevice.Create());
-            var window = new DesktopWindowOptions { PauseOnFocusLoss = false, Title = "Lanebreaker benchmark" };
+            var window = new DesktopWindowOptions { EndsByItself = true, Title = "Lanebreaker benchmark" };
             if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
             using var host = new DesktopHost(session.World, window);
             var meter = new RideMeter(session, host, capped, uncapped, seconds);

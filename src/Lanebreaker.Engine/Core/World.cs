@@ -27,6 +27,7 @@ public sealed class World : IDisposable
     private float physicsAccumulator;
     private string? pendingScene;
     private volatile bool stopRequested;
+    private bool paused;
 
     public World(PreferenceStore? preferences = null, IAudioDevice? audio = null)
     {
@@ -64,10 +65,23 @@ public sealed class World : IDisposable
     public string DataPath { get; set; } = Path.GetTempPath();
 
     /// <summary>
-    /// The one pause of the game: while true the session runs no world frames and the window shows
-    /// its pause overlay. The window sets it (focus, Escape, a click) and so does a script's Escape.
+    /// The one pause of the game: while true the session runs no world frames, only the widgets
+    /// take input (<see cref="RunPausedFrame"/>). The window sets it (focus), and so do Escape,
+    /// the pad's Start and the game's own pause screen.
     /// </summary>
-    public bool Paused { get; set; }
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            PausedChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised as <see cref="Paused"/> changes, with its new value: a pause screen shows or hides itself.</summary>
+    public event Action<bool>? PausedChanged;
 
     /// <summary>The window's width in pixels; the host sets it (headless: the reference size unless told otherwise).</summary>
     public int ScreenWidth { get; private set; } = Screen.ReferenceWidth;
@@ -110,6 +124,16 @@ public sealed class World : IDisposable
         RunStartHooks();
         RunFrameHooks();
         Routines.ResumeTimed();
+    }
+
+    /// <summary>
+    /// A frame of a paused game: the clocks, physics, hooks and routines stand still; only the
+    /// pointer, the keys and the pad reach the widgets, so the pause screen's buttons work.
+    /// </summary>
+    public void RunPausedFrame()
+    {
+        Ui.ProcessPointer();
+        Ui.ProcessNavigation();
     }
 
     /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>

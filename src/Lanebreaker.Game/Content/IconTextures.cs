@@ -23,6 +23,10 @@ public static class IconTextures
 
     public static Texture2D Settings() => Paint(Gear);
 
+    /// <summary>Three sliders with their knobs at different places: the settings screen.</summary>
+    public static Texture2D Sliders() => Paint(p =>
+        Slider(p, 0.55f, -0.35f) || Slider(p, 0f, 0.4f) || Slider(p, -0.55f, -0.05f));
+
     public static Texture2D Back() => Paint(p =>
         Polygon(p, new(-0.8f, 0), new(-0.1f, 0.62f), new(-0.1f, -0.62f)) || Box(p, new(0.3f, 0), new(0.5f, 0.18f)));
 
@@ -61,6 +65,9 @@ public static class IconTextures
         bool arches = Disc(p, new(-0.48f, -0.38f), 0.3f) || Disc(p, new(0.48f, -0.38f), 0.3f);
         return ((body && !arches) || (cabin && !window) || wheels) && !hubs;
     });
+
+    private static bool Slider(Vector2 p, float y, float knob) =>
+        Box(p, new(0, y), new(0.8f, 0.06f)) || Disc(p, new(knob, y), 0.17f);
 
     private static bool Speaker(Vector2 p) =>
         Box(p, new(-0.6f, 0), new(0.2f, 0.24f)) || Polygon(p, new(-0.45f, 0.24f), new(0.05f, 0.62f), new(0.05f, -0.62f), new(-0.45f, -0.24f));

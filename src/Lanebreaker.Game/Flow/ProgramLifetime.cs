@@ -21,6 +21,8 @@ public static class ProgramLifetime
         DailyRewardManager.Instance = null!;
         SpotnetAdsManager.instance = null!;
         AdManager.Instance = null!;
+        PauseScreen.Instance = null!;
+        SettingsScreen.Instance = null!;
         ShareManager.screenshotPath = "";
     }
 }

@@ -86,7 +86,7 @@ public static class GameplayHud
 
     /// <summary>
     /// Two rows of round buttons in the top right corner that take turns: the services (settings,
-    /// rate) and the settings (back, sound, music). Each slides out to the right as the other slides in.
+    /// rate) and the settings (back, the settings screen, sound, music). Each slides out to the right as the other slides in.
     /// </summary>
     private static void BuildServiceAndSettingGroups(UIManager ui, GameObject menu)
     {
@@ -102,13 +102,14 @@ public static class GameplayHud
         MenuIconButton(ui, "SettingBtn", services.Row, new Vector2(1, 0.5f), RoundSlot(0), RoundSize, IconTextures.Settings(), P.Muted).AddListener(ui.SettingBtn);
         MenuIconButton(ui, "RateAppBtn", services.Row, new Vector2(1, 0.5f), RoundSlot(1), RoundSize, IconTextures.Star(), P.Gold).AddListener(ui.RateAppBtn);
 
-        var settings = SlidingGroup("SettingBtns", menu, 3);
+        var settings = SlidingGroup("SettingBtns", menu, 4);
         ui.settingAnim = settings.Animator.AddState(ui.settingBtns_Show).AddState(ui.settingBtns_Hide);
         ui.settingAnim.DefaultState = ui.settingBtns_Hide.Name;
-        var back = MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Back(), P.Muted);
+        var back = MenuIconButton(ui, "BackBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(3), RoundSize, IconTextures.Back(), P.Muted);
         back.AddListener(ui.BackBtn);
         // Escape or B close the settings again
         back.IsBack = true;
+        MenuIconButton(ui, "SettingsBtn", settings.Row, new Vector2(1, 0.5f), RoundSlot(2), RoundSize, IconTextures.Sliders(), P.Action).AddListener(ui.SettingsBtn);
         ui.soundOnBtn = Toggle(ui, "SoundOnBtn", settings.Row, RoundSlot(1), IconTextures.Sound(), P.Action, ui.ToggleSound);
         ui.soundOffBtn = Toggle(ui, "SoundOffBtn", settings.Row, RoundSlot(1), IconTextures.SoundOff(), P.Muted, ui.ToggleSound);
         ui.musicOnBtn = Toggle(ui, "MusicOnBtn", settings.Row, RoundSlot(0), IconTextures.Music(), P.Action, ui.ToggleMusic);

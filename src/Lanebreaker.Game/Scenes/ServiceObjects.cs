@@ -20,6 +20,7 @@ public static class ServiceObjects
         BuildSound();
         BuildCatalogue();
         BuildAdverts();
+        SettingsOverlays.Build();
     }
 
     /// <summary>

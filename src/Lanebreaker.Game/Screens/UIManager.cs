@@ -121,6 +121,8 @@ public class UIManager : Component
         settingAnim.Play(settingBtns_Show.Name);
     }
 
+    public void SettingsBtn() => SettingsScreen.Instance.Open(overPause: false);
+
     public void BackBtn()
     {
         settingAnim.Play(settingBtns_Hide.Name);

@@ -3,6 +3,7 @@ using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Program;
 using Lanebreaker.Tests.Behavior.Desktop;
+using QuillonGames;
 
 namespace Lanebreaker.Tests.Robustness.Desktop;
 
@@ -46,7 +47,8 @@ public class DesktopStartTests
         var picture = PngCodec.Load(shot);
         // Without --window the window fits the monitor at 16:9, and the capture is the whole window.
         Assert.InRange(picture.Width * 9 - picture.Height * 16, -16, 16);
-        Assert.True(File.Exists(Path.Combine(folder.Path, WindowSettings.FileName)), "The window keeps its size for the next start.");
+        using var settings = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder.Path, GameSettings.FileName)));
+        Assert.Equal(picture.Width, settings.RootElement.GetProperty(GameSettings.WindowWidthKey).GetInt32());
         Assert.False(File.Exists(shot + ".tmp"), "No temporary file should stay beside the capture.");
     }
 

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
+using QuillonGames;
+using static Lanebreaker.Game.Scenes.UiFactory;
+using P = Lanebreaker.Game.Scenes.GameplayPalette;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>
+/// The pause screen and the settings screen, each on a canvas of its own above the scene's
+/// screens and adverts, living for the whole program so every scene has them. Their shades take
+/// every press meant for what lies under them.
+/// </summary>
+public static class SettingsOverlays
+{
+    private const int PauseLayer = 20;
+    private const int SettingsLayer = 21;
+
+    private static readonly Vector2 RowSize = new(420, 66);
+
+    public static void Build()
+    {
+        BuildPauseScreen();
+        BuildSettingsScreen();
+    }
+
+    private static void BuildPauseScreen()
+    {
+        var canvas = Canvas("PauseCanvas", PauseLayer);
+        var pause = canvas.AddComponent<PauseScreen>();
+        pause.panel = ShadedPanel("PausePanel", canvas);
+        Label("PauseTitle", pause.panel, Center, new Vector2(0, 200), new Vector2(520, 90), "PAUSED", 64, P.Title);
+        var resume = Button("ResumeBtn", pause.panel, new Vector2(0, 40), new Vector2(280, 104), "RESUME", P.Play, 44, pause.ResumeBtn);
+        // Escape or B go on with the game
+        resume.IsBack = true;
+        Button("PauseSettingsBtn", pause.panel, new Vector2(0, -90), new Vector2(280, 80), "SETTINGS", P.Action, 32, pause.PauseSettingsBtn);
+        pause.panel.SetActive(false);
+    }
+
+    private static void BuildSettingsScreen()
+    {
+        var canvas = Canvas("SettingsCanvas", SettingsLayer);
+        var settings = canvas.AddComponent<SettingsScreen>();
+        settings.panel = ShadedPanel("SettingsPanel", canvas);
+        Label("SettingsTitle", settings.panel, Center, new Vector2(0, 340), new Vector2(520, 90), "SETTINGS", 60, P.Title);
+
+        float y = 230;
+        Button("VolumeDownBtn", settings.panel, new Vector2(-172, y), new Vector2(76, 66), "-", P.Muted, 40, settings.VolumeDownBtn);
+        settings.volumeTxt = Label("Volume", settings.panel, Center, new Vector2(0, y), new Vector2(250, 66), "VOLUME 100", 30, P.Ink);
+        Button("VolumeUpBtn", settings.panel, new Vector2(172, y), new Vector2(76, 66), "+", P.Muted, 40, settings.VolumeUpBtn);
+        settings.windowSizeTxt = Row(settings.panel, "WindowSizeBtn", y -= 92, settings.WindowSizeBtn);
+        settings.fullscreenTxt = Row(settings.panel, "FullscreenBtn", y -= 92, settings.FullscreenBtn);
+        settings.vsyncTxt = Row(settings.panel, "VsyncBtn", y -= 92, settings.VsyncBtn);
+        settings.pauseOnFocusLossTxt = Row(settings.panel, "PauseOnFocusLossBtn", y -= 92, settings.PauseOnFocusLossBtn);
+        settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= 92, settings.ReducedMotionBtn);
+
+        var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -350), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
+        // Escape or B close the settings
+        close.IsBack = true;
+        settings.panel.SetActive(false);
+    }
+
+    /// <summary>A whole-screen group under a shade that keeps presses off what lies beneath.</summary>
+    private static GameObject ShadedPanel(string name, GameObject canvas)
+    {
+        var panel = Group(name, canvas);
+        var shade = Overlay(name + "Shade", panel, P.Shade);
+        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
+        return panel;
+    }
+
+    /// <summary>A setting's button, its caption showing the setting's value.</summary>
+    private static Text Row(GameObject panel, string name, float y, Action change)
+    {
+        var button = Button(name, panel, new Vector2(0, y), RowSize, "", P.Action, 26, change);
+        return button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+    }
+
+    private static Button Button(string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize, Action handler)
+    {
+        var button = UiFactory.Button(name, parent, Center, position, size, caption, color, fontSize);
+        button.AddListener(handler);
+        button.AddListener(PlayButtonSound);
+        return button;
+    }
+
+    private static void PlayButtonSound()
+    {
+        var sound = SoundManager.Instance;
+        if (sound != null && !sound.IsDestroyed) sound.PlaySound(sound.button, true, 1);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.UI;
+using QuillonGames;
+
+/// <summary>
+/// The player's settings on one screen over everything but the adverts, opened from the start
+/// menu or the pause screen: the volume down and up, the window's size, fullscreen, vsync, pause
+/// on focus loss and reduced motion. Each press changes, saves and applies one setting at once.
+/// </summary>
+public class SettingsScreen : Component
+{
+    public const int VolumeStep = 10;
+
+    public static SettingsScreen Instance { get; internal set; } = null!;
+
+    public GameObject panel = null!;
+    public Text volumeTxt = null!;
+    public Text windowSizeTxt = null!;
+    public Text fullscreenTxt = null!;
+    public Text vsyncTxt = null!;
+    public Text pauseOnFocusLossTxt = null!;
+    public Text reducedMotionTxt = null!;
+
+    private bool openedOverPause;
+
+    public bool IsOpen => panel.ActiveSelf;
+
+    private static GameSettings Settings => GameSettings.Of(World.Current);
+
+    public void Open(bool overPause)
+    {
+        openedOverPause = overPause;
+        ShowValues();
+        panel.SetActive(true);
+    }
+
+    /// <summary>The game goes on: settings opened over the pause screen go with it.</summary>
+    public void CloseIfOverPause()
+    {
+        if (openedOverPause) SettingsCloseBtn();
+    }
+
+    public void SettingsCloseBtn() => panel.SetActive(false);
+
+    public void VolumeDownBtn() => Change(() => Settings.SetMasterVolume(Settings.MasterVolume - VolumeStep));
+
+    public void VolumeUpBtn() => Change(() => Settings.SetMasterVolume(Settings.MasterVolume + VolumeStep));
+
+    public void WindowSizeBtn() => Change(Settings.NextWindowSize);
+
+    public void FullscreenBtn() => Change(() => Settings.SetFullscreen(!Settings.Fullscreen));
+
+    public void VsyncBtn() => Change(() => Settings.SetVsync(!Settings.Vsync));
+
+    public void PauseOnFocusLossBtn() => Change(() => Settings.SetPauseOnFocusLoss(!Settings.PauseOnFocusLoss));
+
+    public void ReducedMotionBtn() => Change(() => Settings.SetReducedMotion(!Settings.ReducedMotion));
+
+    public override void Awake()
+    {
+        if (ProgramService.Claim(Instance, this)) Instance = this;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    private void Change(Action change)
+    {
+        change();
+        ShowValues();
+    }
+
+    private void ShowValues()
+    {
+        var settings = Settings;
+        volumeTxt.Content = "VOLUME " + settings.MasterVolume.ToString(CultureInfo.InvariantCulture);
+        windowSizeTxt.Content = settings.PresentWindowSize is { } size
+            ? string.Create(CultureInfo.InvariantCulture, $"WINDOW {size.Width} x {size.Height}")
+            : "WINDOW FITS THE MONITOR";
+        fullscreenTxt.Content = "FULLSCREEN " + OnOff(settings.Fullscreen);
+        vsyncTxt.Content = "VSYNC " + OnOff(settings.Vsync);
+        pauseOnFocusLossTxt.Content = "PAUSE WHEN UNFOCUSED " + OnOff(settings.PauseOnFocusLoss);
+        reducedMotionTxt.Content = "REDUCED MOTION " + OnOff(settings.ReducedMotion);
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}
