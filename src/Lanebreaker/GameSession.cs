@@ -185,7 +185,8 @@ public sealed class GameSession : IDisposable
     private RunRecorder? StartRecording(Options options, RunStart start, bool window)
     {
         if (options.Record == null) return null;
-        var recording = RunRecorder.Open(options.Record, options, start, window, RunRecorder.PreferencesIn(DataFolder));
+        var recording = RunRecorder.Open(options.Record, options, start, window,
+            RunRecorder.FileIn(DataFolder, PreferenceStore.FileName), RunRecorder.FileIn(DataFolder, GameSettings.FileName));
         Trace.EventWritten += recording.Observe;
         return recording;
     }

@@ -99,7 +99,7 @@ public static class Program
 
     /// <summary>
     /// Plays a recording back headless, in a data folder of its own that starts with the recorded
-    /// preferences: the player's own files are never read or written.
+    /// preferences and settings: the player's own files are never read or written.
     /// </summary>
     private static int Replay(Recording recording, string? trace, TextWriter error)
     {
@@ -108,6 +108,7 @@ public static class Program
         try
         {
             if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), recording.Preferences);
+            if (recording.Settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), recording.Settings);
             var options = new Options
             {
                 DataDir = folder,

@@ -20,6 +20,9 @@ public static class SettingsOverlays
 
     private static readonly Vector2 RowSize = new(420, 66);
 
+    // Darker than the pause's shade: the settings' rows would otherwise read against the menu's title.
+    private static readonly Color SettingsShade = new(0.03f, 0.04f, 0.08f, 0.92f);
+
     public static void Build()
     {
         BuildPauseScreen();
@@ -30,7 +33,7 @@ public static class SettingsOverlays
     {
         var canvas = Canvas("PauseCanvas", PauseLayer);
         var pause = canvas.AddComponent<PauseScreen>();
-        pause.panel = ShadedPanel("PausePanel", canvas);
+        pause.panel = ShadedPanel("PausePanel", canvas, P.Shade);
         Label("PauseTitle", pause.panel, Center, new Vector2(0, 200), new Vector2(520, 90), "PAUSED", 64, P.Title);
         var resume = Button("ResumeBtn", pause.panel, new Vector2(0, 40), new Vector2(280, 104), "RESUME", P.Play, 44, pause.ResumeBtn);
         // Escape or B go on with the game
@@ -43,7 +46,7 @@ public static class SettingsOverlays
     {
         var canvas = Canvas("SettingsCanvas", SettingsLayer);
         var settings = canvas.AddComponent<SettingsScreen>();
-        settings.panel = ShadedPanel("SettingsPanel", canvas);
+        settings.panel = ShadedPanel("SettingsPanel", canvas, SettingsShade);
         Label("SettingsTitle", settings.panel, Center, new Vector2(0, 340), new Vector2(520, 90), "SETTINGS", 60, P.Title);
 
         float y = 230;
@@ -63,10 +66,10 @@ public static class SettingsOverlays
     }
 
     /// <summary>A whole-screen group under a shade that keeps presses off what lies beneath.</summary>
-    private static GameObject ShadedPanel(string name, GameObject canvas)
+    private static GameObject ShadedPanel(string name, GameObject canvas, Color shadeColor)
     {
         var panel = Group(name, canvas);
-        var shade = Overlay(name + "Shade", panel, P.Shade);
+        var shade = Overlay(name + "Shade", panel, shadeColor);
         shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
         return panel;
     }

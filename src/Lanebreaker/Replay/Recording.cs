@@ -30,6 +30,9 @@ public sealed class Recording
     /// <summary>The preference file's bytes at the start of the run; null when there was none.</summary>
     public byte[]? Preferences { get; private set; }
 
+    /// <summary>The settings file's bytes at the start of the run; null when there was none (or the recording is older than settings).</summary>
+    public byte[]? Settings { get; private set; }
+
     public List<RecordedFrame> Frames { get; } = new();
     public List<HostLine> HostLines { get; } = new();
 
@@ -101,7 +104,9 @@ public sealed class Recording
             Ads = new AdSettings(ads.GetProperty(F.Fill).GetDouble(), ads.GetProperty(F.Load).GetDouble(), ads.GetProperty(F.Video).GetDouble());
             Autopilot = header.GetProperty(F.Autopilot).GetBoolean();
             FromWindow = header.GetProperty(F.Window).GetBoolean();
-            Preferences = ReadPreferences(header);
+            Preferences = ReadFile(header, F.Preferences, F.PreferenceBytes);
+            if (header.TryGetProperty(F.Settings, out _) || header.TryGetProperty(F.SettingBytes, out _))
+                Settings = ReadFile(header, F.Settings, F.SettingBytes);
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException or InvalidTimeZoneException or System.Runtime.Serialization.SerializationException)
         {
@@ -109,10 +114,10 @@ public sealed class Recording
         }
     }
 
-    private static byte[]? ReadPreferences(JsonElement header)
+    private static byte[]? ReadFile(JsonElement header, string field, string bytesField)
     {
-        if (header.TryGetProperty(F.PreferenceBytes, out var raw)) return raw.GetBytesFromBase64();
-        var text = header.GetProperty(F.Preferences);
+        if (header.TryGetProperty(bytesField, out var raw)) return raw.GetBytesFromBase64();
+        var text = header.GetProperty(field);
         return text.ValueKind == JsonValueKind.Null ? null : System.Text.Encoding.UTF8.GetBytes(text.GetString()!);
     }
 

@@ -25,6 +25,8 @@ internal static class RecordingFormat
     public const string Window = "window";
     public const string Preferences = "prefs";
     public const string PreferenceBytes = "prefsBytes";
+    public const string Settings = "settings";
+    public const string SettingBytes = "settingsBytes";
 
     // Frames.
     public const string Step = "dt";

@@ -50,7 +50,8 @@ public sealed class RunRecorder : IDisposable
 
     /// <summary>Creates the file and writes the header; a file that cannot be written is a bad command line.</summary>
     /// <param name="preferences">The preference file's bytes at the start; null when there is none.</param>
-    public static RunRecorder Open(string path, Options options, RunStart start, bool window, byte[]? preferences)
+    /// <param name="settings">The settings file's bytes at the start; null when there is none.</param>
+    public static RunRecorder Open(string path, Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings)
     {
         Stream stream;
         try
@@ -62,17 +63,17 @@ public sealed class RunRecorder : IDisposable
             throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
         }
         var recorder = new RunRecorder(stream, 1f / options.Fps);
-        recorder.WriteHeader(options, start, window, preferences);
+        recorder.WriteHeader(options, start, window, preferences, settings);
         return recorder;
     }
 
     /// <summary>
-    /// The preference file's bytes as the run finds it; none when there is no file the store could
-    /// read (the store then starts from defaults, as a replay without one does).
+    /// The bytes of the preference or settings file as the run finds it; none when there is no file
+    /// the store could read (the store then starts from defaults, as a replay without one does).
     /// </summary>
-    public static byte[]? PreferencesIn(string folder)
+    public static byte[]? FileIn(string folder, string name)
     {
-        var file = new FileInfo(Path.Combine(folder, PreferenceStore.FileName));
+        var file = new FileInfo(Path.Combine(folder, name));
         if (!file.Exists || file.Length == 0 || file.Length > MaxPreferenceBytes) return null;
         try
         {
@@ -139,7 +140,7 @@ public sealed class RunRecorder : IDisposable
         output.Dispose();
     }
 
-    private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences)
+    private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings)
     {
         json.WriteStartObject();
         json.WriteString(F.Kind, F.Tag);
@@ -155,26 +156,28 @@ public sealed class RunRecorder : IDisposable
         json.WriteEndObject();
         json.WriteBoolean(F.Autopilot, options.Autopilot);
         json.WriteBoolean(F.Window, window);
-        WritePreferences(preferences);
+        WriteFile(F.Preferences, F.PreferenceBytes, preferences);
+        // Only when there is one: a recording without it reads as before.
+        if (settings != null) WriteFile(F.Settings, F.SettingBytes, settings);
         json.WriteEndObject();
         EndLine();
     }
 
-    private void WritePreferences(byte[]? preferences)
+    private void WriteFile(string field, string bytesField, byte[]? content)
     {
-        if (preferences == null)
+        if (content == null)
         {
-            json.WriteNull(F.Preferences);
+            json.WriteNull(field);
             return;
         }
         try
         {
-            json.WriteString(F.Preferences, StrictUtf8.GetString(preferences));
+            json.WriteString(field, StrictUtf8.GetString(content));
         }
         catch (DecoderFallbackException)
         {
             // Bytes that are no text are kept as they are: the replay must start from the same file.
-            json.WriteBase64String(F.PreferenceBytes, preferences);
+            json.WriteBase64String(bytesField, content);
         }
     }
 

@@ -1,0 +1,186 @@
+using System.Text.Json;
+using Lanebreaker.Engine.Audio;
+using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Tests.Support;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Behavior.Menus;
+
+public sealed class SettingsScreenTests
+{
+    [Theory]
+    [InlineData("VolumeDownBtn", GameSettings.MasterVolumeKey, 90)]
+    [InlineData("VolumeUpBtn", GameSettings.MasterVolumeKey, 100)]
+    [InlineData("WindowSizeBtn", GameSettings.WindowWidthKey, 960)]
+    [InlineData("FullscreenBtn", GameSettings.FullscreenKey, 1)]
+    [InlineData("VsyncBtn", GameSettings.VsyncKey, 0)]
+    [InlineData("PauseOnFocusLossBtn", GameSettings.PauseOnFocusLossKey, 0)]
+    [InlineData("ReducedMotionBtn", GameSettings.ReducedMotionKey, 1)]
+    public void Each_setting_changes_through_its_button_on_the_start_menu_and_is_in_the_settings_file_at_once(string button, string key, int expected)
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+
+        game.Click(button);
+
+        Assert.Equal(expected, Stored(game, GameSettings.FileName)[key]);
+    }
+
+    [Fact]
+    public void No_setting_lands_in_the_games_own_preferences()
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+        foreach (var button in new[] { "VolumeDownBtn", "WindowSizeBtn", "FullscreenBtn", "VsyncBtn", "PauseOnFocusLossBtn", "ReducedMotionBtn" })
+            game.Click(button);
+        game.Click("SettingsCloseBtn");
+        game.World.Preferences.Flush();
+
+        var preferences = Stored(game, PreferenceStore.FileName);
+        Assert.Empty(Stored(game, GameSettings.FileName).Keys.Intersect(preferences.Keys));
+        Assert.Equal(7, Stored(game, GameSettings.FileName).Count);
+    }
+
+    [Fact]
+    public void The_volume_steps_by_ten_down_to_silence_and_the_audio_device_plays_at_it()
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+
+        for (int i = 0; i < 3; i++) game.Click("VolumeDownBtn");
+        Assert.Equal(0.7f, ((SilentAudioDevice)game.World.Audio).MasterVolume, 4);
+        Assert.Equal("VOLUME 70", SettingsScreen.Instance.volumeTxt.Content);
+
+        for (int i = 0; i < 12; i++) game.Click("VolumeDownBtn");
+        Assert.Equal(0f, ((SilentAudioDevice)game.World.Audio).MasterVolume);
+        Assert.Equal(0, Stored(game, GameSettings.FileName)[GameSettings.MasterVolumeKey]);
+    }
+
+    [Fact]
+    public void Escape_in_the_ride_shows_the_pause_screen_its_settings_go_back_to_it_and_the_ride_goes_on_where_it_stood()
+    {
+        using var game = new GameplayRide(r => r.EmptyRoad());
+        game.StartRun();
+
+        Tap(game, "Escape");
+        Assert.True(game.World.Paused, "Escape pauses the ride.");
+        Assert.True(game.IsOnScreen("ResumeBtn") && game.IsOnScreen("PauseSettingsBtn"), "The pause screen shows.");
+        double pausedAt = game.World.Clock.GameTime;
+
+        game.Click("PauseSettingsBtn");
+        Assert.True(game.IsOnScreen("SettingsCloseBtn"), "The settings open over the pause.");
+        Tap(game, "Escape");
+        Assert.False(game.IsOnScreen("SettingsCloseBtn"), "Escape closes the settings first.");
+        Assert.True(game.World.Paused && game.IsOnScreen("ResumeBtn"), "The game stays paused under them.");
+        game.AdvanceSeconds(1);
+        Assert.Equal(pausedAt, game.World.Clock.GameTime);
+
+        game.Click("ResumeBtn");
+        game.AdvanceSeconds(0.5f);
+        Assert.False(game.World.Paused);
+        Assert.False(game.IsOnScreen("ResumeBtn"), "The pause screen goes with the pause.");
+        Assert.Equal(GameState.Playing, GameplayRide.Run.GameState);
+        Assert.True(game.World.Clock.GameTime > pausedAt + 0.4, "The ride goes on.");
+    }
+
+    [Theory]
+    [InlineData("Escape", false)]
+    [InlineData("B", true)]
+    [InlineData("Start", true)]
+    public void Escape_B_and_Start_each_resume(string name, bool onThePad)
+    {
+        using var game = new GameplayRide(r => r.EmptyRoad());
+        game.StartRun();
+        Tap(game, "Escape");
+        Assert.True(game.World.Paused);
+
+        Tap(game, name, onThePad);
+
+        Assert.False(game.World.Paused, $"{name} goes on with the game.");
+    }
+
+    [Theory]
+    [InlineData(false, 100f)]
+    [InlineData(true, 20f)]
+    public void The_reward_sunburst_turns_calmer_with_reduced_motion(bool reducedMotion, float degreesPerSecond)
+    {
+        using var game = new GameplayRide();
+        if (reducedMotion) TurnOnReducedMotion(game);
+        var panel = UIManager.Instance.rewardedCoinsControl;
+        UIManager.Instance.StartReward(0, 0);
+        game.AdvanceFrames(2);
+        float start = panel.sunbrust.Transform.EulerAngles.Z;
+
+        game.AdvanceSeconds(1);
+
+        Assert.Equal(degreesPerSecond, panel.sunbrust.Transform.EulerAngles.Z - start, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_reduced_motion_the_wreck_darkens_once_instead_of_flashing_white_and_blinking_and_the_crash_picture_comes_as_before(bool reducedMotion)
+    {
+        using var game = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
+        if (reducedMotion) TurnOnReducedMotion(game);
+        game.StartRun();
+        var material = GameplayRide.Vehicle.GetComponent<MeshRenderer>()!.Material;
+        var own = material.Color;
+        var looks = new List<Color>();
+        int pictureFrame = -1;
+        int start = game.World.Clock.FrameCount;
+        var picture = Path.Combine(game.Session.DataFolder, "screenshot.png");
+
+        GameplayRide.Crash();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            if (looks.Count == 0 || looks[^1] != material.Color) looks.Add(material.Color);
+            game.AdvanceFrames(1);
+            if (pictureFrame < 0 && File.Exists(picture)) pictureFrame = game.World.Clock.FrameCount - start;
+        }
+
+        var burning = GameplayRide.Run.carBurningColor;
+        Assert.Equal(burning, looks[^1]);
+        if (reducedMotion) Assert.Equal([own, burning], looks);
+        else Assert.True(looks.Contains(Color.White) && looks.Count > 4, "Without reduced motion the wreck flashes white and blinks.");
+        // The flash's waits do not change: the crash picture is asked for on the same frame either way.
+        Assert.Equal(9, pictureFrame);
+    }
+
+    private static void OpenSettingsFromTheMenu(GameplayRide game)
+    {
+        game.Click("SettingBtn");
+        game.AdvanceSeconds(1);
+        game.Click("SettingsBtn");
+        game.AdvanceFrames(1);
+        Assert.True(game.IsOnScreen("SettingsCloseBtn"), "The settings screen is open.");
+    }
+
+    private static void TurnOnReducedMotion(GameplayRide game)
+    {
+        OpenSettingsFromTheMenu(game);
+        game.Click("ReducedMotionBtn");
+        game.Click("SettingsCloseBtn");
+        game.AdvanceFrames(1);
+    }
+
+    private static void Tap(GameplayRide game, string name, bool onThePad = false)
+    {
+        if (onThePad) game.World.Input.SetPadButton(name, true);
+        else game.World.Input.SetKey(name, true);
+        game.AdvanceFrames(1);
+        if (onThePad) game.World.Input.SetPadButton(name, false);
+        else game.World.Input.SetKey(name, false);
+        game.AdvanceFrames(1);
+    }
+
+    private static Dictionary<string, int> Stored(GameplayRide game, string fileName)
+    {
+        var path = Path.Combine(game.Session.DataFolder, fileName);
+        if (!File.Exists(path)) return new();
+        using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+        return json.RootElement.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.Number)
+            .ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+}

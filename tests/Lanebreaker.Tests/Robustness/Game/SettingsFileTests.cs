@@ -1,0 +1,96 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Tests.Api.Program;
+using QuillonGames;
+
+namespace Lanebreaker.Tests.Robustness.Game;
+
+/// <summary>A damaged settings file or an old window.json never loses what can still be used.</summary>
+public sealed class SettingsFileTests
+{
+    [Fact]
+    public void A_damaged_settings_file_keeps_every_usable_value_and_is_copied_aside_first_and_the_log_names_the_copy()
+    {
+        using var folder = new TempFolder();
+        const string damaged = "{\"masterVolume\": 40, \"fullscreen\": \"yes please\", \"reducedMotion\": 1.5, \"vsync\": 0}";
+        folder.Write(GameSettings.FileName, damaged);
+        using var world = new World();
+
+        var (settings, log) = OpenLogged(folder.Path, world);
+
+        Assert.Equal(40, settings.MasterVolume);
+        Assert.False(settings.Vsync);
+        Assert.False(settings.ReducedMotion);
+        var aside = folder.File(GameSettings.FileName + ".corrupt-1");
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(log, line => line.Contains(aside));
+        Assert.Contains(log, line => line.StartsWith("Setting \"reducedMotion\" was dropped"));
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_no_JSON_is_set_aside_and_the_game_starts_from_the_defaults()
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameSettings.FileName, "volume=11");
+        using var world = new World();
+
+        var (settings, log) = OpenLogged(folder.Path, world);
+
+        Assert.Equal(100, settings.MasterVolume);
+        Assert.Equal("volume=11", File.ReadAllText(folder.File(GameSettings.FileName + ".corrupt-1")));
+        Assert.Contains(log, line => line.StartsWith("Settings file ") && line.Contains("corrupt-1"));
+    }
+
+    [Fact]
+    public void An_old_window_json_is_taken_over_into_the_settings_once_logged_and_removed()
+    {
+        using var folder = new TempFolder();
+        folder.Write("window.json", "{\"width\": 1400, \"height\": 900}");
+        using var world = new World();
+
+        var (settings, log) = OpenLogged(folder.Path, world);
+
+        Assert.Equal((1400, 900), settings.WindowSize);
+        Assert.False(File.Exists(folder.File("window.json")), "The old file goes once its size is kept.");
+        Assert.Contains(log, line => line.Contains("window.json") && line.Contains("1400 x 900"));
+        Assert.Equal((1400, 900), GameSettings.Open(folder.Path, world).WindowSize);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"width\": 1400}")]
+    [InlineData("{\"width\": -3, \"height\": 900}")]
+    [InlineData("{\"width\": 99999, \"height\": 900}")]
+    [InlineData("{\"width\": \"wide\", \"height\": 900}")]
+    [InlineData("[1400, 900]")]
+    public void A_damaged_or_edited_window_json_is_left_alone_and_logged_and_the_window_fits_the_monitor(string content)
+    {
+        using var folder = new TempFolder();
+        folder.Write("window.json", content);
+        using var world = new World();
+
+        var (settings, log) = OpenLogged(folder.Path, world);
+
+        Assert.Null(settings.WindowSize);
+        Assert.Equal(content, File.ReadAllText(folder.File("window.json")));
+        Assert.Contains(log, line => line.StartsWith("window.json holds no usable window size"));
+    }
+
+    private static (GameSettings Settings, List<string> Log) OpenLogged(string folder, World world)
+    {
+        var log = new List<string>();
+        void Note(string line)
+        {
+            lock (log) log.Add(line);
+        }
+        Log.LineWritten += Note;
+        try
+        {
+            var settings = GameSettings.Open(folder, world);
+            lock (log) return (settings, log.Where(line => line.Contains(folder) || !line.Contains("/tmp/")).ToList());
+        }
+        finally
+        {
+            Log.LineWritten -= Note;
+        }
+    }
+}
