@@ -39,6 +39,9 @@ internal sealed class ProgramProcess : IDisposable
 
     public static ProgramProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
+    /// <summary>The process's id, as its window names it.</summary>
+    public int Id => process.Id;
+
     /// <summary>Sends a signal (2 for SIGINT, 15 for SIGTERM).</summary>
     public void Signal(int number)
     {
