@@ -41,8 +41,9 @@ public sealed class ReplayFeed
         input.SetPointer(frame.Pointer, frame.Held);
         input.SetKeysDown(frame.Keys);
         input.SetPadButtonsDown(frame.PadButtons);
-        world.Paused = frame.Paused;
+        // The actions ran before the pause was recorded: a click on the pause screen's RESUME finds it still up.
         foreach (var action in frame.Actions) script.Execute(action);
+        world.Paused = frame.Paused;
         return frame.Step;
     }
 

@@ -64,8 +64,10 @@ public sealed class SettingsScriptTests
         folder.Write(GameSettings.FileName, """{"masterVolume": 50, "vsync": true}""");
         var trace = folder.File("run.jsonl");
         var recording = folder.File("run.rec");
-        var script = folder.Write("run.script", "at 0.5 click SettingBtn\nat 1.5 click SettingsBtn\nat 2 click VolumeDownBtn\nat 2.5 click SettingsCloseBtn\nat 3 click PlayBtn\n");
-        var run = ProgramRun.Of("--headless", "--seconds", "5", "--seed", "4", "--script", script, "--data-dir", folder.Path, "--trace", trace, "--record", recording);
+        var script = folder.Write("run.script", string.Join('\n',
+            "at 0.5 click SettingBtn", "at 1.5 click SettingsBtn", "at 2 click VolumeDownBtn", "at 2.5 click SettingsCloseBtn", "at 3 click PlayBtn",
+            "at 4 key Escape", "at 4.3 click PauseSettingsBtn", "at 4.5 click ReducedMotionBtn", "at 4.7 click SettingsCloseBtn", "at 5 click ResumeBtn", ""));
+        var run = ProgramRun.Of("--headless", "--seconds", "6", "--seed", "4", "--script", script, "--data-dir", folder.Path, "--trace", trace, "--record", recording);
         Assert.Equal(0, run.ExitCode);
         const string playersOwn = """{"masterVolume": 10}""";
         folder.Write(GameSettings.FileName, playersOwn);
@@ -73,6 +75,8 @@ public sealed class SettingsScriptTests
         var replayed = ReplayedTrace.Of(folder, recording);
 
         Assert.Contains(replayed, line => line.Contains("Setting \\\"vsync\\\" was dropped"));
+        Assert.DoesNotContain(replayed, line => line.Contains("\"event\":\"error\""));
+        Assert.Contains(replayed, line => line.Contains("Game resumed."));
         ReplayedTrace.AssertSame(File.ReadAllLines(trace), replayed, folder.Path);
         Assert.Equal(playersOwn, File.ReadAllText(folder.File(GameSettings.FileName)));
     }
