@@ -85,6 +85,30 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("UpgradeBtn")]
+    [InlineData("CharacterBtn")]
+    public void A_pause_from_the_window_shows_the_pause_screen_in_every_scene_with_its_settings_and_Escape_leads_back_into_the_same_scene(string? screen)
+    {
+        using var game = new GameplayRide();
+        if (screen != null) game.Open(screen);
+
+        // what the window does when it loses the focus
+        game.World.Paused = true;
+        game.AdvanceFrames(1);
+        Assert.True(game.IsOnScreen("ResumeBtn"), $"The pause screen shows over {game.Scene}.");
+        game.Click("PauseSettingsBtn");
+        Assert.True(game.IsOnScreen("ReducedMotionBtn"), "The settings open from the pause screen.");
+
+        Tap(game, "Escape");
+        Tap(game, "Escape");
+        Assert.False(game.World.Paused, "Escape closes the settings, then goes on.");
+        Assert.False(game.IsOnScreen("ResumeBtn") || game.IsOnScreen("SettingsCloseBtn"), "Going on takes the pause screen and its settings away.");
+        // the Escapes were the pause's: the screen's own back button saw neither
+        Assert.Equal(screen == null ? "Gameplay" : screen == "UpgradeBtn" ? "Upgrade" : "Character", game.Scene);
+    }
+
+    [Theory]
     [InlineData("Escape", false)]
     [InlineData("B", true)]
     [InlineData("Start", true)]
