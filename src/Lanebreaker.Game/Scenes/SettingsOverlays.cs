@@ -25,8 +25,9 @@ public static class SettingsOverlays
 
     public static void Build()
     {
-        BuildPauseScreen();
-        BuildSettingsScreen();
+        // Built by the first scene only: a restart would otherwise build both screens again just to remove them.
+        if (PauseScreen.Instance is not { IsDestroyed: false }) BuildPauseScreen();
+        if (SettingsScreen.Instance is not { IsDestroyed: false }) BuildSettingsScreen();
     }
 
     private static void BuildPauseScreen()
