@@ -53,6 +53,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
+        // The size outside fullscreen is known before fullscreen hides it: it is the one kept.
+        FollowWindowSize();
         if (options.Fullscreen) ToggleBorderlessWindowed();
         FollowWindowSize();
         fonts = new FontLibrary();

@@ -48,6 +48,21 @@ public sealed class SettingsWindowTests
         Assert.Equal(0, Stored(folder).GetProperty(GameSettings.FullscreenKey).GetInt32());
     }
 
+    [DisplayFact]
+    public void A_window_that_opens_in_fullscreen_keeps_its_windowed_size_for_the_next_start()
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameSettings.FileName, """{"windowWidth": 960, "windowHeight": 540, "fullscreen": 1}""");
+        var shot = folder.File("full.png");
+        var script = folder.Write("open.script", $"at 1.5 shot {shot}\n");
+
+        RunWindow(folder, "--seconds", "2", "--data-dir", folder.Path, "--script", script);
+
+        Assert.Equal((MonitorWidth, MonitorHeight), SizeOf(shot));
+        Assert.Equal((960, 540), KeptSize(folder));
+        Assert.Equal(1, Stored(folder).GetProperty(GameSettings.FullscreenKey).GetInt32());
+    }
+
     [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
