@@ -155,6 +155,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     {
         if (disposed) return;
         disposed = true;
+        world.Services.Remove<IWindowControl>(this);
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
