@@ -16,6 +16,15 @@ public sealed class Button : Component
     /// <summary>The way back from its screen: Escape or the pad's B presses it while it may take focus.</summary>
     public bool IsBack { get; set; }
 
+    /// <summary>Keys that press the button while its screen is on top (an overlay above it blocks them).</summary>
+    public string[] ShortcutKeys { get; set; } = [];
+
+    /// <summary>Pad buttons that press the button while its screen is on top.</summary>
+    public string[] ShortcutPadButtons { get; set; } = [];
+
+    /// <summary>False for a button the keyboard and pad focus passes by (one pressed by its shortcuts instead).</summary>
+    public bool TakesFocus { get; set; } = true;
+
     public Color NormalTint { get; set; } = Color.White;
     public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -24,6 +33,9 @@ public sealed class Button : Component
     public bool IsHovered { get; internal set; }
 
     public bool IsPressed { get; internal set; }
+
+    /// <summary>Real time at which a held shortcut presses the button again.</summary>
+    internal double ShortcutRepeatAt { get; set; }
 
     /// <summary>The tint the button's graphics are drawn with in its current state.</summary>
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : NormalTint;
@@ -42,7 +54,12 @@ public sealed class Button : Component
         for (int i = 0; i < handlers.Count; i++) handlers[i]();
     }
 
-    internal override void EngineEnable() => World.Current.Ui.AddButton(this);
+    internal override void EngineEnable()
+    {
+        // a key already held when the button appears (a screen that just opened) waits for a fresh press
+        ShortcutRepeatAt = double.PositiveInfinity;
+        World.Current.Ui.AddButton(this);
+    }
 
     internal override void EngineDisable()
     {

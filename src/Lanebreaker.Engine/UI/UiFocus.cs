@@ -8,7 +8,8 @@ namespace Lanebreaker.Engine.UI;
 /// with nothing to do when pressed (a shade that only blocks the pointer) takes none. Tab goes through
 /// the buttons in reading order, the arrows to the nearest button that way; a new screen starts on its
 /// largest button, its main action. A button hidden in favour of another in the same place (a toggle
-/// showing its other face) hands the focus on to it; a new scene starts afresh.
+/// showing its other face) hands the focus on to it; a new scene starts afresh. A button that takes
+/// no focus (one with shortcuts of its own) is passed by.
 /// </summary>
 internal sealed class UiFocus
 {
@@ -126,14 +127,21 @@ internal sealed class UiFocus
     private void CollectTopLayer(IReadOnlyList<Button> buttons)
     {
         focusable.Clear();
-        int top = int.MinValue;
-        for (int i = 0; i < buttons.Count; i++)
-            if (IsLive(buttons[i])) top = Math.Max(top, Layer(buttons[i]));
+        int top = TopLayer(buttons);
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
-            if (IsLive(button) && button.HasListeners && Layer(button) == top) focusable.Add(button);
+            if (IsLive(button) && button.HasListeners && button.TakesFocus && Layer(button) == top) focusable.Add(button);
         }
+    }
+
+    /// <summary>The sort order of the highest canvas holding a live button: the screen on top.</summary>
+    public static int TopLayer(IReadOnlyList<Button> buttons)
+    {
+        int top = int.MinValue;
+        for (int i = 0; i < buttons.Count; i++)
+            if (IsLive(buttons[i])) top = Math.Max(top, Layer(buttons[i]));
+        return top;
     }
 
     /// <summary>Rows of buttons whose middles are level (within half the lower one's height), top row first, each left to right.</summary>
@@ -163,7 +171,7 @@ internal sealed class UiFocus
         return MathF.Abs(a.Center.Y - b.Center.Y) <= 0.5f * MathF.Min(a.Height, b.Height);
     }
 
-    private static bool IsLive(Button button) => button.Interactable && button.GameObject.ActiveInHierarchy;
+    public static bool IsLive(Button button) => button.Interactable && button.GameObject.ActiveInHierarchy;
 
-    private static int Layer(Button button) => button.GameObject.GetComponentInParentCanvas()?.SortOrder ?? 0;
+    public static int Layer(Button button) => button.GameObject.GetComponentInParentCanvas()?.SortOrder ?? 0;
 }

@@ -8,14 +8,19 @@ namespace Lanebreaker.Engine.UI;
 /// captured so the game does not also take it as a touch; a release on the same button clicks it.
 /// Keys and a pad move a focus between the buttons instead: Tab and Shift+Tab, the arrows or the
 /// d-pad move it, Enter, Space or the pad's A press the focused button, Escape or the pad's B the
-/// screen's back button. What Escape means on a screen without one is the game's to choose.
+/// screen's back button. What Escape means on a screen without one is the game's to choose. A button's
+/// own shortcut keys press it while its screen is on top, and again and again while they are held.
 /// </summary>
 public sealed class UiWorld
 {
+    private const double ShortcutRepeatDelay = 0.4;
+    private const double ShortcutRepeatInterval = 0.15;
+
     private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<Button> buttons = new();
     private readonly List<TextMesh> textMeshes = new();
+    private readonly List<Button> shortcutsDue = new();
     private readonly UiFocus focus = new();
     private Button? pressed;
 
@@ -78,6 +83,8 @@ public sealed class UiWorld
     {
         var input = world.Input;
         if (input.RawPressed) focus.Hide();
+        // a key that pressed its button does not also move the focus
+        if (PressShortcuts(input)) return;
         bool next = input.KeyPressedThisFrame("Tab");
         bool submit = input.KeyPressedThisFrame("Enter") || input.KeyPressedThisFrame("KpEnter") || input.KeyPressedThisFrame("Space") || input.PadButtonPressedThisFrame("A");
         bool back = input.KeyPressedThisFrame("Escape") || input.PadButtonPressedThisFrame("B");
@@ -109,6 +116,49 @@ public sealed class UiWorld
             pressed = null;
             if (released == hovered) released.Click();
         }
+    }
+
+    private bool PressShortcuts(Platform.InputState input)
+    {
+        shortcutsDue.Clear();
+        int top = int.MinValue;
+        bool topKnown = false;
+        double now = world.Clock.RealTime;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            bool pressed = AnyPressed(button.ShortcutKeys, button.ShortcutPadButtons, input);
+            if (!pressed && !(now >= button.ShortcutRepeatAt && AnyDown(button.ShortcutKeys, button.ShortcutPadButtons, input))) continue;
+            if (!topKnown)
+            {
+                top = UiFocus.TopLayer(buttons);
+                topKnown = true;
+            }
+            if (!UiFocus.IsLive(button) || UiFocus.Layer(button) != top) continue;
+            button.ShortcutRepeatAt = now + (pressed ? ShortcutRepeatDelay : ShortcutRepeatInterval);
+            shortcutsDue.Add(button);
+        }
+        // pressed after the walk: a press may show or hide buttons
+        for (int i = 0; i < shortcutsDue.Count; i++) shortcutsDue[i].Click();
+        return shortcutsDue.Count > 0;
+    }
+
+    private static bool AnyPressed(string[] keys, string[] padButtons, Platform.InputState input)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (input.KeyPressedThisFrame(keys[i])) return true;
+        for (int i = 0; i < padButtons.Length; i++)
+            if (input.PadButtonPressedThisFrame(padButtons[i])) return true;
+        return false;
+    }
+
+    private static bool AnyDown(string[] keys, string[] padButtons, Platform.InputState input)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (input.IsKeyDown(keys[i])) return true;
+        for (int i = 0; i < padButtons.Length; i++)
+            if (input.IsPadButtonDown(padButtons[i])) return true;
+        return false;
     }
 
     /// <summary>Up, down, left or right from the arrow keys or the pad's d-pad and stick, pressed this frame.</summary>
