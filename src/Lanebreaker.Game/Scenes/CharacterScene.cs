@@ -35,18 +35,28 @@ public static class CharacterScene
         var canvas = Canvas("UI", sortOrder: 0);
         Garage.BackButton(canvas).AddListener(scroller.BackBtn);
         Label("Title", canvas, Top, new Vector2(0, -62), new Vector2(300, 70), "GARAGE", 48, P.Title);
-        // Arrows at both edges: more vehicles wait beside the stage, out of view.
-        var faint = new Color(1, 1, 1, 0.35f);
-        Picture("MoreLeft", canvas, new Vector2(0, 0.5f), new Vector2(34, -40), new Vector2(48, 48), IconTextures.Back(), faint);
-        Picture("MoreRight", canvas, new Vector2(1, 0.5f), new Vector2(-34, -40), new Vector2(48, 48), IconTextures.Back(), faint)
-            .Transform.EulerAngles = new Vector3(0, 0, 180);
-        Label("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 40), "Drag sideways to choose", 26, P.Ink);
+        // At the stage's edges, not the window's: a wide window shows the neighbours there.
+        scroller.prevCarButton = CarArrow("PrevCarBtn", canvas, -1, scroller.PrevCarBtn, ["Left", "A"], ["DPadLeft"]);
+        scroller.nextCarButton = CarArrow("NextCarBtn", canvas, 1, scroller.NextCarBtn, ["Right", "D"], ["DPadRight"]);
+        Label("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 40), "Drag sideways or use the arrows", 26, P.Ink);
         var select = Button("SelectBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), "SELECT", P.Play, 44);
         select.AddListener(scroller.SelectBtn);
         scroller.selectButon = select;
         var unlock = IconButton("UnlockBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), IconTextures.Lock(), P.Warm, "UNLOCK", 24);
         unlock.AddListener(scroller.UnlockBtn);
         scroller.unlockButton = unlock;
+    }
+
+    /// <summary>An arrow that steps the row; its keys press it, so the focus passes it by.</summary>
+    private static Button CarArrow(string name, GameObject canvas, int side, Action step, string[] keys, string[] padButtons)
+    {
+        var arrow = IconButton(name, canvas, Center, new Vector2(side * 228, -40), new Vector2(64, 64), IconTextures.Back(), P.Muted);
+        if (side > 0) arrow.Transform.GetChild(0).EulerAngles = new Vector3(0, 0, 180);
+        arrow.AddListener(step);
+        arrow.ShortcutKeys = keys;
+        arrow.ShortcutPadButtons = padButtons;
+        arrow.TakesFocus = false;
+        return arrow;
     }
 
     private static TextMesh Text3D(string name, GameObject? parent, Vector3 localPosition, float size, Color color)

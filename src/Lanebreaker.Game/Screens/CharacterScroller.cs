@@ -9,8 +9,8 @@ using QuillonGames;
 
 /// <summary>
 /// The character screen: every catalogue vehicle on one row that the player drags sideways; on
-/// release the nearest one glides into the centre and spins. Locked ones are drawn dark; Unlock
-/// buys the centred one, Select drives it.
+/// release the nearest one glides into the centre and spins. The arrows (or their keys) glide the
+/// previous or next one in. Locked ones are drawn dark; Unlock buys the centred one, Select drives it.
 /// </summary>
 public class CharacterScroller : Component
 {
@@ -27,12 +27,15 @@ public class CharacterScroller : Component
     public GameObject characterPriceUI = null!;
     public Button selectButon = null!;
     public Button unlockButton = null!;
+    public Button prevCarButton = null!;
+    public Button nextCarButton = null!;
 
     public List<GameObject> listCharacter = new();
     public GameObject currentCharacter = null!;
     public GameObject? lastCurrentCharacter;
 
     private Routine? rotateCR;
+    private Routine? snapCR;
     private readonly Vector3 characterPosition = Vector3.Zero;
     private readonly Vector3 originalAngles = Vector3.Zero;
     private Vector2 firstPos;
@@ -67,6 +70,10 @@ public class CharacterScroller : Component
         BackBtn();
     }
 
+    public void PrevCarBtn() => StepBy(-1);
+
+    public void NextCarBtn() => StepBy(1);
+
     public void BackBtn()
     {
         PlaySound(SoundManager.Instance.button);
@@ -100,7 +107,7 @@ public class CharacterScroller : Component
         {
             lastCurrentCharacter = currentCharacter;
             currentCharacter = GetNearestCharacter()!;
-            StartRoutine(SnappingAndRotating(characterPosition.X - currentCharacter.Transform.Position.X));
+            GlideCurrentToCentre();
         }
         int coins = CoinManager.Instance.Coins;
         totalCoinsTxt.Content = coinsText.For(coins, static n => n.ToString(CultureInfo.InvariantCulture));
@@ -114,7 +121,11 @@ public class CharacterScroller : Component
             characterPriceUI.SetActive(true);
             characterPriceTxt.Content = priceText.For(info.characterPrice, static n => n.ToString(CultureInfo.InvariantCulture));
         }
-        if (currentCharacter != lastCurrentCharacter) ShowButtonsFor(info, coins);
+        if (currentCharacter != lastCurrentCharacter)
+        {
+            ShowButtonsFor(info, coins);
+            ShowArrows();
+        }
     }
 
     public void MoveAndScaleCharacter(Transform charTrans, Vector3 moveVector) => charTrans.Position += moveVector;
@@ -176,6 +187,31 @@ public class CharacterScroller : Component
         for (int i = 0; i < listCharacter.Count; i++) MoveAndScaleCharacter(listCharacter[i].Transform, moveVector);
         firstPos = currentPos;
         firstTime = currentTime;
+    }
+
+    private void StepBy(int by)
+    {
+        int index = listCharacter.IndexOf(currentCharacter) + by;
+        if (index < 0 || index >= listCharacter.Count) return;
+        if (isCurrentCharRotating) StopRotateCurrentCharacter(true);
+        lastCurrentCharacter = currentCharacter;
+        currentCharacter = listCharacter[index];
+        GlideCurrentToCentre();
+    }
+
+    /// <summary>A glide still under way stops first: the new one starts from where the row stands, so it never overshoots.</summary>
+    private void GlideCurrentToCentre()
+    {
+        if (snapCR != null) StopRoutine(snapCR);
+        snapCR = StartRoutine(SnappingAndRotating(characterPosition.X - currentCharacter.Transform.Position.X));
+    }
+
+    /// <summary>Each arrow hides at its end of the row.</summary>
+    private void ShowArrows()
+    {
+        int index = listCharacter.IndexOf(currentCharacter);
+        prevCarButton.GameObject.SetActive(index > 0);
+        nextCarButton.GameObject.SetActive(index < listCharacter.Count - 1);
     }
 
     private void ShowButtonsFor(CharacterInfo info, int coins)

@@ -198,6 +198,91 @@ public sealed class CharacterScreenTests
         Assert.Same(CharacterManager.Instance.characters[2].GetComponent<MeshFilter>()!.SharedMesh, PlayerController.Instance.GetComponent<MeshFilter>()!.SharedMesh);
     }
 
+    // A click on an arrow or one of its keys or pad buttons, held down for one frame.
+    [Theory]
+    [InlineData("click", "NextCarBtn", 2)]
+    [InlineData("key", "Right", 2)]
+    [InlineData("key", "D", 2)]
+    [InlineData("pad", "DPadRight", 2)]
+    [InlineData("click", "PrevCarBtn", 0)]
+    [InlineData("key", "Left", 0)]
+    [InlineData("key", "A", 0)]
+    [InlineData("pad", "DPadLeft", 0)]
+    public void An_arrow_or_its_key_glides_the_neighbour_in_with_a_tick_and_spins_it(string device, string name, int centred)
+    {
+        using var game = Character(selected: 1);
+        var row = Row(game);
+        var tick = SoundManager.Instance.tick;
+
+        Press(game, device, name);
+        Assert.Equal(1, tick.SimultaneousPlayCount);
+        Assert.False(row.IsCurrentCharRotating, "The leaving character stops spinning.");
+        game.AdvanceSeconds(0.4f);
+
+        Assert.Same(row.listCharacter[centred], row.currentCharacter);
+        Assert.Equal(0, row.currentCharacter.Transform.Position.X, 4);
+        Assert.Equal(10 * (1 - centred), row.listCharacter[1].Transform.Position.X, 4);
+        Assert.True(row.IsCurrentCharRotating, "The character that glided in spins.");
+        Assert.Equal(0, row.listCharacter[1].Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Steps_made_during_a_glide_never_carry_the_row_past_its_target()
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+        var third = row.listCharacter[2].Transform;
+        float nearest = float.MaxValue;
+
+        Press(game, "key", "Right");
+        game.AdvanceFrames(3);
+        Press(game, "key", "Right");
+        for (int i = 0; i < 30; i++)
+        {
+            game.AdvanceFrames(1);
+            nearest = MathF.Min(nearest, third.Position.X);
+        }
+
+        Assert.Same(row.listCharacter[2], row.currentCharacter);
+        Assert.Equal(0, third.Position.X, 4);
+        Assert.True(nearest > -1e-4f, $"The row went past its target, to {nearest}.");
+    }
+
+    [Fact]
+    public void A_held_arrow_key_keeps_stepping()
+    {
+        using var game = Character(selected: 0);
+        var row = Row(game);
+
+        game.World.Input.SetKey("Right", true);
+        game.AdvanceSeconds(1);
+        game.World.Input.SetKey("Right", false);
+        game.AdvanceSeconds(0.5f);
+
+        Assert.True(row.listCharacter.IndexOf(row.currentCharacter) >= 3, "A key held for a second steps past several vehicles.");
+        Assert.Equal(0, row.currentCharacter.Transform.Position.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(2, true, true)]
+    [InlineData(5, true, false)]
+    public void Each_arrow_hides_at_its_end_of_the_row(int selected, bool previousShown, bool nextShown)
+    {
+        using var game = Character(selected);
+
+        Assert.Equal(previousShown, game.IsOnScreen("PrevCarBtn"));
+        Assert.Equal(nextShown, game.IsOnScreen("NextCarBtn"));
+    }
+
+    [Fact]
+    public void The_focus_moves_between_back_select_and_unlock_only()
+    {
+        using var game = Character(selected: 1, coins: 500);
+
+        Assert.Equal(["BackBtn", "UnlockBtn"], game.World.Ui.Focusable.Select(b => b.GameObject.Name));
+    }
+
     /// <summary>Presses and drags far enough for the release to count as the end of a drag, then holds.</summary>
     private static void DragAndHold(GameplayRide game)
     {
@@ -218,6 +303,21 @@ public sealed class CharacterScreenTests
         ride.Open("CharacterBtn");
         Assert.Equal(CharacterScene.Name, ride.Scene);
         return ride;
+    }
+
+    private static void Press(GameplayRide game, string device, string name)
+    {
+        if (device == "click")
+        {
+            game.Click(name);
+            game.AdvanceFrames(1);
+            return;
+        }
+        if (device == "key") game.World.Input.SetKey(name, true);
+        else game.World.Input.SetPadButton(name, true);
+        game.AdvanceFrames(1);
+        if (device == "key") game.World.Input.SetKey(name, false);
+        else game.World.Input.SetPadButton(name, false);
     }
 
     private static CharacterScroller Row(GameplayRide game) => game.Host.FindComponent<CharacterScroller>()!;
