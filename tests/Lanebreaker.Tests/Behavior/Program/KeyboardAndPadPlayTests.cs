@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Lanebreaker.Tests.Api.Program;
 using static Lanebreaker.Tests.Api.Program.ProgramTrace;
 
@@ -89,6 +90,41 @@ public class KeyboardAndPadPlayTests
         Assert.Equal(["Gameplay", "Upgrade", "Gameplay", "Character", "Gameplay"], Values(trace, "scene"));
         // the last press starts the run
         Assert.Equal("Playing", Values(trace, "state").Last());
+    }
+
+    // Show the focus and move it to the garage; in there step right, press, and after the second
+    // purchase move the focus away and back (past the arrows), step left and press Select.
+    [Theory]
+    [InlineData("key Tab", "key Right", "key Enter", "key Right", "key Left", "key Tab", "key Tab")]
+    [InlineData("key Down", "key Right", "key Space", "key D", "key A", "key Up", "key Down")]
+    [InlineData("pad A", "pad DPadRight", "pad A", "pad DPadRight", "pad DPadLeft", "pad DPadUp", "pad DPadDown")]
+    public void A_player_unlocks_two_vehicles_in_the_garage_steps_back_and_selects_one(
+        string showFocus, string toGarage, string press, string next, string previous, string away, string backAgain)
+    {
+        using var folder = new TempFolder();
+        folder.Write("prefs.json", """{"QUILLON_COINS": 1600}""");
+        var script = folder.Write("garage.script", string.Join('\n',
+            $"at 0.5 {showFocus}",
+            $"at 0.7 {toGarage}",
+            $"at 0.9 {press}",
+            $"when scene=Character#1 after 0.5 {next}",
+            $"when scene=Character#1 after 1 {press}",
+            $"when scene=Character#2 after 0.5 {next}",
+            $"when scene=Character#2 after 1 {press}",
+            $"when scene=Character#3 after 0.3 {away}",
+            $"when scene=Character#3 after 0.4 {backAgain}",
+            $"when scene=Character#3 after 0.5 {previous}",
+            $"when scene=Character#3 after 1 {press}", ""));
+        var trace = ProgramTrace.Of(folder, script, "--seconds", "8");
+
+        Assert.DoesNotContain(trace, e => Name(e) == "error");
+        Assert.Equal(["Gameplay", "Character", "Character", "Character", "Gameplay"], Values(trace, "scene"));
+        var prefs = JsonDocument.Parse(File.ReadAllText(folder.File("prefs.json"))).RootElement;
+        Assert.Equal(1, prefs.GetProperty("HAULER").GetInt32());
+        Assert.Equal(1, prefs.GetProperty("CABBIE").GetInt32());
+        Assert.Equal(100, prefs.GetProperty("QUILLON_COINS").GetInt32());
+        // the step back centred the first one bought, and Select drives it
+        Assert.Equal(1, prefs.GetProperty("QUILLON_CURRENT_CHARACTER").GetInt32());
     }
 
     [Fact]
