@@ -235,7 +235,10 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private void DrawScreen()
     {
         scene.Draw(world);
-        widgets.Draw(world);
+        widgets.Draw(world, outsideCaptures: false);
+        // the game's own picture holds nothing that is drawn over the game
+        if (world.Captures.HasPendingGamePictures) world.Captures.DrainGamePictures(WriteCapture);
+        widgets.Draw(world, outsideCaptures: true);
         FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
     }

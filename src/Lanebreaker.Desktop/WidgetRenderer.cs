@@ -8,8 +8,9 @@ using Transform = Lanebreaker.Engine.Core.Transform;
 namespace Lanebreaker.Desktop;
 
 /// <summary>
-/// Draws every canvas at the window's resolution, lowest sort order first, each in hierarchy
-/// order so that later siblings cover earlier ones.
+/// Draws the canvases at the window's resolution, lowest sort order first, each in hierarchy
+/// order so that later siblings cover earlier ones: the game's own first, then those outside its
+/// captures, so the game's picture can be taken in between.
 /// </summary>
 internal sealed class WidgetRenderer
 {
@@ -26,14 +27,14 @@ internal sealed class WidgetRenderer
 
     public WidgetText Texts => texts;
 
-    public void Draw(World world)
+    public void Draw(World world, bool outsideCaptures)
     {
         seconds = (float)world.Clock.GameTime;
         images.UiScale = texts.UiScale = Screen.UiScale;
         ordered.Clear();
         var canvases = world.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].GameObject.ActiveInHierarchy) ordered.Add(canvases[i]);
+            if (canvases[i].GameObject.ActiveInHierarchy && canvases[i].OutsideCaptures == outsideCaptures) ordered.Add(canvases[i]);
         // Insertion sort keeps canvases of equal order in the order they appeared.
         for (int i = 1; i < ordered.Count; i++)
         {

@@ -170,6 +170,8 @@ public static class GameplayHud
     private static void BuildAdOverlay()
     {
         var canvas = Canvas("AdCanvas", sortOrder: 10);
+        // on a phone the advert is the network's own layer, never in the game's capture
+        canvas.GetComponent<Canvas>()!.OutsideCaptures = true;
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.panel = Group("AdPanel", canvas);
         // A full-screen advert hides the game completely.

@@ -13,11 +13,11 @@ public static class ShareManager
 
     public static string screenshotPath = "";
 
-    /// <summary>Asks for a capture of the screen; the engine writes the file after this frame is drawn.</summary>
+    /// <summary>Asks for the game's own picture of the screen; the engine writes the file after this frame is drawn.</summary>
     public static void CreateScreenshot()
     {
         screenshotPath = Path.Combine(World.Current.DataPath, screenshotName);
-        World.Current.Captures.Request(screenshotPath);
+        World.Current.Captures.RequestGamePicture(screenshotPath);
     }
 
     public static void ShareScreenshotWithText(string text, string url, string subject) =>

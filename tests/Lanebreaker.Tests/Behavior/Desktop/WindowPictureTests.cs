@@ -19,12 +19,15 @@ public sealed class WindowPictureTests
     // A colour found nowhere else in the test scene, so the ring's pixels are easy to tell apart.
     private static readonly Color FocusColor = new(1f, 0f, 1f);
 
-    private static readonly Lazy<(Texture2D Shot, SceneFacts Scene)> Capture = new(RunTestScene);
+    // A layer drawn over the game that is not its own (a platform's advert), in a colour of its own.
+    private static readonly Color PlatformLayerColor = new(0f, 1f, 1f);
+
+    private static readonly Lazy<(Texture2D Shot, Texture2D GamePicture, SceneFacts Scene)> Capture = new(RunTestScene);
 
     [DisplayFact]
     public void An_object_at_plus_x_is_drawn_right_of_centre_where_the_camera_says()
     {
-        var (shot, scene) = Capture.Value;
+        var (shot, _, scene) = Capture.Value;
 
         var (found, centre) = Centroid(shot, IsBoxRed);
         var expected = scene.BoxViewport;
@@ -38,7 +41,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void The_title_text_is_drawn_in_its_rectangle()
     {
-        var (shot, scene) = Capture.Value;
+        var (shot, _, scene) = Capture.Value;
 
         int letters = CountIn(shot, scene.TitleRect, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
 
@@ -48,7 +51,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void A_button_that_is_not_interactable_looks_different_from_one_that_is()
     {
-        var (shot, scene) = Capture.Value;
+        var (shot, _, scene) = Capture.Value;
 
         var playable = MeanColor(shot, EdgeStrip(scene.PlayRect));
         var locked = MeanColor(shot, EdgeStrip(scene.LockedRect));
@@ -62,7 +65,7 @@ public sealed class WindowPictureTests
     [InlineData(false)]
     public void A_textured_panel_shows_its_texture_the_right_way_up(bool batched)
     {
-        var (shot, scene) = Capture.Value;
+        var (shot, _, scene) = Capture.Value;
         var (upper, lower) = batched ? scene.BatchedPanel : scene.SeparatePanel;
         string path = batched ? "through the batch" : "as its own mesh";
 
@@ -78,7 +81,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void A_capture_is_written_at_the_virtual_resolution_even_into_a_new_folder()
     {
-        var (shot, _) = Capture.Value;
+        var (shot, _, _) = Capture.Value;
 
         Assert.Equal((Screen.Width, Screen.Height), (shot.Width, shot.Height));
     }
@@ -86,7 +89,7 @@ public sealed class WindowPictureTests
     [DisplayFact]
     public void The_keyboard_focus_is_a_ring_in_the_focus_colour_just_outside_its_button()
     {
-        var (shot, scene) = Capture.Value;
+        var (shot, _, scene) = Capture.Value;
         var play = scene.PlayRect;
 
         int ring = CountIn(shot, Grown(play, 12f), IsFocusColor) - CountIn(shot, play, IsFocusColor);
@@ -99,15 +102,33 @@ public sealed class WindowPictureTests
         Assert.Equal(0, elsewhere);
     }
 
-    private static (Texture2D Shot, SceneFacts Scene) RunTestScene()
+    [DisplayFact]
+    public void The_games_own_picture_leaves_out_the_platform_layer_and_the_focus_ring_that_the_window_shows()
+    {
+        var (shot, picture, scene) = Capture.Value;
+        var layer = Grown(scene.PlatformLayerRect, -3f);
+        float area = layer.Width * layer.Height;
+        var ring = Grown(scene.PlayRect, 12f);
+
+        Assert.True(CountIn(shot, layer, IsPlatformLayerColor) > 0.9f * area, "The window shot shows the platform's layer.");
+        Assert.Equal(0, CountIn(picture, layer, IsPlatformLayerColor));
+        Assert.True(CountIn(shot, ring, IsFocusColor) > 0, "The window shot shows the focus ring.");
+        Assert.Equal(0, CountIn(picture, ring, IsFocusColor));
+        Assert.True(Distance(MeanColor(shot, EdgeStrip(scene.PlayRect)), MeanColor(picture, EdgeStrip(scene.PlayRect))) < 0.02f,
+            "Both show the game's own widgets alike.");
+    }
+
+    private static (Texture2D Shot, Texture2D GamePicture, SceneFacts Scene) RunTestScene()
     {
         SceneFacts facts;
         var folder = Path.Combine(Path.GetTempPath(), "lanebreaker-window-" + Guid.NewGuid().ToString("N"), "shots");
         var path = Path.Combine(folder, "scene.png");
+        var picturePath = Path.Combine(folder, "picture.png");
         using (var world = new World())
         {
             var scene = new DesktopTestScene();
             scene.PlayButton.AddListener(() => { });
+            var platformLayer = PlatformLayer();
             world.Ui.FocusColor = FocusColor;
             using var host = new DesktopHost(world, new DesktopWindowOptions());
             int frames = 0;
@@ -117,17 +138,37 @@ public sealed class WindowPictureTests
                 world.Input.SetKey("Tab", frames == FramesBeforeCapture - 10);
                 world.RunFrame(1f / 60f, host.FrameTime);
                 frames++;
-                if (frames == FramesBeforeCapture) world.Captures.Request(path);
+                if (frames == FramesBeforeCapture)
+                {
+                    world.Captures.Request(path);
+                    world.Captures.RequestGamePicture(picturePath);
+                }
                 return frames < FramesBeforeCapture + 2;
             });
             facts = new SceneFacts(
                 scene.Camera.WorldToViewportPoint(scene.RightBox.Transform.Position),
                 PanelHalves(scene.Camera, scene.BatchedPanel), PanelHalves(scene.Camera, scene.SeparatePanel),
-                scene.Title.Rect.ScreenRect, scene.PlayButton.Rect.ScreenRect, scene.LockedButton.Rect.ScreenRect);
+                scene.Title.Rect.ScreenRect, scene.PlayButton.Rect.ScreenRect, scene.LockedButton.Rect.ScreenRect,
+                platformLayer.ScreenRect);
         }
         var shot = PngTextureLoader.Load(path);
+        var picture = PngTextureLoader.Load(picturePath);
         Directory.Delete(Path.GetDirectoryName(folder)!, true);
-        return (shot, facts);
+        return (shot, picture, facts);
+    }
+
+    /// <summary>A plain square over the floor on a canvas of its own, above the scene's and outside captures.</summary>
+    private static RectTransform PlatformLayer()
+    {
+        var canvas = new GameObject("Platform Layer");
+        var layer = canvas.AddComponent<Canvas>();
+        layer.SortOrder = 10;
+        layer.OutsideCaptures = true;
+        canvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var square = new GameObject("Platform Square");
+        square.Transform.SetParent(canvas.Transform, false);
+        square.AddComponent<Image>().Color = PlatformLayerColor;
+        return square.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(120f, 120f));
     }
 
     /// <summary>Viewport points in the middle of a panel's upper and lower halves.</summary>
@@ -141,6 +182,8 @@ public sealed class WindowPictureTests
     /// <summary>A few pixels around a viewport point, in screen pixels from the bottom left.</summary>
     private static UiRect Around(Texture2D shot, Vector3 viewport) =>
         new(viewport.X * shot.Width - 3f, viewport.Y * shot.Height - 3f, 6f, 6f);
+
+    private static bool IsPlatformLayerColor(Color c) => c.R < 0.1f && c.G > 0.9f && c.B > 0.9f;
 
     private static bool IsFocusColor(Color c) => c.R > 0.8f && c.B > 0.8f && c.G < 0.25f;
 
@@ -192,7 +235,7 @@ public sealed class WindowPictureTests
 
     /// <summary>Where the scene's parts were while the window was open.</summary>
     private sealed record SceneFacts(Vector3 BoxViewport, (Vector3 Upper, Vector3 Lower) BatchedPanel,
-        (Vector3 Upper, Vector3 Lower) SeparatePanel, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect);
+        (Vector3 Upper, Vector3 Lower) SeparatePanel, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect, UiRect PlatformLayerRect);
 
     private static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }
