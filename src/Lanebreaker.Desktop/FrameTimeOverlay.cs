@@ -8,7 +8,8 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// F3's frame-time display in the bottom left corner, clear of the ride's health bar and score: the last frame and the slowest of the last two
 /// seconds in milliseconds, the frames a second, and a strip of the recent frame times against the
-/// 60 fps line, so a stutter shows as a spike.
+/// 60 fps line, so a stutter shows as a spike. Sized in reference pixels like the widgets, so it
+/// keeps its share of the window at any size.
 /// </summary>
 internal sealed class FrameTimeOverlay
 {
@@ -41,14 +42,16 @@ internal sealed class FrameTimeOverlay
             total += frame;
         }
         float perSecond = total > 0 ? History / total : 0;
-        int top = Lanebreaker.Engine.Platform.Screen.Height - 92;
-        DrawRectangle(8, top, 250, 84, new Color(0, 0, 0, 170));
+        float scale = Lanebreaker.Engine.Platform.Screen.UiScale;
+        float left = 8 * scale;
+        float top = Lanebreaker.Engine.Platform.Screen.Height - 92 * scale;
+        DrawRectangleRec(new Rectangle(left, top, 250 * scale, 84 * scale), new Color(0, 0, 0, 170));
         label.Content = string.Format(CultureInfo.InvariantCulture, "{0:F1} ms  max {1:F1}  {2:F0} fps", last * 1000, slowest * 1000, perSecond);
-        texts.Draw(label, new Rectangle(16, top + 4, 240, 28), Color.White);
-        DrawGraph(new Rectangle(16, top + 36, 234, GraphHeight));
+        texts.Draw(label, new Rectangle(left + 8 * scale, top + 4 * scale, 240 * scale, 28 * scale), Color.White);
+        DrawGraph(new Rectangle(left + 8 * scale, top + 36 * scale, 234 * scale, GraphHeight * scale), scale);
     }
 
-    private void DrawGraph(Rectangle area)
+    private void DrawGraph(Rectangle area, float scale)
     {
         float width = area.Width / History;
         for (int i = 0; i < History; i++)
@@ -57,9 +60,9 @@ internal sealed class FrameTimeOverlay
             // twice the budget fills the strip
             float height = MathF.Min(1f, frame / (2 * BudgetSeconds)) * area.Height;
             var color = frame > BudgetSeconds * 1.5f ? new Color(255, 110, 90, 255) : new Color(120, 230, 140, 255);
-            DrawRectangleRec(new Rectangle(area.X + i * width, area.Y + area.Height - height, MathF.Max(1f, width - 0.5f), height), color);
+            DrawRectangleRec(new Rectangle(area.X + i * width, area.Y + area.Height - height, MathF.Max(1f, width - 0.5f * scale), height), color);
         }
         float budget = area.Y + area.Height * 0.5f;
-        DrawLineEx(new System.Numerics.Vector2(area.X, budget), new System.Numerics.Vector2(area.X + area.Width, budget), 1f, new Color(255, 255, 255, 120));
+        DrawLineEx(new System.Numerics.Vector2(area.X, budget), new System.Numerics.Vector2(area.X + area.Width, budget), MathF.Max(1f, scale), new Color(255, 255, 255, 120));
     }
 }
