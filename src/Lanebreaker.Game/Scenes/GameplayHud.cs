@@ -158,7 +158,8 @@ public static class GameplayHud
         var panel = Group("RewardUI", canvas);
         Overlay("RewardShade", panel, P.Shade);
         var reward = panel.AddComponent<RewardedCoinsController>();
-        Label("RewardTitle", panel, Center, new Vector2(0, 330), new Vector2(520, 80), "COINS!", 64, P.Title);
+        // above the dimmed "BEST:" line of the game-over screen and below the corner buttons
+        Label("RewardTitle", panel, Center, new Vector2(0, 356), new Vector2(520, 60), "COINS!", 56, P.Title);
         var sunburst = Picture("Sunburst", panel, Center, new Vector2(0, 60), new Vector2(460, 460), ProceduralTextures.Sunburst(), new Color(1f, 0.85f, 0.3f, 0.8f));
         reward.sunbrust = sunburst.GameObject;
         Picture("RewardCoin", panel, Center, new Vector2(0, 60), new Vector2(150, 150), ProceduralTextures.CoinIcon(), Color.White);
