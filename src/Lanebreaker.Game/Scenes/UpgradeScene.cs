@@ -39,8 +39,9 @@ public static class UpgradeScene
         Label("Title", canvas, Top, new Vector2(0, -160), new Vector2(400, 70), "UPGRADE", 52, P.Title);
         upgrade.totalCoinsTxt = Garage.CoinsBadge(canvas);
 
-        var health = Card(canvas, "Health", new Vector2(0, 90), ProceduralTextures.HeartIcon(), Color.White, "MAX HEALTH", "More health for every run");
+        var health = Card(canvas, "Health", new Vector2(0, 90), ProceduralTextures.HeartIcon(), Color.White, "MAX HEALTH");
         upgrade.healthLevelTxt = health.Level;
+        upgrade.healthGainTxt = health.Gain;
         upgrade.healthPriceTxt = health.Price;
         upgrade.upgradeHealthBtn = health.Button;
         upgrade.upgradeHealthButtonImg = health.ButtonImage;
@@ -48,8 +49,9 @@ public static class UpgradeScene
         upgrade.healthCoverImg = health.Cover;
         health.Button.AddListener(upgrade.UpgradeHealthBtn);
 
-        var healing = Card(canvas, "Healing", new Vector2(0, -240), IconTextures.Plus(), HealingColor, "HEALING", "Health packs heal more");
+        var healing = Card(canvas, "Healing", new Vector2(0, -240), IconTextures.Plus(), HealingColor, "HEALING");
         upgrade.healingLevelTxt = healing.Level;
+        upgrade.healingGainTxt = healing.Gain;
         upgrade.healingPriceTxt = healing.Price;
         upgrade.upgradeHealingBtn = healing.Button;
         upgrade.upgradeHealingButtonImg = healing.ButtonImage;
@@ -58,19 +60,19 @@ public static class UpgradeScene
         healing.Button.AddListener(upgrade.UpgradeTurningSpeedBtn);
     }
 
-    private sealed record CardParts(Text Level, Text Price, Button Button, Image ButtonImage, Image Cover);
+    private sealed record CardParts(Text Level, Text Gain, Text Price, Button Button, Image ButtonImage, Image Cover);
 
     /// <summary>
-    /// A card with its icon, title, level and a price key: the button is the key's shaded base and
+    /// A card with its icon, title, level, what the level gives and a price key: the button is the key's shaded base and
     /// the cover its face, resting 12 pixels above the height of −40 that it dips to.
     /// </summary>
-    private static CardParts Card(GameObject canvas, string name, Vector2 position, Texture2D icon, Color iconTint, string title, string hint)
+    private static CardParts Card(GameObject canvas, string name, Vector2 position, Texture2D icon, Color iconTint, string title)
     {
         var card = Panel(name + "Card", canvas, Center, position, new Vector2(460, 300), P.BarBack, 28).GameObject;
         Picture(name + "Icon", card, Center, new Vector2(-165, 82), new Vector2(84, 84), icon, iconTint);
         Label(name + "Title", card, Center, new Vector2(40, 112), new Vector2(320, 44), title, 34, P.Ink, TextAnchor.MiddleLeft);
         var level = Label(name + "Level", card, Center, new Vector2(40, 72), new Vector2(320, 36), "LEVEL : 1", 26, P.Gold, TextAnchor.MiddleLeft);
-        Label(name + "Hint", card, Center, new Vector2(40, 40), new Vector2(320, 28), hint, 18, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
+        var gain = Label(name + "Gain", card, Center, new Vector2(40, 40), new Vector2(320, 28), "", 18, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
 
         string buttonName = name == "Health" ? "UpgradeHealthBtn" : "UpgradeTurningSpeedBtn";
         var baseImage = Panel(buttonName, card, Center, new Vector2(0, -50), new Vector2(400, 120), Color.White, 26);
@@ -80,6 +82,6 @@ public static class UpgradeScene
         var cover = Panel(name + "Cover", card, Center, new Vector2(0, -28), new Vector2(400, 96), Color.White, 26);
         Picture(name + "PriceCoin", cover.GameObject, Center, new Vector2(-60, 0), new Vector2(56, 56), ProceduralTextures.CoinIcon(), Color.White);
         var price = Label(name + "Price", cover.GameObject, Center, new Vector2(95, 0), new Vector2(240, 60), "100", 42, P.Ink, TextAnchor.MiddleLeft);
-        return new CardParts(level, price, button, baseImage, cover);
+        return new CardParts(level, gain, price, button, baseImage, cover);
     }
 }

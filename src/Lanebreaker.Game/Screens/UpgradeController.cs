@@ -21,6 +21,8 @@ public class UpgradeController : Component
     public Text totalCoinsTxt = null!;
     public Text healthLevelTxt = null!;
     public Text healingLevelTxt = null!;
+    public Text healthGainTxt = null!;
+    public Text healingGainTxt = null!;
     public Text healthPriceTxt = null!;
     public Text healingPriceTxt = null!;
     public Button upgradeHealthBtn = null!;
@@ -36,6 +38,8 @@ public class UpgradeController : Component
     private NumberText coinsText;
     private NumberText healthLevelText;
     private NumberText healingLevelText;
+    private NumberText healthGainText;
+    private NumberText healingGainText;
     private NumberText healthPriceText;
     private NumberText healingPriceText;
 
@@ -44,6 +48,13 @@ public class UpgradeController : Component
     /// (from level 26 on with a base of 100), so a price never turns negative and a purchase never pays out.
     /// </summary>
     public static int Doubled(int price) => price > int.MaxValue / 2 ? int.MaxValue : price << 1;
+
+    /// <summary>What a level gives and what the next would, e.g. "31.4 health, next level 32.8".</summary>
+    private static string GainText(int level, int maxLevel, Func<int, float> valueAt, string what)
+    {
+        string now = Number(valueAt(level)) + " " + what;
+        return level >= maxLevel ? now + ", the top level" : now + ", next level " + Number(valueAt(level + 1));
+    }
 
     public void UpgradeHealthBtn()
     {
@@ -85,6 +96,10 @@ public class UpgradeController : Component
         totalCoinsTxt.Content = coinsText.For(coins, static n => n.ToString(CultureInfo.InvariantCulture));
         healthLevelTxt.Content = healthLevelText.For(DataController.Get_Health_Level(), static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
         healingLevelTxt.Content = healingLevelText.For(DataController.Get_Healing_Level(), static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
+        healthGainTxt.Content = healthGainText.For(DataController.Get_Health_Level(),
+            static n => GainText(n, DataController.Max_Health_Level, DataController.Health_Value_At, "health"));
+        healingGainTxt.Content = healingGainText.For(DataController.Get_Healing_Level(),
+            static n => GainText(n, DataController.Max_Healing_Level, DataController.Healing_Value_At, "healing"));
         healthPriceTxt.Content = healthPriceText.For(coinToUpgradeHealth, static n => n.ToString(CultureInfo.InvariantCulture));
         healingPriceTxt.Content = healingPriceText.For(coinToUpgradeTurningSpeed, static n => n.ToString(CultureInfo.InvariantCulture));
         ShowAffordability(coins < coinToUpgradeHealth, upgradeHealthBtn, healthCoverImg, upgradeHealthButtonImg, healthNormalColor, healthDisableColor);
@@ -113,6 +128,8 @@ public class UpgradeController : Component
         }
         isClicking = false;
     }
+
+    private static string Number(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 
     private static void ShowAffordability(bool tooDear, Button button, Image cover, Image buttonImage, Color normal, Color disabled)
     {

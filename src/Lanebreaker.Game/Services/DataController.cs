@@ -19,9 +19,15 @@ public static class DataController
 
     public static int Get_Healing_Level() => Preferences.GetInt(Healing_Level_PPK, 1);
 
-    public static float Get_Health_Value() => ValueAtLevel(Get_Health_Level(), Max_Health_Level, originalHealth, maxHealth);
+    public static float Get_Health_Value() => Health_Value_At(Get_Health_Level());
 
-    public static float Get_Healing_Value() => ValueAtLevel(Get_Healing_Level(), Max_Healing_Level, originalHealing, maxHealing);
+    public static float Get_Healing_Value() => Healing_Value_At(Get_Healing_Level());
+
+    /// <summary>The maximum health a health level gives (the upgrade screen shows the next level's too).</summary>
+    public static float Health_Value_At(int level) => ValueAtLevel(level, Max_Health_Level, originalHealth, maxHealth);
+
+    /// <summary>What a health pack heals at a healing level.</summary>
+    public static float Healing_Value_At(int level) => ValueAtLevel(level, Max_Healing_Level, originalHealing, maxHealing);
 
     // A level stops at the integer range's end rather than wrapping to a negative one.
     public static void Increase_Health_Level(int increaseAmount) =>

@@ -121,10 +121,37 @@ public sealed class UpgradeScreenTests
         Assert.Equal(50, DataController.Get_Health_Level());
     }
 
-    /// <summary>The upgrade screen, opened from the start menu with these coins and this health level stored.</summary>
-    private static GameplayRide Upgrade(int coins, int healthLevel = 1)
+    [Theory]
+    [InlineData(1, 1, "30 health, next level 31.4", "5 healing, next level 5.5")]
+    [InlineData(2, 7, "31.4 health, next level 32.8", "8 healing, next level 8.5")]
+    [InlineData(50, 49, "98.6 health, the top level", "29 healing, next level 29.5")]
+    public void Each_card_says_what_its_level_gives_and_what_the_next_would(int healthLevel, int healingLevel, string health, string healing)
     {
-        var ride = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, coins).Preference(DataController.Health_Level_PPK, healthLevel));
+        using var game = Upgrade(coins: 0, healthLevel, healingLevel);
+
+        Assert.Equal(health, Text(game, "HealthGain"));
+        Assert.Equal(healing, Text(game, "HealingGain"));
+    }
+
+    [Fact]
+    public void A_purchase_moves_the_card_on_to_the_next_level()
+    {
+        using var game = Upgrade(coins: 100, healthLevel: 2);
+
+        game.Click("UpgradeTurningSpeedBtn");
+        game.AdvanceFrames(1);
+
+        Assert.Equal("5.5 healing, next level 6", Text(game, "HealingGain"));
+        Assert.Equal("31.4 health, next level 32.8", Text(game, "HealthGain"));
+    }
+
+    private static string Text(GameplayRide game, string name) => game.Find(name)!.GetComponent<Lanebreaker.Engine.UI.Text>()!.Content;
+
+    /// <summary>The upgrade screen, opened from the start menu with these coins and these levels stored.</summary>
+    private static GameplayRide Upgrade(int coins, int healthLevel = 1, int healingLevel = 1)
+    {
+        var ride = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, coins).Preference(DataController.Health_Level_PPK, healthLevel)
+            .Preference(DataController.Healing_Level_PPK, healingLevel));
         ride.Open("UpgradeBtn");
         Assert.Equal(UpgradeScene.Name, ride.Scene);
         return ride;
