@@ -50,8 +50,15 @@ pictures() { sed -e '/^[[:space:]]*#/d' -n -e 's/.*[[:space:]]shot[[:space:]]\+\
 
 runs=()
 
+# Smaller with the same pixels; one still near the repository's 1 MiB limit for a file (a large
+# window) goes to an 8-bit palette, which bands the sky a little.
+shrink() {
+    convert "$1" -strip -quality 95 "$1"
+    if [ "$(stat -c %s "$1")" -gt 900000 ]; then convert "$1" -dither None -colors 256 "PNG8:$1"; fi
+}
+
 scripts=(docs/scripts/screenshots.txt docs/scripts/environments.txt)
-run screens docs/scripts/screenshots.txt --window "$size" --seconds 150
+run screens docs/scripts/screenshots.txt --window "$size" --seconds 240
 run environments docs/scripts/environments.txt --window "$size" --seconds 101 --autopilot --ads fill=0
 if $window_sizes; then
     for each in 1280x720 1920x1080 540x960; do
@@ -60,18 +67,24 @@ if $window_sizes; then
         run "window-$each" "$work/window-$each.txt" --window "$each" --seconds 100
     done
 fi
-echo "screenshots: the runs take about two and a half minutes"
+echo "screenshots: the runs take about four minutes"
 status=0
 for each in "${runs[@]}"; do wait "$each" || status=1; done
 
 missing=0
+taken=0
+bytes=0
 for script in "${scripts[@]}"; do
     while read -r picture; do
         if [ ! -s "$picture" ]; then
             echo "screenshots: not taken: $picture (by $script)" >&2
             missing=1
         elif command -v convert >/dev/null; then
-            convert "$picture" -strip -quality 95 "$picture"
+            shrink "$picture"
+        fi
+        if [ -s "$picture" ]; then
+            taken=$((taken + 1))
+            bytes=$((bytes + $(stat -c %s "$picture")))
         fi
     done < <(pictures "$script")
 done
@@ -83,4 +96,4 @@ if [ "$status" -ne 0 ]; then
     for log in "$work"/*/output.log; do cat "$log" >&2; done
 fi
 [ "$missing" -eq 0 ] && [ "$status" -eq 0 ] || exit 1
-ls -l docs/*.png | awk '{ total += $5 } END { printf "screenshots: %d pictures, %.1f MiB\n", NR, total / 1048576 }'
+echo "screenshots: $taken pictures, $((bytes / 1024)) KiB"
