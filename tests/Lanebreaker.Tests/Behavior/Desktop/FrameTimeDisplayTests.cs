@@ -9,7 +9,8 @@ public class FrameTimeDisplayTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // The strip of recent frame times spans 234 reference pixels, 16 from the window's left edge.
+    // The strip of recent frame times runs from 16 to 250 reference pixels from the window's left
+    // edge; its newest frame, at the right, is always drawn (the oldest may still be the first, empty one).
     [DisplayTheory]
     [InlineData(270, 480)]
     [InlineData(1280, 720)]
@@ -17,8 +18,8 @@ public class FrameTimeDisplayTests
     {
         using var folder = new TempFolder();
         var picture = folder.File("frames.png");
-        var script = folder.Write("f3.script", $"at 0.5 key F3\nat 2.5 shot {picture}\n");
-        using var game = ProgramProcess.Start("--window", $"{width}x{height}", "--seconds", "3", "--seed", "1",
+        var script = folder.Write("f3.script", $"at 0.5 key F3\nat 3.5 shot {picture}\n");
+        using var game = ProgramProcess.Start("--window", $"{width}x{height}", "--seconds", "4", "--seed", "1",
             "--data-dir", folder.Path, "--script", script);
         var (code, _, error) = game.WaitForExit(Patience);
         Assert.True(code == 0, $"The window run should end well: {error}");
@@ -26,8 +27,8 @@ public class FrameTimeDisplayTests
         var (left, right) = StripExtent(PngTextureLoader.Load(picture));
 
         float scale = MathF.Min(width / 540f, height / 960f);
-        Assert.InRange(left, 16 * scale - 3, 16 * scale + 3);
-        Assert.InRange(right - left, 234 * scale * 0.92f, 234 * scale * 1.08f);
+        Assert.InRange(right, 250 * scale * 0.96f, 250 * scale * 1.04f);
+        Assert.True(left >= 16 * scale - 2, $"The strip should start {16 * scale} pixels from the left edge, not at {left}.");
     }
 
     /// <summary>The leftmost and rightmost columns holding a bar of the strip (green, or red for a slow frame).</summary>
