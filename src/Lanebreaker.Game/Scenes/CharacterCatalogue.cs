@@ -18,6 +18,7 @@ public static class CharacterCatalogue
     public static GameObject[] Build(GameObject parent)
     {
         var meshes = VehicleModels.PlayerVehicles();
+        var hulls = VehicleColliders.PlayerHulls();
         var characters = new GameObject[Entries.Length];
         for (int i = 0; i < Entries.Length; i++)
         {
@@ -28,6 +29,7 @@ public static class CharacterCatalogue
             info.characterName = name;
             info.characterPrice = price;
             info.isFree = price == 0;
+            info.colliderMesh = hulls[i];
             info.leftTrail = SceneKit.Empty("LeftTrail", character, VehicleModels.TrailAnchor(RoadSide.Left)).Transform;
             info.rightTrail = SceneKit.Empty("RightTrail", character, VehicleModels.TrailAnchor(RoadSide.Right)).Transform;
             characters[i] = character;

@@ -15,8 +15,9 @@ public static class TrafficTemplates
     public static GameObject[] Cars(GameObject parent)
     {
         var meshes = VehicleModels.TrafficCars();
+        var hulls = VehicleColliders.TrafficHulls();
         var cars = new GameObject[meshes.Length];
-        for (int i = 0; i < meshes.Length; i++) cars[i] = Car(meshes[i], CarMasses[i], parent);
+        for (int i = 0; i < meshes.Length; i++) cars[i] = Car(meshes[i], hulls[i], CarMasses[i], parent);
         return cars;
     }
 
@@ -24,11 +25,11 @@ public static class TrafficTemplates
 
     public static GameObject HealthPack(GameObject parent) => Pickup("HealthPack", PickupModels.HealthPack(), ItemType.HealthPack, parent);
 
-    private static GameObject Car(Mesh mesh, float mass, GameObject parent)
+    private static GameObject Car(Mesh mesh, Mesh hull, float mass, GameObject parent)
     {
         var car = SceneKit.Model(mesh.Name, mesh, SceneKit.Lit(mesh.Name), parent);
         var collider = car.AddComponent<MeshCollider>();
-        collider.SharedMesh = mesh;
+        collider.SharedMesh = hull;
         collider.IsTrigger = true;
         var body = car.AddComponent<Rigidbody>();
         body.Mass = mass;

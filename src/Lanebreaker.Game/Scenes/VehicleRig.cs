@@ -35,7 +35,7 @@ public static class VehicleRig
         vehicle.AddComponent<MeshFilter>().SharedMesh = mesh;
         vehicle.AddComponent<MeshRenderer>().SharedMaterial = SceneKit.Lit("Vehicle");
         var collider = vehicle.AddComponent<MeshCollider>();
-        collider.SharedMesh = mesh;
+        collider.SharedMesh = VehicleColliders.PlayerHulls()[0];
         collider.IsTrigger = true;
         var body = vehicle.AddComponent<Rigidbody>();
         body.Mass = 1.25f;

@@ -1,9 +1,10 @@
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
 
 namespace QuillonGames;
 
-/// <summary>One character of the catalogue: its name, price, unlocked flag and trail anchors.</summary>
+/// <summary>One character of the catalogue: its name, price, unlocked flag, trail anchors and the hull it collides with.</summary>
 public class CharacterInfo : Component
 {
     public int characterSequenceNumber;
@@ -12,6 +13,8 @@ public class CharacterInfo : Component
     public bool isFree;
     public Transform leftTrail = null!;
     public Transform rightTrail = null!;
+    // Apart from the drawn model, so a new look never moves a contact.
+    public Mesh colliderMesh = null!;
 
     public bool IsUnlocked => isFree || Preferences.GetInt(characterName, 0) == 1;
 

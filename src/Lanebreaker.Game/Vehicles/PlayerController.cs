@@ -120,7 +120,7 @@ public partial class PlayerController : Component
         var mesh = info.GetComponent<MeshFilter>()!.SharedMesh;
         GetComponent<MeshFilter>()!.SharedMesh = mesh;
         render.SharedMaterial = info.GetComponent<MeshRenderer>()!.SharedMaterial;
-        UseColliderMesh(mesh);
+        UseColliderMesh(info.colliderMesh);
         leftTrailTrans.LocalPosition = info.leftTrail.LocalPosition;
         rightTrailTrans.LocalPosition = info.rightTrail.LocalPosition;
         mainTexture = render.Material.MainTexture;
