@@ -14,8 +14,11 @@ public static class VehicleRig
 
     // Far enough behind that a segment is wholly behind the camera when the recycler reaches it.
     private const float RecyclerDistance = RoadLayout.SegmentLength + 30f;
-    // High and far enough back that the whole road is in view at the vehicle, wall to wall.
-    private static readonly Vector3 CameraOffset = new(0, 10f, -17f);
+    // High and steep enough that the road ahead fills the view and little lies behind the vehicle:
+    // with the follow's lag (about 0.14 s of travel) the vehicle rides in the lower third at every speed.
+    private static readonly Vector3 CameraOffset = new(0, 22f, -19f);
+    private const float CameraTilt = 24f;
+    private const float CameraFieldOfView = 60f;
 
     // Covers the longest of the player's vehicles with a soft rim to spare.
     private static readonly Vector2 PlayerShadowSize = new(2.7f, 5.0f);
@@ -88,9 +91,9 @@ public static class VehicleRig
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, StartPosition.Z) + CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(28f, 0, 0);
+        camera.Transform.EulerAngles = new Vector3(CameraTilt, 0, 0);
         var lens = camera.AddComponent<Camera>();
-        lens.FieldOfView = 72f;
+        lens.FieldOfView = CameraFieldOfView;
         // Just past the end of the fog: anything further would be drawn in the fog colour anyway.
         lens.FarClip = 340f;
         camera.AddComponent<CameraController>();

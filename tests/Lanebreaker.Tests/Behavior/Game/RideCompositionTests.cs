@@ -1,0 +1,120 @@
+using System.Numerics;
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
+using Lanebreaker.Tests.Support;
+using static Lanebreaker.Tests.Support.GameplayRide;
+
+namespace Lanebreaker.Tests.Behavior.Game;
+
+/// <summary>How the ride's picture is composed in windows of every shape: the vehicle low, the road ahead filling the rest.</summary>
+public sealed class RideCompositionTests
+{
+    // A window narrower than the portrait keeps the portrait's picture whole and shows more above and below it.
+    public static readonly TheoryData<int, int> WindowShapes = new()
+    {
+        { 540, 960 }, { 720, 1280 }, { 900, 900 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
+    public static readonly TheoryData<int, int> EveryWindowShape = new()
+    {
+        { 540, 960 }, { 720, 1280 }, { 450, 1000 }, { 900, 900 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 },
+    };
+
+    public static readonly TheoryData<int, int, float> WindowShapesAtSpeeds = Speeds(40, 60, 80);
+
+    [Theory]
+    [MemberData(nameof(WindowShapesAtSpeeds))]
+    public void At_cruising_speed_the_vehicle_rides_in_the_lower_third(int width, int height, float speed)
+    {
+        using var ride = Cruising(width, height, speed);
+        float y = Camera.Main!.WorldToViewportPoint(Vehicle.Transform.Position).Y;
+
+        Assert.InRange(y, 0.15f, 1f / 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_road_ahead_fills_the_view_up_to_a_high_horizon(int width, int height)
+    {
+        using var ride = Cruising(width, height, 40);
+        var camera = Camera.Main!;
+        var vehicle = Vehicle.Transform.Position;
+        var far = camera.WorldToViewportPoint(vehicle + new Vector3(0, 0, 1000));
+
+        Assert.InRange(far.Y, 0.85f, 0.95f);
+        // The foot of the picture shows the road just behind the vehicle, not a stretch of empty foreground.
+        float groundAtFoot = GroundDistanceAtFoot(camera);
+        Assert.InRange(groundAtFoot, camera.Transform.Position.Z, vehicle.Z);
+        Assert.True(vehicle.Z - groundAtFoot < 12, "Little road behind the vehicle is in view.");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(450, 1000)]
+    public void A_portrait_window_shows_the_road_wall_to_wall_beside_the_vehicle(int width, int height)
+    {
+        using var ride = Cruising(width, height, 40);
+        var camera = Camera.Main!;
+        var vehicle = Vehicle.Transform.Position;
+        float left = camera.WorldToViewportPoint(new Vector3(-RoadLayout.WallCenterX, 0, vehicle.Z)).X;
+        float right = camera.WorldToViewportPoint(new Vector3(RoadLayout.WallCenterX, 0, vehicle.Z)).X;
+
+        Assert.InRange(left, -0.15f, 0.05f);
+        Assert.InRange(right, 0.95f, 1.15f);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryWindowShape))]
+    public void The_waiting_vehicle_is_wholly_in_the_picture(int width, int height)
+    {
+        using var ride = new GameplayRide(r => r.Window(width, height));
+        ride.AdvanceSeconds(0.5f);
+        var camera = Camera.Main!;
+        var bounds = Vehicle.GetComponent<MeshRenderer>()!.WorldBounds;
+
+        foreach (var corner in Corners(bounds))
+        {
+            var point = camera.WorldToViewportPoint(corner);
+            Assert.InRange(point.X, 0f, 1f);
+            Assert.InRange(point.Y, 0f, 1f);
+        }
+    }
+
+    private static GameplayRide Cruising(int width, int height, float speed)
+    {
+        var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad());
+        Vehicle.minMovingSpeed = speed;
+        ride.StartRun();
+        // Long enough for the follow to settle at its lag.
+        ride.AdvanceSeconds(2);
+        return ride;
+    }
+
+    /// <summary>Where the ray through the middle of the picture's bottom edge meets the road, along the road.</summary>
+    private static float GroundDistanceAtFoot(Camera camera)
+    {
+        var pose = camera.Transform;
+        float tilt = pose.EulerAngles.X * MathF.PI / 180;
+        float below = tilt + MathF.Atan(camera.TanHalfVertical);
+        return pose.Position.Z + pose.Position.Y / MathF.Tan(below);
+    }
+
+    private static IEnumerable<Vector3> Corners(Bounds bounds)
+    {
+        foreach (float x in new[] { bounds.Min.X, bounds.Max.X })
+            foreach (float y in new[] { bounds.Min.Y, bounds.Max.Y })
+                foreach (float z in new[] { bounds.Min.Z, bounds.Max.Z })
+                    yield return new Vector3(x, y, z);
+    }
+
+    private static TheoryData<int, int, float> Speeds(params float[] speeds)
+    {
+        var data = new TheoryData<int, int, float>();
+        foreach (var shape in WindowShapes)
+            foreach (float speed in speeds)
+                data.Add((int)shape[0], (int)shape[1], speed);
+        return data;
+    }
+}
