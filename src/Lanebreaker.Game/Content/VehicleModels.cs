@@ -5,7 +5,8 @@ namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// The player's vehicles and the traffic cars, each one merged mesh facing +z, centred on
-/// x = 0 and z = 0 with its wheels standing on y = 0.
+/// x = 0 and z = 0 with its wheels standing on y = 0. Each stays inside the hull it collides
+/// with (<see cref="VehicleColliders"/>).
 /// </summary>
 public static class VehicleModels
 {
@@ -14,182 +15,193 @@ public static class VehicleModels
 
     private const float PlayerWheelbase = -2 * RearAxleZ;
 
+    // Lamps that shine whichever way the sun falls, besides the head and tail lights.
+    private static readonly Color SignLight = Palette.Hex(0xFFE9A0);
+    private static readonly Color SirenRed = Palette.Hex(0xFF3030);
+    private static readonly Color SirenBlue = Palette.Hex(0x3A6BFF);
+
     /// <summary>Where a tyre trail starts: under the rear wheel of that side, on the ground.</summary>
     public static Vector3 TrailAnchor(RoadSide side) =>
         new(side == RoadSide.Left ? -CarShape.HalfTrack : CarShape.HalfTrack, 0, RearAxleZ);
 
     /// <summary>The player's vehicles in catalogue order.</summary>
-    public static Mesh[] PlayerVehicles() => new[] { SportsCoupe(), PickupTruck(), Taxi(), PoliceCruiser(), Buggy(), MuscleCar() };
+    public static Mesh[] PlayerVehicles() => new[] { Comet(), Hauler(), Cabbie(), Patrol(), Dune(), Brute() };
 
-    /// <summary>The traffic cars, one of each look.</summary>
-    public static Mesh[] TrafficCars() => new[] { Sedan(), Van(), BoxTruck(), Hatchback(), TrafficPickup() };
+    /// <summary>The traffic's kinds in the order of <see cref="VehicleColliders.TrafficHulls"/>, each in its three looks.</summary>
+    public static Mesh[][] TrafficKinds() => new[]
+    {
+        TrafficLooks.Sedans(), TrafficLooks.Vans(), TrafficLooks.Trucks(), TrafficLooks.Hatchbacks(), TrafficLooks.Pickups(),
+    };
 
-    public static Mesh SportsCoupe() => ContentCache.Once("VehicleModels.SportsCoupe", () =>
+    /// <summary>Every look of the traffic, kind after kind.</summary>
+    public static Mesh[] TrafficCars() => TrafficKinds().SelectMany(looks => looks).ToArray();
+
+    /// <summary>A low red wedge with a white stripe from nose to tail and a wing.</summary>
+    public static Mesh Comet() => ContentCache.Once("VehicleModels.Comet", () =>
     {
         var b = new MeshBuilder();
         var shape = new CarShape(4.2f, 0.25f, 0.72f, 1.16f, 0.55f, -1.5f, 0.85f, 0.75f, 0.34f, PlayerWheelbase);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0xD62828));
+        var red = PlayerPaint.CometRed;
+        VehicleParts.AddBody(b, shape, red);
+        VehicleParts.AddCabin(b, shape, red);
+        VehicleParts.AddLights(b, shape.Length, shape.BodyTop);
+        VehicleParts.AddBumpers(b, shape.Length, shape.BodyBottom, Palette.Trim);
+        VehicleParts.AddWheels(b, PlayerWheelbase / 2, shape.WheelRadius, CarShape.HalfTrack);
+        AddCentreStripe(b, shape, 0, 0.34f, PlayerPaint.White);
+        // The wing stands on two struts over the tail.
+        var strut = new Footprint(0.04f, -2.05f, -1.95f);
         foreach (float x in new[] { -0.6f, 0.6f })
-            b.AddBox(new Vector3(x, 0.84f, -1.9f), new Vector3(0.08f, 0.24f, 0.1f), Palette.Trim);
-        b.AddBox(new Vector3(0, 0.98f, -1.92f), new Vector3(1.8f, 0.05f, 0.36f), Palette.Trim);
-        b.AddBox(new Vector3(0, 0.73f, 1.3f), new Vector3(0.7f, 0.03f, 0.5f), Palette.Trim);
-        return Finish(b, "SportsCoupe");
+            using (b.Push(new Vector3(x, 0, 0)))
+                VehicleParts.AddBlock(b, shape.BodyTop, 0.95f, strut, strut, Palette.Trim, Palette.Trim);
+        VehicleParts.AddBlock(b, 0.95f, 1.0f, new Footprint(0.9f, -2.2f, -1.85f), new Footprint(0.9f, -2.2f, -1.9f), red, PlayerPaint.White);
+        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.33f, 0, new Vector2(2.6f, 0.08f), Palette.Trim);
+        return Finish(b, "Comet");
     });
 
-    public static Mesh PickupTruck() => ContentCache.Once("VehicleModels.PickupTruck", () =>
+    /// <summary>A lifted blue truck on big wheels, with chrome bumpers and a lamp bar on its roof.</summary>
+    public static Mesh Hauler() => ContentCache.Once("VehicleModels.Hauler", () =>
     {
         var b = new MeshBuilder();
-        AddPickup(b, Palette.Hex(0x2F6FD6));
-        return Finish(b, "PickupTruck");
+        var blue = PlayerPaint.HaulerBlue;
+        var shape = new CarShape(4.3f, 0.55f, 1.05f, 1.56f, 1.35f, -0.2f, 0.45f, 0f, 0.5f, PlayerWheelbase);
+        VehicleParts.AddBody(b, shape, blue);
+        VehicleParts.AddCabin(b, shape, blue);
+        VehicleParts.AddLights(b, shape.Length, shape.BodyTop);
+        VehicleParts.AddBumpers(b, shape.Length, shape.BodyBottom - 0.05f, Palette.Chrome);
+        VehicleParts.AddWheels(b, PlayerWheelbase / 2, shape.WheelRadius, CarShape.HalfTrack);
+        AddBed(b, shape.BodyTop, blue);
+        var bar = new Footprint(0.8f, 0.55f, 0.7f);
+        VehicleParts.AddBlock(b, 1.62f, 1.7f, bar, bar, Palette.Trim, Palette.Trim);
+        for (int i = 0; i < 4; i++)
+            VehicleParts.AddPanel(b, new Vector3(-0.57f + i * 0.38f, 1.66f, 0.71f), Vector3.UnitZ, new Vector2(0.26f, 0.06f), Palette.HeadLight);
+        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.62f, 0, new Vector2(3.8f, 0.1f), Palette.Trim);
+        return Finish(b, "Hauler");
     });
 
-    public static Mesh Taxi() => ContentCache.Once("VehicleModels.Taxi", () =>
+    /// <summary>A yellow saloon with a chequered band along its sides and a lit sign on its roof.</summary>
+    public static Mesh Cabbie() => ContentCache.Once("VehicleModels.Cabbie", () =>
     {
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0xF5C518));
-        b.AddBox(new Vector3(0, 0.6f, 0), new Vector3(CarShape.Width + 0.03f, 0.12f, 3.6f), Palette.Hex(0xF4F4F0));
-        for (int i = 0; i < 6; i++)
-            b.AddBox(new Vector3(0, 0.6f, -1.5f + i * 0.6f), new Vector3(CarShape.Width + 0.04f, 0.12f, 0.3f), Palette.Trim);
-        b.AddBox(new Vector3(0, shape.RoofHeight + 0.14f, -0.1f), new Vector3(0.6f, 0.16f, 0.26f), Palette.Hex(0xFFF7D6));
-        return Finish(b, "Taxi");
+        VehicleParts.AddCar(b, shape, PlayerPaint.CabbieYellow, PlayerPaint.CabbieYellow);
+        float side = CarShape.Width / 2 + 0.005f;
+        VehicleParts.AddSidePanels(b, side, 0.6f, 0, new Vector2(3.6f, 0.16f), PlayerPaint.White);
+        for (int i = 0; i < 9; i++)
+            VehicleParts.AddSidePanels(b, side + 0.005f, i % 2 == 0 ? 0.64f : 0.56f, -1.6f + i * 0.4f, new Vector2(0.2f, 0.08f), Palette.Trim);
+        var sign = new Footprint(0.3f, -0.23f, 0.03f);
+        VehicleParts.AddBlock(b, shape.RoofHeight + 0.06f, shape.RoofHeight + 0.22f, sign, sign, SignLight, SignLight);
+        return Finish(b, "Cabbie", SignLight);
     });
 
-    public static Mesh PoliceCruiser() => ContentCache.Once("VehicleModels.PoliceCruiser", () =>
+    /// <summary>A black cruiser with white doors and roof, a push bar and red and blue lamps.</summary>
+    public static Mesh Patrol() => ContentCache.Once("VehicleModels.Patrol", () =>
     {
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0xF2F2F2));
-        b.AddBox(new Vector3(0, 0.55f, 0), new Vector3(CarShape.Width + 0.03f, 0.36f, 2.1f), Palette.Hex(0x1A1A1E));
-        b.AddBox(new Vector3(0, shape.RoofHeight + 0.1f, -0.1f), new Vector3(1.1f, 0.08f, 0.3f), Palette.Trim);
-        b.AddBox(new Vector3(-0.3f, shape.RoofHeight + 0.2f, -0.1f), new Vector3(0.48f, 0.12f, 0.26f), Palette.Hex(0xE0202A));
-        b.AddBox(new Vector3(0.3f, shape.RoofHeight + 0.2f, -0.1f), new Vector3(0.48f, 0.12f, 0.26f), Palette.Hex(0x2050E8));
-        b.AddBox(new Vector3(0, 0.45f, 2.2f), new Vector3(1.2f, 0.3f, 0.1f), Palette.Trim);
-        return Finish(b, "PoliceCruiser");
+        VehicleParts.AddCar(b, shape, PlayerPaint.PatrolBlack, PlayerPaint.White);
+        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.58f, -0.1f, new Vector2(2.0f, 0.44f), PlayerPaint.White);
+        VehicleParts.AddPanel(b, new Vector3(0, shape.BodyTop + 0.005f, 1.5f), Vector3.UnitY, new Vector2(1.2f, 0.9f), PlayerPaint.White);
+        float roof = shape.RoofHeight + 0.06f;
+        var bar = new Footprint(0.55f, -0.25f, 0.05f);
+        VehicleParts.AddBlock(b, roof, roof + 0.06f, bar, bar, Palette.Trim, Palette.Trim);
+        var lamp = new Footprint(0.24f, -0.23f, 0.03f);
+        using (b.Push(new Vector3(-0.27f, 0, 0)))
+            VehicleParts.AddBlock(b, roof + 0.06f, roof + 0.18f, lamp, lamp, SirenRed, SirenRed);
+        using (b.Push(new Vector3(0.27f, 0, 0)))
+            VehicleParts.AddBlock(b, roof + 0.06f, roof + 0.18f, lamp, lamp, SirenBlue, SirenBlue);
+        var pushBar = new Footprint(0.6f, 2.2f, 2.26f);
+        VehicleParts.AddBlock(b, 0.35f, 0.75f, pushBar, pushBar, Palette.Trim, Palette.Trim);
+        return Finish(b, "Patrol", SirenRed, SirenBlue);
     });
 
-    /// <summary>An open tub with a roll cage and big wheels.</summary>
-    public static Mesh Buggy() => ContentCache.Once("VehicleModels.Buggy", () =>
+    /// <summary>An open orange tub with two seats, a roll cage and an engine in the open at the back.</summary>
+    public static Mesh Dune() => ContentCache.Once("VehicleModels.Dune", () =>
     {
         var b = new MeshBuilder();
-        var orange = Palette.Hex(0xF28C28);
-        b.AddBox(new Vector3(0, 0.58f, -0.15f), new Vector3(1.55f, 0.42f, 3.3f), orange);
-        using (b.Push(new Vector3(0, 0.58f, 1.85f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)))
-            b.AddWedge(Vector3.Zero, new Vector3(1.55f, 0.42f, 0.7f), orange);
-        b.AddBox(new Vector3(0, 0.92f, -1.75f), new Vector3(1.0f, 0.36f, 0.6f), Palette.Chrome);
+        var orange = PlayerPaint.DuneOrange;
+        VehicleParts.AddBlock(b, 0.37f, 0.79f, new Footprint(0.78f, -1.8f, 1.5f), new Footprint(0.78f, -1.8f, 1.5f), orange, orange, withBottom: true);
+        VehicleParts.AddBlock(b, 0.37f, 0.79f, new Footprint(0.78f, 1.5f, 2.2f), new Footprint(0.78f, 1.5f, 1.55f), orange, orange, withBottom: true);
+        var engine = new Footprint(0.5f, -2.05f, -1.45f);
+        VehicleParts.AddBlock(b, 0.74f, 1.1f, engine, engine, Palette.Chrome, Palette.Chrome);
+        // Seats lean back: a long cushion under a short back.
         foreach (float x in new[] { -0.38f, 0.38f })
-        {
-            b.AddBox(new Vector3(x, 0.88f, -0.55f), new Vector3(0.55f, 0.2f, 0.55f), Palette.Trim);
-            b.AddBox(new Vector3(x, 1.15f, -0.8f), new Vector3(0.55f, 0.55f, 0.1f), Palette.Trim);
-        }
+            using (b.Push(new Vector3(x, 0, 0)))
+                VehicleParts.AddBlock(b, 0.79f, 1.3f, new Footprint(0.26f, -0.9f, -0.3f), new Footprint(0.26f, -0.95f, -0.8f), Palette.Trim, Palette.Trim);
         AddRollCage(b);
-        b.AddBox(new Vector3(0, 0.5f, 2.2f), new Vector3(1.6f, 0.14f, 0.14f), Palette.Trim);
+        var bumper = new Footprint(0.8f, 2.13f, 2.27f);
+        VehicleParts.AddBlock(b, 0.43f, 0.57f, bumper, bumper, Palette.Trim, Palette.Trim);
+        VehicleParts.AddLights(b, 4.4f, 0.79f);
         VehicleParts.AddWheels(b, PlayerWheelbase / 2, 0.48f, CarShape.HalfTrack);
-        return Finish(b, "Buggy");
+        return Finish(b, "Dune");
     });
 
-    /// <summary>A long bonnet with a scoop and racing stripes.</summary>
-    public static Mesh MuscleCar() => ContentCache.Once("VehicleModels.MuscleCar", () =>
+    /// <summary>A long purple bonnet with a scoop and twin white stripes over the whole car.</summary>
+    public static Mesh Brute() => ContentCache.Once("VehicleModels.Brute", () =>
     {
         var b = new MeshBuilder();
+        var purple = PlayerPaint.BrutePurple;
         var shape = new CarShape(4.3f, 0.3f, 0.86f, 1.3f, -0.1f, -1.65f, 0.6f, 0.5f, 0.38f, PlayerWheelbase);
-        VehicleParts.AddCar(b, shape, Palette.Hex(0x5B2A86));
+        VehicleParts.AddCar(b, shape, purple, purple);
         foreach (float x in new[] { -0.2f, 0.2f })
-        {
-            b.AddBox(new Vector3(x, shape.BodyTop + 0.01f, 0), new Vector3(0.18f, 0.02f, shape.Length + 0.02f), Palette.Hex(0xF4F4F0));
-            b.AddBox(new Vector3(x, shape.RoofHeight + 0.065f, -0.88f), new Vector3(0.18f, 0.02f, 0.5f), Palette.Hex(0xF4F4F0));
-        }
-        b.AddBox(new Vector3(0, shape.BodyTop + 0.07f, 1.0f), new Vector3(0.6f, 0.14f, 0.7f), Palette.Trim);
-        return Finish(b, "MuscleCar");
+            AddCentreStripe(b, shape, x, 0.18f, PlayerPaint.White);
+        VehicleParts.AddBlock(b, shape.BodyTop, shape.BodyTop + 0.16f, new Footprint(0.3f, 0.6f, 1.4f), new Footprint(0.3f, 0.6f, 1.1f), Palette.Trim, Palette.Trim);
+        return Finish(b, "Brute");
     });
 
-    public static Mesh Sedan() => ContentCache.Once("VehicleModels.Sedan", () =>
-    {
-        var b = new MeshBuilder();
-        VehicleParts.AddCar(b, SaloonShape(2.7f), TrafficPalette.Sedan);
-        return Finish(b, "Sedan");
-    });
+    /// <summary>The built mesh with its head and tail lights (and any other lamps) shining whichever way the sun falls.</summary>
+    internal static Mesh Finish(MeshBuilder b, string name, params Color[] lamps) =>
+        GlowModels.WithGlowing(b.Build(name), [Palette.HeadLight, Palette.TailLight, .. lamps]);
 
-    /// <summary>A tall delivery van with a short bonnet.</summary>
-    public static Mesh Van() => ContentCache.Once("VehicleModels.Van", () =>
-    {
-        var b = new MeshBuilder();
-        var shape = new CarShape(4.6f, 0.35f, 1.05f, 2.0f, 1.75f, -2.3f, 0.7f, 0f, 0.38f, 2.9f);
-        VehicleParts.AddCar(b, shape, TrafficPalette.Van);
-        b.AddBox(new Vector3(0, 1.35f, -0.55f), new Vector3(CarShape.CabinWidth + 0.03f, 0.5f, 2.4f), TrafficPalette.Van);
-        b.AddBox(new Vector3(0, 0.8f, 0), new Vector3(CarShape.Width + 0.03f, 0.14f, 4.4f), TrafficPalette.VanStripe);
-        return Finish(b, "Van");
-    });
-
-    /// <summary>A cab in front of a tall cargo box; longer than the other cars.</summary>
-    public static Mesh BoxTruck() => ContentCache.Once("VehicleModels.BoxTruck", () =>
-    {
-        var b = new MeshBuilder();
-        var cab = TrafficPalette.TruckCab;
-        b.AddBox(new Vector3(0, 0.6f, 0), new Vector3(1.7f, 0.3f, 6.4f), Palette.Trim);
-        b.AddBox(new Vector3(0, 1.3f, 2.45f), new Vector3(CarShape.Width, 1.4f, 1.5f), cab);
-        using (b.Push(new Vector3(0, 1.55f, 3.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)))
-            b.AddWedge(Vector3.Zero, new Vector3(1.8f, 0.7f, 0.2f), Palette.Glass);
-        b.AddBox(new Vector3(0, 0.75f, 3.3f), new Vector3(CarShape.Width, 0.6f, 0.2f), cab);
-        b.AddBox(new Vector3(0, 1.85f, -0.9f), new Vector3(2.0f, 2.2f, 4.7f), TrafficPalette.TruckBox);
-        b.AddBox(new Vector3(0, 1.85f, -0.9f), new Vector3(2.03f, 0.3f, 4.5f), cab);
-        VehicleParts.AddLights(b, 6.6f, 1.0f);
-        foreach (float z in new[] { 2.4f, -1.6f, -2.6f })
-        {
-            VehicleParts.AddWheel(b, new Vector3(-CarShape.HalfTrack, 0.48f, z), 0.48f);
-            VehicleParts.AddWheel(b, new Vector3(CarShape.HalfTrack, 0.48f, z), 0.48f);
-        }
-        return Finish(b, "BoxTruck");
-    });
-
-    /// <summary>A short car whose roof runs to the back.</summary>
-    public static Mesh Hatchback() => ContentCache.Once("VehicleModels.Hatchback", () =>
-    {
-        var b = new MeshBuilder();
-        var shape = new CarShape(3.7f, 0.3f, 0.82f, 1.42f, 0.7f, -1.85f, 0.75f, 0.2f, 0.34f, 2.4f);
-        VehicleParts.AddCar(b, shape, TrafficPalette.Hatchback);
-        return Finish(b, "Hatchback");
-    });
-
-    /// <summary>A work pickup with a canopy over its bed.</summary>
-    public static Mesh TrafficPickup() => ContentCache.Once("VehicleModels.TrafficPickup", () =>
-    {
-        var b = new MeshBuilder();
-        var body = TrafficPalette.Pickup;
-        AddPickup(b, body);
-        b.AddBox(new Vector3(0, 1.3f, -1.15f), new Vector3(1.84f, 0.5f, 1.95f), Palette.Shade(body, 0.8f));
-        return Finish(b, "TrafficPickup");
-    });
-
-    /// <summary>The built mesh with its head and tail lights shining whichever way the sun falls.</summary>
-    private static Mesh Finish(MeshBuilder b, string name) =>
-        GlowModels.WithGlowing(b.Build(name), Palette.HeadLight, Palette.TailLight);
-
-    /// <summary>A four-door saloon: the taxi's, the police cruiser's and the sedan's shape.</summary>
-    private static CarShape SaloonShape(float wheelbase) =>
+    /// <summary>A four-door saloon: the cabbie's, the patrol's and the sedan's shape.</summary>
+    internal static CarShape SaloonShape(float wheelbase) =>
         new(4.2f, 0.3f, 0.84f, 1.36f, 0.9f, -1.25f, 0.7f, 0.5f, 0.36f, wheelbase);
 
-    /// <summary>A high cab in front of an open bed with low side walls.</summary>
-    private static void AddPickup(MeshBuilder b, Color body)
+    /// <summary>An open bed with low side walls behind a cab.</summary>
+    internal static void AddBed(MeshBuilder b, float floor, Color body)
     {
-        var shape = new CarShape(4.3f, 0.42f, 0.95f, 1.56f, 1.35f, -0.2f, 0.5f, 0f, 0.42f, PlayerWheelbase);
-        VehicleParts.AddCar(b, shape, body);
         foreach (float x in new[] { -0.9f, 0.9f })
-            b.AddBox(new Vector3(x, 1.12f, -1.2f), new Vector3(0.1f, 0.34f, 1.9f), body);
-        b.AddBox(new Vector3(0, 1.12f, -2.1f), new Vector3(1.9f, 0.34f, 0.1f), body);
-        b.AddBox(new Vector3(0, 0.96f, -1.2f), new Vector3(1.7f, 0.02f, 1.8f), Palette.Trim);
+        {
+            var wall = new Footprint(0.05f, -2.15f, -0.25f);
+            using (b.Push(new Vector3(x, 0, 0)))
+                VehicleParts.AddBlock(b, floor, floor + 0.32f, wall, wall, body, body);
+        }
+        var tailgate = new Footprint(0.95f, -2.15f, -2.05f);
+        VehicleParts.AddBlock(b, floor, floor + 0.32f, tailgate, tailgate, body, body);
+        VehicleParts.AddPanel(b, new Vector3(0, floor + 0.01f, -1.2f), Vector3.UnitY, new Vector2(1.7f, 1.8f), Palette.Trim);
+    }
+
+    /// <summary>A stripe of <paramref name="width"/> at <paramref name="x"/> over bonnet, roof and boot.</summary>
+    private static void AddCentreStripe(MeshBuilder b, CarShape s, float x, float width, Color color)
+    {
+        float half = s.Length / 2;
+        float bonnetFront = half - 0.2f;
+        float bootBack = -half + 0.1f;
+        AddStripe(b, x, s.BodyTop, s.CabinFront, bonnetFront, width, color);
+        AddStripe(b, x, s.BodyTop, bootBack, s.CabinBack, width, color);
+        AddStripe(b, x, s.RoofHeight + 0.06f, s.CabinBack + s.RearWindowRun, s.CabinFront - s.WindscreenRun, width, color);
+    }
+
+    private static void AddStripe(MeshBuilder b, float x, float y, float back, float front, float width, Color color)
+    {
+        if (front > back)
+            VehicleParts.AddPanel(b, new Vector3(x, y + 0.005f, (back + front) / 2), Vector3.UnitY, new Vector2(width, front - back), color);
     }
 
     private static void AddRollCage(MeshBuilder b)
     {
         var bar = Palette.Trim;
         foreach (float x in new[] { -0.66f, 0.66f })
-        {
-            foreach (float z in new[] { -0.95f, 0.35f })
-                b.AddBox(new Vector3(x, 1.1f, z), new Vector3(0.08f, 0.7f, 0.08f), bar);
-            b.AddBox(new Vector3(x, 1.46f, -0.3f), new Vector3(0.08f, 0.08f, 1.38f), bar);
-        }
-        foreach (float z in new[] { -0.95f, 0.35f })
-            b.AddBox(new Vector3(0, 1.46f, z), new Vector3(1.4f, 0.08f, 0.08f), bar);
+            using (b.Push(new Vector3(x, 0, 0)))
+            {
+                foreach (float z in new[] { -0.95f, 0.35f })
+                {
+                    var post = new Footprint(0.04f, z - 0.04f, z + 0.04f);
+                    VehicleParts.AddBlock(b, 0.79f, 1.5f, post, post, bar, bar);
+                }
+                var rail = new Footprint(0.04f, -0.99f, 0.39f);
+                VehicleParts.AddBlock(b, 1.42f, 1.5f, rail, rail, bar, bar);
+            }
+        var cross = new Footprint(0.7f, -0.99f, -0.91f);
+        VehicleParts.AddBlock(b, 1.42f, 1.5f, cross, cross, bar, bar);
     }
 }

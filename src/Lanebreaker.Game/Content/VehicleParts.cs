@@ -3,56 +3,56 @@ using Lanebreaker.Engine.Rendering;
 
 namespace Lanebreaker.Game.Content;
 
-/// <summary>The parts every vehicle is built from: wheels, body and cabin, lights and bumpers.</summary>
+/// <summary>
+/// The parts every vehicle is built from: wheels, body and cabin, lights and bumpers, with as few
+/// faces as keep the shape (the window's software renderer pays for every triangle).
+/// </summary>
 internal static class VehicleParts
 {
+    private const int TyreSegments = 8;
     private static readonly Quaternion AxleAlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-    private static readonly Quaternion FacingBack = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     /// <summary>Body, cabin, lights, bumpers and four wheels of a closed car.</summary>
-    public static void AddCar(MeshBuilder b, CarShape s, Color body)
+    public static void AddCar(MeshBuilder b, CarShape s, Color body, Color roof)
     {
         AddBody(b, s, body);
-        AddCabin(b, s, body);
+        AddCabin(b, s, roof);
         AddLights(b, s.Length, s.BodyTop);
-        AddBumpers(b, s.Length, s.BodyBottom);
+        AddBumpers(b, s.Length, s.BodyBottom, Palette.Trim);
         AddWheels(b, s.Wheelbase / 2, s.WheelRadius, CarShape.HalfTrack);
     }
 
-    public static void AddBody(MeshBuilder b, CarShape s, Color body) =>
-        b.AddBox(new Vector3(0, (s.BodyBottom + s.BodyTop) / 2, 0), new Vector3(CarShape.Width, s.BodyTop - s.BodyBottom, s.Length), body);
-
-    /// <summary>Windscreen sloping up from the front, glass middle, rear window sloping down, roof in the body colour.</summary>
-    public static void AddCabin(MeshBuilder b, CarShape s, Color body)
+    /// <summary>The body with its nose and tail rounded off by a slope.</summary>
+    public static void AddBody(MeshBuilder b, CarShape s, Color body)
     {
-        float height = s.RoofHeight - s.BodyTop;
-        float midY = (s.BodyTop + s.RoofHeight) / 2;
-        float middleFront = s.CabinFront - s.WindscreenRun;
-        float middleBack = s.CabinBack + s.RearWindowRun;
-        using (b.Push(new Vector3(0, midY, s.CabinFront - s.WindscreenRun / 2), FacingBack))
-            b.AddWedge(Vector3.Zero, new Vector3(CarShape.CabinWidth, height, s.WindscreenRun), Palette.Glass);
-        b.AddBox(new Vector3(0, midY, (middleFront + middleBack) / 2), new Vector3(CarShape.CabinWidth, height, middleFront - middleBack), Palette.Glass);
-        if (s.RearWindowRun > 0)
-            b.AddWedge(new Vector3(0, midY, s.CabinBack + s.RearWindowRun / 2), new Vector3(CarShape.CabinWidth, height, s.RearWindowRun), Palette.Glass);
-        b.AddBox(new Vector3(0, s.RoofHeight + 0.03f, (middleFront + middleBack) / 2), new Vector3(CarShape.CabinWidth + 0.04f, 0.06f, middleFront - middleBack + 0.1f), body);
+        float half = s.Length / 2;
+        AddBlock(b, s.BodyBottom, s.BodyTop, new Footprint(CarShape.Width / 2, -half, half),
+            new Footprint(CarShape.Width / 2, -half + 0.1f, half - 0.2f), body, body, withBottom: true);
     }
+
+    /// <summary>A glass house whose windscreen and rear window slope and whose sides lean in, roofed in <paramref name="roof"/>.</summary>
+    public static void AddCabin(MeshBuilder b, CarShape s, Color roof) =>
+        AddBlock(b, s.BodyTop, s.RoofHeight + 0.06f, new Footprint(CarShape.CabinWidth / 2, s.CabinBack, s.CabinFront),
+            new Footprint(CarShape.CabinWidth / 2 - 0.08f, s.CabinBack + s.RearWindowRun, s.CabinFront - s.WindscreenRun), Palette.Glass, roof);
 
     public static void AddLights(MeshBuilder b, float length, float bodyTop)
     {
         float y = bodyTop - 0.14f;
-        float z = length / 2;
+        float z = length / 2 + 0.01f;
         foreach (float x in new[] { -0.62f, 0.62f })
         {
-            b.AddBox(new Vector3(x, y, z + 0.02f), new Vector3(0.4f, 0.14f, 0.06f), Palette.HeadLight);
-            b.AddBox(new Vector3(x, y, -z - 0.02f), new Vector3(0.4f, 0.14f, 0.06f), Palette.TailLight);
+            AddPanel(b, new Vector3(x, y, z), Vector3.UnitZ, new Vector2(0.4f, 0.14f), Palette.HeadLight);
+            AddPanel(b, new Vector3(x, y, -z), -Vector3.UnitZ, new Vector2(0.4f, 0.14f), Palette.TailLight);
         }
     }
 
-    public static void AddBumpers(MeshBuilder b, float length, float bodyBottom)
+    public static void AddBumpers(MeshBuilder b, float length, float bodyBottom, Color color)
     {
-        var size = new Vector3(CarShape.Width + 0.04f, 0.16f, 0.14f);
-        b.AddBox(new Vector3(0, bodyBottom + 0.1f, length / 2 + 0.03f), size, Palette.Trim);
-        b.AddBox(new Vector3(0, bodyBottom + 0.1f, -length / 2 - 0.03f), size, Palette.Trim);
+        float half = length / 2;
+        var front = new Footprint(CarShape.Width / 2 + 0.02f, half - 0.04f, half + 0.1f);
+        var back = new Footprint(CarShape.Width / 2 + 0.02f, -half - 0.1f, -half + 0.04f);
+        AddBlock(b, bodyBottom, bodyBottom + 0.18f, front, front, color, color);
+        AddBlock(b, bodyBottom, bodyBottom + 0.18f, back, back, color, color);
     }
 
     /// <summary>Four wheels standing on y = 0, axles at ±<paramref name="axleZ"/>.</summary>
@@ -65,12 +65,88 @@ internal static class VehicleParts
         }
     }
 
+    /// <summary>A tyre with a hub cap on its outer face only: the inner face is never seen.</summary>
     public static void AddWheel(MeshBuilder b, Vector3 center, float radius)
     {
         using (b.Push(center, AxleAlongX))
+            b.AddCylinder(new Vector3(0, -CarShape.WheelWidth / 2, 0), radius, CarShape.WheelWidth, TyreSegments, Palette.Tyre);
+        var outward = new Vector3(MathF.Sign(center.X), 0, 0);
+        var hub = center + outward * (CarShape.WheelWidth / 2 + 0.01f);
+        Span<Vector3> corners = stackalloc Vector3[6];
+        for (int i = 0; i < corners.Length; i++)
         {
-            b.AddCylinder(new Vector3(0, -CarShape.WheelWidth / 2, 0), radius, CarShape.WheelWidth, 10, Palette.Tyre);
-            b.AddCylinder(new Vector3(0, -CarShape.WheelWidth / 2 - 0.02f, 0), radius * 0.5f, CarShape.WheelWidth + 0.04f, 6, Palette.Hub);
+            float angle = MathF.Tau * i / corners.Length;
+            corners[i] = hub + new Vector3(0, MathF.Sin(angle), MathF.Cos(angle)) * radius * 0.55f;
+        }
+        AddFacing(b, corners, outward, Palette.Hub);
+    }
+
+    /// <summary>
+    /// A six-sided block between two heights: <paramref name="bottom"/> at <paramref name="y0"/> and
+    /// <paramref name="top"/> at <paramref name="y1"/>, its top face in <paramref name="topColor"/>.
+    /// </summary>
+    public static void AddBlock(MeshBuilder b, float y0, float y1, Footprint bottom, Footprint top, Color sides, Color topColor, bool withBottom = false)
+    {
+        Span<Vector3> low = stackalloc Vector3[] { Corner(bottom, y0, -1, -1), Corner(bottom, y0, 1, -1), Corner(bottom, y0, 1, 1), Corner(bottom, y0, -1, 1) };
+        Span<Vector3> high = stackalloc Vector3[] { Corner(top, y1, -1, -1), Corner(top, y1, 1, -1), Corner(top, y1, 1, 1), Corner(top, y1, -1, 1) };
+        var inside = new Vector3(0, (y0 + y1) / 2, (bottom.Back + bottom.Front + top.Back + top.Front) / 4);
+        AddOutward(b, high, inside, topColor);
+        if (withBottom) AddOutward(b, low, inside, sides);
+        Span<Vector3> side = stackalloc Vector3[4];
+        for (int i = 0; i < 4; i++)
+        {
+            int j = (i + 1) % 4;
+            side[0] = low[i];
+            side[1] = low[j];
+            side[2] = high[j];
+            side[3] = high[i];
+            AddOutward(b, side, inside, sides);
+        }
+    }
+
+    /// <summary>A flat rectangle facing <paramref name="normal"/> (an axis), <paramref name="size"/> across and up.</summary>
+    public static void AddPanel(MeshBuilder b, Vector3 center, Vector3 normal, Vector2 size, Color color)
+    {
+        var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+        var across = Vector3.Normalize(Vector3.Cross(up, normal)) * size.X / 2;
+        var rise = up * size.Y / 2;
+        Span<Vector3> corners = stackalloc Vector3[] { center - across - rise, center + across - rise, center + across + rise, center - across + rise };
+        AddFacing(b, corners, normal, color);
+    }
+
+    /// <summary>A panel on each side of the body at <paramref name="halfWidth"/>, for stripes, bands and doors.</summary>
+    public static void AddSidePanels(MeshBuilder b, float halfWidth, float y, float z, Vector2 size, Color color)
+    {
+        AddPanel(b, new Vector3(-halfWidth, y, z), -Vector3.UnitX, size, color);
+        AddPanel(b, new Vector3(halfWidth, y, z), Vector3.UnitX, size, color);
+    }
+
+    private static Vector3 Corner(Footprint f, float y, int side, int end) =>
+        new(side * f.HalfWidth, y, end < 0 ? f.Back : f.Front);
+
+    private static void AddOutward(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 inside, Color color)
+    {
+        var centroid = Vector3.Zero;
+        foreach (var c in corners) centroid += c;
+        AddFacing(b, corners, centroid / corners.Length - inside, color);
+    }
+
+    /// <summary>A convex polygon turned to face <paramref name="outward"/>, as a fan of triangles.</summary>
+    private static void AddFacing(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 outward, Color color)
+    {
+        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
+        if (normal.LengthSquared() < 1e-12f) normal = Vector3.Cross(corners[2] - corners[0], corners[3 % corners.Length] - corners[0]);
+        bool keep = Vector3.Dot(normal, outward) >= 0;
+        if (corners.Length == 4)
+        {
+            if (keep) b.AddQuad(corners[0], corners[1], corners[2], corners[3], color);
+            else b.AddQuad(corners[3], corners[2], corners[1], corners[0], color);
+            return;
+        }
+        for (int k = 1; k < corners.Length - 1; k++)
+        {
+            if (keep) b.AddTriangle(corners[0], corners[k], corners[k + 1], color);
+            else b.AddTriangle(corners[0], corners[k + 1], corners[k], color);
         }
     }
 }

@@ -14,10 +14,10 @@ public static class TrafficTemplates
 
     public static GameObject[] Cars(GameObject parent)
     {
-        var meshes = VehicleModels.TrafficCars();
+        var kinds = VehicleModels.TrafficKinds();
         var hulls = VehicleColliders.TrafficHulls();
-        var cars = new GameObject[meshes.Length];
-        for (int i = 0; i < meshes.Length; i++) cars[i] = Car(meshes[i], hulls[i], CarMasses[i], parent);
+        var cars = new GameObject[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++) cars[i] = Car(kinds[i], hulls[i], CarMasses[i], parent);
         return cars;
     }
 
@@ -25,9 +25,9 @@ public static class TrafficTemplates
 
     public static GameObject HealthPack(GameObject parent) => Pickup("HealthPack", PickupModels.HealthPack(), ItemType.HealthPack, parent);
 
-    private static GameObject Car(Mesh mesh, Mesh hull, float mass, GameObject parent)
+    private static GameObject Car(Mesh[] looks, Mesh hull, float mass, GameObject parent)
     {
-        var car = SceneKit.Model(mesh.Name, mesh, SceneKit.Lit(mesh.Name), parent);
+        var car = SceneKit.Model(looks[0].Name, looks[0], SceneKit.Lit(looks[0].Name), parent);
         var collider = car.AddComponent<MeshCollider>();
         collider.SharedMesh = hull;
         collider.IsTrigger = true;
@@ -36,6 +36,7 @@ public static class TrafficTemplates
         body.IsKinematic = true;
         body.AngularDamping = 0.3f;
         car.AddComponent<CarController>();
+        car.AddComponent<TrafficLook>().looks = looks;
         return car;
     }
 

@@ -34,7 +34,7 @@ public static class VehicleRig
     {
         var vehicle = new GameObject("Vehicle") { Tag = "Player" };
         vehicle.Transform.Position = StartPosition;
-        var mesh = VehicleModels.SportsCoupe();
+        var mesh = VehicleModels.Comet();
         vehicle.AddComponent<MeshFilter>().SharedMesh = mesh;
         vehicle.AddComponent<MeshRenderer>().SharedMaterial = SceneKit.Lit("Vehicle");
         var collider = vehicle.AddComponent<MeshCollider>();
