@@ -15,7 +15,7 @@ internal static class TrafficLooks
     private static readonly CarShape Hatch = new(3.7f, 0.3f, 0.82f, 1.42f, 0.7f, -1.85f, 0.75f, 0.2f, 0.34f, 2.4f);
     private static readonly CarShape PickupCab = new(4.3f, 0.42f, 0.95f, 1.56f, 1.35f, -0.2f, 0.5f, 0f, 0.42f, 2.7f);
 
-    public static Mesh[] Sedans() => new[] { Sedan(), Estate(), RoofRackSedan() };
+    public static Mesh[] Sedans() => new[] { Sedan(), TwoToneSedan(), RoofRackSedan() };
 
     public static Mesh[] Vans() => new[] { DeliveryVan(), Minibus(), PanelVan() };
 
@@ -27,10 +27,10 @@ internal static class TrafficLooks
 
     private static Mesh Sedan() => Made("Sedan", b => VehicleParts.AddCar(b, Saloon, P.Slate, P.Slate));
 
-    /// <summary>A saloon whose roof runs on to the tail, with a rubbing strip along its doors.</summary>
-    private static Mesh Estate() => Made("Estate", b =>
+    /// <summary>A saloon with a dark roof and a rubbing strip along its doors.</summary>
+    private static Mesh TwoToneSedan() => Made("TwoToneSedan", b =>
     {
-        VehicleParts.AddCar(b, Saloon with { CabinBack = -1.9f, RearWindowRun = 0.12f }, P.Sage, P.Sage);
+        VehicleParts.AddCar(b, Saloon, P.Sage, P.Dusk);
         VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.55f, 0, new Vector2(3.2f, 0.08f), Palette.Trim);
     });
 

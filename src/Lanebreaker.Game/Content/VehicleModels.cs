@@ -130,7 +130,12 @@ public static class VehicleModels
         AddRollCage(b);
         var bumper = new Footprint(0.8f, 2.13f, 2.27f);
         VehicleParts.AddBlock(b, 0.43f, 0.57f, bumper, bumper, Palette.Trim, Palette.Trim);
-        VehicleParts.AddLights(b, 4.4f, 0.79f);
+        // Rally lamps on the cage, tail lights on the back of the tub.
+        foreach (float x in new[] { -0.66f, 0.66f })
+        {
+            VehicleParts.AddPanel(b, new Vector3(x, 1.36f, 0.4f), Vector3.UnitZ, new Vector2(0.2f, 0.12f), Palette.HeadLight);
+            VehicleParts.AddPanel(b, new Vector3(x * 0.9f, 0.65f, -1.81f), -Vector3.UnitZ, new Vector2(0.24f, 0.12f), Palette.TailLight);
+        }
         VehicleParts.AddWheels(b, PlayerWheelbase / 2, 0.48f, CarShape.HalfTrack);
         return Finish(b, "Dune");
     });

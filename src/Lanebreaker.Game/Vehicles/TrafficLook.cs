@@ -33,8 +33,11 @@ public class TrafficLook : Component
         for (int i = 0; i < pool.Count; i++)
         {
             if (pool[i].GameObject == GameObject) return place;
-            if (pool[i].GetComponent<TrafficLook>()?.looks == looks) place++;
+            if (IsOfMyKind(pool[i].GetComponent<TrafficLook>())) place++;
         }
         return -1;
     }
+
+    // Every clone holds its own copy of the looks: a kind is known by its first look.
+    private bool IsOfMyKind(TrafficLook? other) => other != null && other.looks.Length > 0 && other.looks[0] == looks[0];
 }

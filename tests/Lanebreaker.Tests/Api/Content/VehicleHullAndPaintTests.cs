@@ -1,0 +1,119 @@
+using System.Numerics;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
+
+namespace Lanebreaker.Tests.Api.Content;
+
+/// <summary>The vehicles' looks against the hulls they collide with, and the paint that tells the player's vehicle from the traffic.</summary>
+public class VehicleHullAndPaintTests
+{
+    // A look may reach this far past its hull: a stripe, a lamp or a mirror, never a different size of car.
+    private const float Reach = 0.25f;
+
+    private static readonly Vector3[] Directions = SpreadDirections(400);
+
+    public static TheoryData<int> PlayerVehicles() => Count(VehicleModels.PlayerVehicles().Length);
+
+    public static TheoryData<int, int> TrafficLooks()
+    {
+        var data = new TheoryData<int, int>();
+        var kinds = VehicleModels.TrafficKinds();
+        for (int kind = 0; kind < kinds.Length; kind++)
+            for (int look = 0; look < kinds[kind].Length; look++)
+                data.Add(kind, look);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlayerVehicles))]
+    public void A_player_vehicle_fits_within_its_hull(int index) =>
+        AssertFits(VehicleModels.PlayerVehicles()[index], VehicleColliders.PlayerHulls()[index]);
+
+    [Theory]
+    [MemberData(nameof(TrafficLooks))]
+    public void Every_look_of_a_traffic_kind_fits_within_the_kinds_hull(int kind, int look) =>
+        AssertFits(VehicleModels.TrafficKinds()[kind][look], VehicleColliders.TrafficHulls()[kind]);
+
+    [Fact]
+    public void Every_traffic_kind_comes_in_looks_of_its_own()
+    {
+        var kinds = VehicleModels.TrafficKinds();
+
+        Assert.Equal(VehicleColliders.TrafficHulls().Length, kinds.Length);
+        foreach (var looks in kinds)
+        {
+            Assert.True(looks.Length >= 3, "Every kind of traffic should come in at least three looks.");
+            Assert.Equal(looks.Length, looks.Select(PaintOf).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void No_traffic_paint_comes_close_to_a_players_paint()
+    {
+        var parts = SharedParts();
+        var trafficPaints = VehicleModels.TrafficCars().SelectMany(m => m.Colors).Distinct().Where(c => !parts.Contains(c)).ToList();
+
+        Assert.NotEmpty(trafficPaints);
+        foreach (var paint in trafficPaints)
+            foreach (var player in PlayerPaint.All)
+                Assert.True(Distance(paint, player) > 0.25f, $"The traffic's {paint} looks too much like the player's {player}.");
+    }
+
+    [Fact]
+    public void Every_player_vehicle_wears_its_own_paint()
+    {
+        var paints = VehicleModels.PlayerVehicles().Select(PaintOf).ToList();
+
+        Assert.Equal(paints.Count, paints.Distinct().Count());
+        foreach (var paint in paints) Assert.Contains(paint, PlayerPaint.All);
+    }
+
+    private static void AssertFits(Mesh look, Mesh hull)
+    {
+        foreach (var direction in Directions)
+        {
+            float lookReach = look.Vertices.Max(v => Vector3.Dot(v, direction));
+            float hullReach = hull.Vertices.Max(v => Vector3.Dot(v, direction));
+            Assert.True(lookReach <= hullReach + Reach, $"{look.Name} reaches {lookReach - hullReach:F2} past its hull towards {direction}.");
+        }
+    }
+
+    /// <summary>The colour covering most of the mesh's faces besides the parts every vehicle shares: its paint.</summary>
+    private static Color PaintOf(Mesh mesh)
+    {
+        var parts = SharedParts();
+        return mesh.Colors.Where(c => !parts.Contains(c)).GroupBy(c => c).OrderByDescending(g => g.Count()).First().Key;
+    }
+
+    /// <summary>The colours found on every vehicle: tyres, hubs, glass, lights and trim.</summary>
+    private static HashSet<Color> SharedParts()
+    {
+        var all = VehicleModels.PlayerVehicles().Concat(VehicleModels.TrafficCars()).ToList();
+        var shared = all[0].Colors.ToHashSet();
+        foreach (var mesh in all) shared.IntersectWith(mesh.Colors);
+        return shared;
+    }
+
+    private static float Distance(Color a, Color b) =>
+        MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    private static Vector3[] SpreadDirections(int count)
+    {
+        var directions = new Vector3[count];
+        float golden = MathF.PI * (3f - MathF.Sqrt(5f));
+        for (int i = 0; i < count; i++)
+        {
+            float y = 1f - (i + 0.5f) * 2f / count;
+            float radius = MathF.Sqrt(1f - y * y);
+            directions[i] = new Vector3(MathF.Cos(golden * i) * radius, y, MathF.Sin(golden * i) * radius);
+        }
+        return directions;
+    }
+
+    private static TheoryData<int> Count(int count)
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < count; i++) data.Add(i);
+        return data;
+    }
+}
