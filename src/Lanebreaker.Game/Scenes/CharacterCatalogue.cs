@@ -32,6 +32,8 @@ public static class CharacterCatalogue
             info.colliderMesh = hulls[i];
             info.leftTrail = SceneKit.Empty("LeftTrail", character, VehicleModels.TrailAnchor(RoadSide.Left)).Transform;
             info.rightTrail = SceneKit.Empty("RightTrail", character, VehicleModels.TrailAnchor(RoadSide.Right)).Transform;
+            // Only the showroom's clones wake it; on the road the vehicle carries a shadow of its own.
+            VehicleRig.AddShadow(character, meshes[i]);
             characters[i] = character;
         }
         return characters;

@@ -21,8 +21,11 @@ public static class VehicleRig
     private const float CameraFieldOfView = 60f;
 
     // Covers the longest of the player's vehicles with a soft rim to spare.
-    private static readonly Vector2 PlayerShadowSize = new(2.7f, 5.0f);
-    private static readonly Material ShadowMaterial = GlowModels.SoftSprite("BlobShadow", new Color(0.03f, 0.03f, 0.06f, 0.95f));
+    private static readonly Vector2 PlayerShadowSize = new(2.8f, 5.3f);
+    // How far a shadow reaches past its vehicle's body, in parts of its width and length.
+    private static readonly Vector2 ShadowSpread = new(1.35f, 1.15f);
+    private static readonly Material ShadowMaterial =
+        new("BlobShadow", new Color(0.02f, 0.02f, 0.05f, 0.92f), ShadowTexture.Blob()) { Unlit = true, Transparent = true };
     // Just behind the front bumper, so the beam starts under the lamps.
     private const float BeamStartZ = 1.9f;
 
@@ -58,6 +61,10 @@ public static class VehicleRig
         beam.Transform.LocalPosition = new Vector3(0, 0, BeamStartZ);
         return vehicle;
     }
+
+    /// <summary>A soft shadow on the floor under a showroom vehicle, sized to its body.</summary>
+    public static void AddShadow(GameObject vehicle, Mesh body) =>
+        AddShadow(vehicle, new Vector2(body.Bounds.Size.X, body.Bounds.Size.Z) * ShadowSpread);
 
     /// <summary>A soft shadow on the road under <paramref name="vehicle"/>, <paramref name="size"/> wide and long.</summary>
     private static void AddShadow(GameObject vehicle, Vector2 size)
