@@ -82,6 +82,22 @@ public sealed class RideCompositionTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(EveryWindowShape))]
+    public void The_waiting_vehicle_stands_above_the_start_menus_buttons(int width, int height)
+    {
+        using var ride = new GameplayRide(r => r.Window(width, height));
+        ride.AdvanceSeconds(0.5f);
+        var camera = Camera.Main!;
+        float lowest = Corners(Vehicle.GetComponent<MeshRenderer>()!.WorldBounds).Min(c => camera.WorldToViewportPoint(c).Y) * height;
+
+        foreach (var name in new[] { "PlayBtn", "UpgradeBtn", "CharacterBtn" })
+        {
+            var button = ride.World.Ui.FindButton(name)!.Rect.ScreenRect;
+            Assert.True(lowest > button.Y + button.Height, $"The waiting vehicle should stand in view above {name}, not under it.");
+        }
+    }
+
     private static GameplayRide Cruising(int width, int height, float speed)
     {
         var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad());
