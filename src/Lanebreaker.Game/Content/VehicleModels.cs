@@ -149,7 +149,8 @@ public static class VehicleModels
         VehicleParts.AddCar(b, shape, purple, purple);
         foreach (float x in new[] { -0.2f, 0.2f })
             AddCentreStripe(b, shape, x, 0.18f, PlayerPaint.White);
-        VehicleParts.AddBlock(b, shape.BodyTop, shape.BodyTop + 0.16f, new Footprint(0.3f, 0.6f, 1.4f), new Footprint(0.3f, 0.6f, 1.1f), Palette.Trim, Palette.Trim);
+        // The scoop sits between the stripes.
+        VehicleParts.AddBlock(b, shape.BodyTop, shape.BodyTop + 0.16f, new Footprint(0.1f, 0.5f, 1.5f), new Footprint(0.1f, 0.5f, 1.15f), Palette.Trim, Palette.Trim);
         return Finish(b, "Brute");
     });
 
