@@ -88,6 +88,11 @@ public static class VehicleModels
         VehicleParts.AddSidePanels(b, side, 0.6f, 0, new Vector2(3.6f, 0.16f), PlayerPaint.White);
         for (int i = 0; i < 9; i++)
             VehicleParts.AddSidePanels(b, side + 0.005f, i % 2 == 0 ? 0.64f : 0.56f, -1.6f + i * 0.4f, new Vector2(0.2f, 0.08f), Palette.Trim);
+        // The band runs on across the boot lid, where the chase camera sees it.
+        float boot = shape.BodyTop + 0.005f;
+        VehicleParts.AddPanel(b, new Vector3(0, boot, -1.6f), Vector3.UnitY, new Vector2(CarShape.Width, 0.3f), PlayerPaint.White);
+        for (int i = 0; i < 5; i++)
+            VehicleParts.AddPanel(b, new Vector3(-0.76f + i * 0.38f, boot + 0.005f, i % 2 == 0 ? -1.525f : -1.675f), Vector3.UnitY, new Vector2(0.19f, 0.15f), Palette.Trim);
         var sign = new Footprint(0.3f, -0.23f, 0.03f);
         VehicleParts.AddBlock(b, shape.RoofHeight + 0.06f, shape.RoofHeight + 0.22f, sign, sign, SignLight, SignLight);
         return Finish(b, "Cabbie", SignLight);
