@@ -33,9 +33,11 @@ public abstract class Collider : Component
         get => isTrigger;
         set
         {
+            if (isTrigger == value) return;
             // Which pairs report changes with it.
-            if (isTrigger != value) scanStale = true;
+            scanStale = true;
             isTrigger = value;
+            if (InSimulation) BodyFollowsTriggerFlag();
         }
     }
 
@@ -177,10 +179,12 @@ public abstract class Collider : Component
                 ShapeChanged();
                 return;
             }
-            if (placement == Placement.Static) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+            // A trigger makes no contact and the scan reads the transform: moving its body would only
+            // re-insert it in the broad phase. It catches up when the collider turns solid.
+            if (placement == Placement.Static && !isTrigger) KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
         }
         if (placement != Placement.Follower) return;
-        if (!stepping)
+        if (!stepping || isTrigger)
         {
             followed = false;
             return;
@@ -205,7 +209,7 @@ public abstract class Collider : Component
         scene.MapShape(shape, this);
         if (attached != null && attached.GameObject == GameObject && attached.InSimulation)
         {
-            attached.AttachShape(shape);
+            attached.AttachShape(shape, solid: !isTrigger);
             placement = Placement.OnRigidbody;
             return;
         }
@@ -220,7 +224,7 @@ public abstract class Collider : Component
     private void Detach(PhysicsScene scene)
     {
         if (shape == null) return;
-        if (placement == Placement.OnRigidbody) attached!.DetachShape(shape);
+        if (placement == Placement.OnRigidbody) attached!.DetachShape(shape, solid: !isTrigger);
         else if (placement != Placement.None)
         {
             // An empty static body is out of the broad phase: parked until the collider comes back.
@@ -229,6 +233,26 @@ public abstract class Collider : Component
         }
         placement = Placement.None;
         scene.UnmapShape(shape);
+    }
+
+    /// <summary>A solid shape must stand where its transform is; a trigger's body may lag behind.</summary>
+    private void BodyFollowsTriggerFlag()
+    {
+        if (shape == null) return;
+        switch (placement)
+        {
+            case Placement.OnRigidbody:
+                attached!.SolidShapesChanged(isTrigger ? -1 : 1);
+                break;
+            case Placement.Static when !isTrigger:
+                KinematicMotion.Place(ownBody!, Transform.Position, Transform.Rotation);
+                break;
+            case Placement.Follower:
+                // Placed again at the next step; left undriven, a trigger must not drift on.
+                followed = false;
+                if (isTrigger) KinematicMotion.Stop(ownBody!);
+                break;
+        }
     }
 
     private Rigidbody? FindRigidbody()

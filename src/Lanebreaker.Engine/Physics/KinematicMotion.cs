@@ -29,6 +29,11 @@ internal static class KinematicMotion
         body.Orientation = rotation.ToJitter();
         // Static bodies carry no velocity (Jitter refuses to set one).
         if (body.MotionType == MotionType.Static) return;
+        Stop(body);
+    }
+
+    public static void Stop(RigidBody body)
+    {
         body.Velocity = default;
         body.AngularVelocity = default;
     }

@@ -21,6 +21,7 @@ public sealed class Rigidbody : Component
     private bool teleportNext;
     private int pulledVersion;
     private bool followed;
+    private int solidShapes;
 
     public bool IsKinematic
     {
@@ -148,6 +149,7 @@ public sealed class Rigidbody : Component
         // The template's body stays with the template; the clone gets its own on enable.
         body = null;
         InSimulation = false;
+        solidShapes = 0;
     }
 
     internal void Enter(PhysicsScene scene)
@@ -172,16 +174,26 @@ public sealed class Rigidbody : Component
         body = null;
     }
 
-    internal void AttachShape(RigidBodyShape shape)
+    internal void AttachShape(RigidBodyShape shape, bool solid)
     {
         body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.SetMassInertia(mass);
+        if (solid) SolidShapesChanged(1);
     }
 
-    internal void DetachShape(RigidBodyShape shape)
+    internal void DetachShape(RigidBodyShape shape, bool solid)
     {
         body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.SetMassInertia(mass);
+        if (solid) SolidShapesChanged(-1);
+    }
+
+    /// <summary>A shape of this body turned solid (+1) or stopped being so (-1).</summary>
+    internal void SolidShapesChanged(int change)
+    {
+        solidShapes += change;
+        // Left undriven from now on, it must not drift on with its last speed.
+        if (solidShapes == 0 && isKinematic && InSimulation) KinematicMotion.Stop(body!);
     }
 
     /// <summary>
@@ -195,7 +207,8 @@ public sealed class Rigidbody : Component
             if (Transform.Version != pulledVersion) Teleport();
             return;
         }
-        if (!stepping)
+        // Triggers push nothing: a body that carries only triggers is placed once it carries a solid shape.
+        if (!stepping || solidShapes == 0)
         {
             followed = false;
             return;

@@ -29,6 +29,23 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
+    public void A_static_trigger_moved_and_then_made_solid_holds_a_falling_box_where_it_now_stands()
+    {
+        var pack = physics.Box("Pack", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), trigger: true);
+        physics.Advance(2);
+        pack.Transform.Position = new Vector3(20, -0.5f, 0);
+        physics.Advance(2);
+
+        pack.GetComponent<BoxCollider>()!.IsTrigger = false;
+        var crate = physics.Box("Crate", new Vector3(20, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        var missed = physics.Box("Missed", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        physics.AdvanceSeconds(2);
+
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(missed.Transform.Position.Y < -5, "nothing should be left where the trigger stood before");
+    }
+
+    [Fact]
     public void A_dynamic_body_falls_under_gravity_and_its_transform_follows()
     {
         var crate = physics.Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
@@ -51,14 +68,32 @@ public sealed class RigidbodyMotionTests : IDisposable
         Assert.Equal(10f, balloon.Transform.Position.Y, 3);
     }
 
-    [Fact]
-    public void A_kinematic_body_driven_through_a_dynamic_one_pushes_it()
+    public enum PusherShape { Solid, MadeSolidOnTheWay, SolidOnAChild, ChildMadeSolidOnTheWay }
+
+    [Theory]
+    [InlineData(PusherShape.Solid)]
+    [InlineData(PusherShape.MadeSolidOnTheWay)]
+    [InlineData(PusherShape.SolidOnAChild)]
+    [InlineData(PusherShape.ChildMadeSolidOnTheWay)]
+    public void A_kinematic_body_driven_through_a_dynamic_one_pushes_it(PusherShape pusher)
     {
         physics.World.Physics.Gravity = Vector3.Zero;
         var car = physics.Box("Car", new Vector3(0, 0, 5), Vector3.One, body: BodyKind.Dynamic);
-        var vehicle = physics.Box("Vehicle", Vector3.Zero, Vector3.One, body: BodyKind.Kinematic);
+        bool onChild = pusher is PusherShape.SolidOnAChild or PusherShape.ChildMadeSolidOnTheWay;
+        bool madeSolid = pusher is PusherShape.MadeSolidOnTheWay or PusherShape.ChildMadeSolidOnTheWay;
+        var vehicle = onChild ? new GameObject("Vehicle") : physics.Box("Vehicle", Vector3.Zero, Vector3.One, madeSolid, BodyKind.Kinematic);
+        var shape = vehicle;
+        if (onChild)
+        {
+            shape = physics.Box("Bumper", Vector3.Zero, Vector3.One, madeSolid);
+            shape.Transform.SetParent(vehicle.Transform, true);
+            vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+        }
 
-        physics.Move(vehicle, new Vector3(0, 0, 0.1f), 60);
+        // A trigger pushes nothing; turned solid on the way, it pushes from where it then is.
+        physics.Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 20 : 0);
+        shape.GetComponent<BoxCollider>()!.IsTrigger = false;
+        physics.Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 40 : 60);
 
         Assert.True(car.Transform.Position.Z > vehicle.Transform.Position.Z + 0.9f, "the car should have been pushed ahead of the vehicle");
         Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Z > 1f, "the push should leave the car moving along the road");
