@@ -238,7 +238,8 @@ public abstract class Collider : Component
     /// <summary>A solid shape must stand where its transform is; a trigger's body may lag behind.</summary>
     private void BodyFollowsTriggerFlag()
     {
-        if (shape == null) return;
+        if (shape == null || placement == Placement.None) return;
+        if (!isTrigger) GameObject.World.Physics.Reoffer(shape);
         switch (placement)
         {
             case Placement.OnRigidbody:

@@ -31,6 +31,10 @@ public sealed class PhysicsScene : IDisposable
     {
         filter = new ContactFilter(owners);
         world.BroadPhaseFilter = filter;
+        // The same rule keeps pairs that cannot make a contact out of the tree's pair set, which Jitter
+        // walks every step. What changes the answer offers the shape's pairs anew: turning dynamic
+        // places the body, turning solid calls Reoffer.
+        world.DynamicTree.Filter = filter.Filter;
         Gravity = new Vector3(0, -9.81f, 0);
     }
 
@@ -120,6 +124,9 @@ public sealed class PhysicsScene : IDisposable
     {
         if (!world.IsDisposed) world.Remove(body);
     }
+
+    /// <summary>A shape that turned solid joins the tree's pairs it was kept out of.</summary>
+    internal void Reoffer(RigidBodyShape shape) => world.DynamicTree.Update(shape);
 
     internal void MapShape(RigidBodyShape shape, Collider collider) => owners[shape] = collider;
 

@@ -45,6 +45,27 @@ public sealed class RigidbodyMotionTests : IDisposable
         Assert.True(missed.Transform.Position.Y < -5, "nothing should be left where the trigger stood before");
     }
 
+    public enum TurnsSolid { StaticSlab, KinematicSlab, TheBoxItself }
+
+    [Theory]
+    [InlineData(TurnsSolid.StaticSlab)]
+    [InlineData(TurnsSolid.KinematicSlab)]
+    [InlineData(TurnsSolid.TheBoxItself)]
+    public void A_box_at_rest_inside_a_slab_is_pushed_out_once_both_are_solid(TurnsSolid which)
+    {
+        var slabBody = which == TurnsSolid.KinematicSlab ? BodyKind.Kinematic : BodyKind.None;
+        var slab = physics.Box("Slab", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), which != TurnsSolid.TheBoxItself, slabBody);
+        var crate = physics.Box("Crate", new Vector3(0, -0.2f, 0), Vector3.One, which == TurnsSolid.TheBoxItself, BodyKind.Dynamic);
+        crate.GetComponent<Rigidbody>()!.UseGravity = false;
+        physics.Advance(10);
+        Assert.Equal(-0.2f, crate.Transform.Position.Y, 3);
+
+        (which == TurnsSolid.TheBoxItself ? crate : slab).GetComponent<BoxCollider>()!.IsTrigger = false;
+        physics.AdvanceSeconds(2);
+
+        Assert.True(crate.Transform.Position.Y > 0.45f, "the box should have been pushed up out of the slab");
+    }
+
     [Fact]
     public void A_dynamic_body_falls_under_gravity_and_its_transform_follows()
     {
