@@ -42,7 +42,8 @@ public static class FrameBenchmark
         while (session.FramesRun < warmUp && host.Frame(runFrame)) { }
         int created = session.World.ObjectsCreated;
         int collections = GC.CollectionCount(0);
-        var costs = new List<double>();
+        // Sized up front: its growth would count as the frames' allocations.
+        var costs = new List<double>((int)Math.Ceiling(seconds * fps) - warmUp + 1);
         long allocated = 0;
         long rideStart = Stopwatch.GetTimestamp();
         while (session.Elapsed < seconds - 1e-6)
