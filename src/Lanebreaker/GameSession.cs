@@ -83,7 +83,8 @@ public sealed class GameSession : IDisposable
         if (start.Seed.HasValue) World.Seed(start.Seed.Value);
         if (start.Clock is { } clock) World.DeviceClock = new StartedDeviceClock(clock, World.Clock, start.DeviceZone);
         script = new ScriptRunner(scriptLines, World, () => Elapsed);
-        Trace.EventWritten += script.Observe;
+        // Without a listener the trace spells no event values out, so an unscripted frame allocates nothing.
+        if (script.HasRules) Trace.EventWritten += script.Observe;
         if (recorder != null) script.Acted += recorder.NoteAction;
         World.SceneLoaded += TraceScene;
         if (options.Autopilot) World.SceneLoaded += EngageAutopilot;

@@ -51,6 +51,9 @@ public sealed class ScriptRunner
     /// <summary>Raised for a command that acts on the game other than through its input (a click by name, an advert's end), so a recording can keep it.</summary>
     public event Action<ScriptLine>? Acted;
 
+    /// <summary>Whether any line waits for a trace event ("when ..."), so that the runner needs to see them.</summary>
+    public bool HasRules => rules.Count > 0;
+
     /// <summary>Counts trace events for the rules; a rule's command is scheduled on its N-th match.</summary>
     public void Observe(TraceEvent traceEvent)
     {

@@ -101,7 +101,8 @@ public sealed class GameObserver : ITickSource, IDisposable
     private static int GroundCount(GameManager run)
     {
         int count = 0;
-        foreach (var environment in run.EnvironmentPools) count += environment.listLeftGround.Count + environment.listRightGround.Count;
+        var environments = run.EnvironmentPools;
+        for (int i = 0; i < environments.Count; i++) count += environments[i].listLeftGround.Count + environments[i].listRightGround.Count;
         return count;
     }
 

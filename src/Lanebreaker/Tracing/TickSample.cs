@@ -6,7 +6,7 @@ namespace Lanebreaker.Tracing;
 /// The state written in a tick event: the vehicle's position, signed yaw in degrees and speed,
 /// the environment index, the active counts and the members of each pool (written in the given order).
 /// </summary>
-public sealed record TickSample(
+public readonly record struct TickSample(
     Vector3 Position,
     float Yaw,
     float Speed,

@@ -100,7 +100,8 @@ public sealed class TraceWriter : IDisposable
         json.WriteNumber("healthPacks", sample.Active.HealthPacks);
         json.WriteEndObject();
         json.WriteStartObject("pools");
-        foreach (var (pool, members) in sample.Pools) json.WriteNumber(pool, members);
+        var pools = sample.Pools;
+        for (int i = 0; i < pools.Count; i++) json.WriteNumber(pools[i].Key, pools[i].Value);
         json.WriteEndObject();
         EndLine();
     }
