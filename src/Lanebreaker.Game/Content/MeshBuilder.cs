@@ -20,6 +20,13 @@ public sealed class MeshBuilder
     /// <summary>The share of their segments and rings that round parts keep: a far copy of a model needs fewer.</summary>
     public float RoundDetail { get; init; } = 1f;
 
+    /// <summary>
+    /// For a model the chase camera sees only from above, from behind and from the upright plane
+    /// at this x (the road's centre, in the model's own space): faces turned away from all of those
+    /// places are left out. Holds while the camera's pitch plus half its field of view stays under 90°.
+    /// </summary>
+    public float? ChaseViewX { get; init; }
+
     public int VertexCount => positions.Count;
 
     public int TriangleCount => indices.Count / 3;
@@ -63,6 +70,17 @@ public sealed class MeshBuilder
         };
         Span<Vector2> faceUvs = stackalloc Vector2[] { new(0, 0), new(0, uvTiling.Y), uvTiling, new(uvTiling.X, 0) };
         AddOutwardFace(corners, faceUvs, color, center - Vector3.UnitY);
+    }
+
+    /// <summary>A flat rectangle facing along the axis <paramref name="facing"/>; <paramref name="size"/> is its width and height (for an upward panel, its x and z).</summary>
+    public void AddPanel(Vector3 center, Vector2 size, Vector3 facing, Color color)
+    {
+        bool flat = MathF.Abs(facing.Y) > 0.5f;
+        var across = (flat || MathF.Abs(facing.Z) > 0.5f ? Vector3.UnitX : Vector3.UnitZ) * (size.X * 0.5f);
+        var up = (flat ? Vector3.UnitZ : Vector3.UnitY) * (size.Y * 0.5f);
+        Span<Vector3> corners = stackalloc Vector3[] { center - across - up, center - across + up, center + across + up, center + across - up };
+        Span<Vector2> faceUvs = stackalloc Vector2[] { new(0, 1), new(0, 0), new(1, 0), new(1, 1) };
+        AddOutwardFace(corners, faceUvs, color, center - facing);
     }
 
     public void AddBox(Vector3 center, Vector3 size, Color color)
@@ -213,6 +231,7 @@ public sealed class MeshBuilder
         var normal = FanNormal(corners);
         if (normal.LengthSquared() < 1e-12f) return;
         normal = Vector3.Normalize(keepOrder ? normal : -normal);
+        if (FacesAwayFromChaseView(corners, normal)) return;
         int first = positions.Count;
         int n = corners.Length;
         for (int k = 0; k < n; k++)
@@ -229,6 +248,17 @@ public sealed class MeshBuilder
             indices.Add(first + k);
             indices.Add(first + k + 1);
         }
+    }
+
+    private bool FacesAwayFromChaseView(ReadOnlySpan<Vector3> corners, Vector3 normal)
+    {
+        if (ChaseViewX is not float viewX) return false;
+        // Faces seen edge-on count as unseen too: they cover no pixels.
+        const float edgeOn = 1e-4f;
+        var centroid = Vector3.Zero;
+        foreach (var p in corners) centroid += Vector3.Transform(p, current);
+        float fromView = centroid.X / corners.Length - viewX;
+        return normal.X * MathF.Sign(fromView) >= -edgeOn && normal.Y <= edgeOn && normal.Z >= -edgeOn;
     }
 
     /// <summary>Sum of the fan's cross products in placed space: its direction is the face's front.</summary>

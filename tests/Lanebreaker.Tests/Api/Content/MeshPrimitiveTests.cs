@@ -11,7 +11,7 @@ public class MeshPrimitiveTests
     public static TheoryData<string, string> Cases()
     {
         var data = new TheoryData<string, string>();
-        foreach (var primitive in new[] { "box", "wedge", "cylinder", "cone", "frustum", "sphere", "plane" })
+        foreach (var primitive in new[] { "box", "wedge", "cylinder", "cone", "frustum", "sphere", "plane", "panel" })
             foreach (var placement in new[] { "as built", "moved and turned", "mirrored" })
                 data.Add(primitive, placement);
         return data;
@@ -45,6 +45,31 @@ public class MeshPrimitiveTests
             }
         }
         Assert.All(mesh.Colors, color => Assert.Equal(Paint, color));
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(-5f)]
+    public void ChaseViewKeepsOnlyTheFacesTurnedToTheRoadUpwardsOrBackwards(float x)
+    {
+        var builder = new MeshBuilder { ChaseViewX = 0 };
+        builder.AddBox(new Vector3(x, 1, 20), Vector3.One, Paint);
+        var kept = builder.Build("box").Normals.Distinct().ToHashSet();
+
+        var towardsRoad = new Vector3(-MathF.Sign(x), 0, 0);
+        Assert.Equal(new HashSet<Vector3> { towardsRoad, Vector3.UnitY, -Vector3.UnitZ }, kept);
+    }
+
+    [Fact]
+    public void ChaseViewKeepsEveryFaceOfARoundPartThatLooksUpOrBack()
+    {
+        var builder = new MeshBuilder { ChaseViewX = -10 };
+        builder.AddSphere(Vector3.Zero, 1, 8, 4, Paint);
+        var normals = builder.Build("sphere").Normals;
+
+        Assert.Contains(normals, n => n.Y > 0.5f && n.X > 0 && n.Z > 0);
+        Assert.Contains(normals, n => n.Y < -0.1f && n.Z < -0.1f);
+        Assert.DoesNotContain(normals, n => n.X > 0.01f && n.Y < -0.01f && n.Z > 0.01f);
     }
 
     [Fact]
@@ -98,6 +123,7 @@ public class MeshPrimitiveTests
             case "cone": builder.AddCone(Vector3.Zero, 1, 2, 7, Paint); return new Vector3(0, 0.5f, 0);
             case "frustum": builder.AddFrustum(Vector3.Zero, 1, 0.4f, 2, 6, Paint); return new Vector3(0, 1, 0);
             case "sphere": builder.AddSphere(new Vector3(0, 1, 0), 1, 8, 5, Paint); return new Vector3(0, 1, 0);
+            case "panel": builder.AddPanel(new Vector3(1, 2, 3), new Vector2(2, 1), -Vector3.UnitZ, Paint); return new Vector3(1, 2, 4);
             default: builder.AddPlane(Vector3.Zero, new Vector2(3, 4), Paint, Vector2.One); return new Vector3(0, -1, 0);
         }
     }
