@@ -33,6 +33,46 @@ public static class GlowModels
         return Flat("HeadlightBeam", vertices, colors, new[] { 0, 2, 3, 0, 3, 1 });
     });
 
+    /// <summary>
+    /// The light of a street lamp, in the lamp's own space: a halo round its glass, turned to the
+    /// chase camera, and a soft pool on the road under its head. One mesh, so one draw a lamp.
+    /// </summary>
+    public static Mesh LampGlow(RoadSide side) => ContentCache.Once(("GlowModels.LampGlow", side), () =>
+    {
+        float mirror = side == RoadSide.Left ? -1 : 1;
+        var pole = new Vector3(mirror * (RoadLayout.LampPoleX - RoadLayout.LampOffset), 0, 0);
+        var glass = pole + RoadModels.GlassFromPole * new Vector3(mirror, 1, 1);
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        var warm = new Color(1f, 0.9f, 0.62f, 0.7f);
+        AddFan(vertices, colors, indices, glass - new Vector3(0, 0.1f, 0.3f), Vector3.UnitX * 1.3f, Vector3.UnitY * 1.1f, -Vector3.UnitZ, warm);
+        var pool = new Vector3(glass.X - mirror * 1.6f, 0.025f, 0);
+        AddFan(vertices, colors, indices, pool, Vector3.UnitX * 2.9f, Vector3.UnitZ * 5.5f, Vector3.UnitY, warm.WithAlpha(0.32f));
+        return Flat(side + "LampGlow", vertices.ToArray(), colors.ToArray(), indices.ToArray());
+    });
+
+    /// <summary>An ellipse of triangles, <paramref name="centre"/> in <paramref name="color"/> fading to clear at the rim, wound to face <paramref name="facing"/>.</summary>
+    private static void AddFan(List<Vector3> vertices, List<Color> colors, List<int> indices, Vector3 centre, Vector3 u, Vector3 v, Vector3 facing, Color color)
+    {
+        const int rim = 10;
+        int first = vertices.Count;
+        vertices.Add(centre);
+        colors.Add(color);
+        for (int i = 0; i < rim; i++)
+        {
+            float angle = MathF.Tau * i / rim;
+            vertices.Add(centre + u * MathF.Cos(angle) + v * MathF.Sin(angle));
+            colors.Add(color.WithAlpha(0));
+        }
+        for (int i = 0; i < rim; i++)
+        {
+            int a = first + 1 + i, b = first + 1 + (i + 1) % rim;
+            bool front = Vector3.Dot(Vector3.Cross(vertices[a] - centre, vertices[b] - centre), facing) > 0;
+            indices.AddRange(front ? [first, a, b] : [first, b, a]);
+        }
+    }
+
     /// <summary>A see-through, unlit material showing the soft round sprite in <paramref name="color"/>.</summary>
     public static Material SoftSprite(string name, Color color) =>
         new(name, color, ProceduralTextures.ParticleSprite()) { Unlit = true, Transparent = true };

@@ -16,6 +16,8 @@ public static class GroundModels
     private const float PropsFrom = 9f;
     private const float PropsTo = 29f;
     private const float GroundDepth = 1f;
+    // Between the ground's top and the road's, clear of both.
+    private const float ShoulderY = -0.008f;
 
     // Past one and a half segments a prop is a few pixels tall: a third fewer facets look the same there.
     private const float FarRoundDetail = 0.7f;
@@ -29,7 +31,7 @@ public static class GroundModels
     /// <summary>A bare ground without props.</summary>
     public static Mesh GroundBlock(RoadSide side) => ContentCache.Once(("GroundModels.GroundBlock", side), () =>
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { ChaseViewX = RoadCentreX(side) };
         using (OutwardFrame(b, side))
             AddBlock(b);
         return b.Build(side + "Ground");
@@ -53,15 +55,50 @@ public static class GroundModels
     private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock, float roundDetail = 1f)
     {
         if (variant < 0 || variant >= VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), "No such ground variant.");
-        var random = new SeededRandom((int)environment * 100 + variant * 10 + (int)side);
-        var b = new MeshBuilder { RoundDetail = roundDetail };
+        var props = GroundProps.Of(environment);
+        int seed = ((int)environment * VariantCount + variant) * 2 + (int)side;
+        var b = new MeshBuilder { RoundDetail = roundDetail, ChaseViewX = RoadCentreX(side) };
         using (OutwardFrame(b, side))
         {
             if (withBlock) AddBlock(b);
-            if (environment == GroundEnvironment.City) AddCityBlocks(b, random);
-            else AddScatteredProps(b, environment, random);
+            AddShoulder(b, props.Shoulder);
+            for (float z = -RoadLayout.SegmentLength / 2 + RoadLayout.RoadsideSpacing / 2; z < RoadLayout.SegmentLength / 2; z += RoadLayout.RoadsideSpacing)
+                props.AddRoadsideMark(b, new Vector3(RoadLayout.RoadsideLineX - RoadLayout.GroundInnerEdge, RoadLayout.GroundTop, z));
+            props.AddAlongRoad(b);
+            AddCells(b, props, seed);
         }
-        return b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}{(roundDetail < 1f ? "Far" : "")}");
+        var mesh = b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}{(roundDetail < 1f ? "Far" : "")}");
+        return GlowModels.WithGlowing(mesh, Palette.LitWindow, Palette.Reflector, Palette.RedReflector);
+    }
+
+    /// <summary>The road's centre in a ground's own space: the chase camera never leaves that plane.</summary>
+    private static float RoadCentreX(RoadSide side) => side == RoadSide.Left ? RoadLayout.GroundOffset : -RoadLayout.GroundOffset;
+
+    /// <summary>A grid of three columns over the outer part; each cell draws from its own stream, so one prop's change leaves the others be.</summary>
+    private static void AddCells(MeshBuilder b, GroundProps props, int seed)
+    {
+        const int columns = 3;
+        int rows = props.Rows;
+        var size = new Vector2((PropsTo - PropsFrom) / columns, 2 * PropsHalfLength / rows);
+        int landmarkRow = props.HasLandmark ? new SeededRandom(seed).Range(0, rows) : -1;
+        for (int c = 0; c < columns; c++)
+            for (int r = 0; r < rows; r++)
+            {
+                var centre = new Vector3(PropsFrom + size.X * (c + 0.5f), RoadLayout.GroundTop, -PropsHalfLength + size.Y * (r + 0.5f));
+                var cell = new GroundCell(c, centre, size, c == 1 && r == landmarkRow);
+                props.AddCell(b, cell, new SeededRandom(seed * 1000 + c * rows + r + 1));
+            }
+    }
+
+    /// <summary>Stripes beside the wall, one light and one dark every few units, which rush past at speed.</summary>
+    private static void AddShoulder(MeshBuilder b, (Color Light, Color Dark) shades)
+    {
+        const float from = RoadLayout.WallCenterX + RoadLayout.WallThickness / 2 - RoadLayout.GroundInnerEdge, width = 2.6f;
+        const float stripe = RoadLayout.ShoulderStripe / 2;
+        int stripes = (int)(RoadLayout.SegmentLength / stripe);
+        for (int i = 0; i < stripes; i++)
+            b.AddPlane(new Vector3(from + width / 2, ShoulderY, -RoadLayout.SegmentLength / 2 + stripe * (i + 0.5f)), new Vector2(width, stripe),
+                i % 2 == 0 ? shades.Light : shades.Dark, Vector2.One);
     }
 
     /// <summary>Builds in a frame where x is the distance outwards from the road's edge.</summary>
@@ -79,49 +116,5 @@ public static class GroundModels
             new Vector2(RoadLayout.GroundWidth / 10f, RoadLayout.SegmentLength / 10f));
         float bodyTop = RoadLayout.GroundTop - 0.03f;
         b.AddBox(new Vector3(centre, bodyTop - GroundDepth / 2, 0), new Vector3(RoadLayout.GroundWidth, GroundDepth, RoadLayout.SegmentLength), Palette.Hex(0xC8C8C8));
-    }
-
-    /// <summary>One prop or none in each cell of a jittered 4 × 8 grid over the outer part.</summary>
-    private static void AddScatteredProps(MeshBuilder b, GroundEnvironment environment, SeededRandom random)
-    {
-        const int columns = 4, rows = 8;
-        float cellX = (PropsTo - PropsFrom) / columns;
-        float cellZ = 2 * PropsHalfLength / rows;
-        for (int c = 0; c < columns; c++)
-            for (int r = 0; r < rows; r++)
-            {
-                var at = new Vector3(
-                    PropsFrom + cellX * (c + random.Range(0.2f, 0.8f)),
-                    RoadLayout.GroundTop,
-                    -PropsHalfLength + cellZ * (r + random.Range(0.2f, 0.8f)));
-                AddProp(b, environment, at, random.Value(), random);
-            }
-    }
-
-    private static void AddProp(MeshBuilder b, GroundEnvironment environment, Vector3 at, float pick, SeededRandom random)
-    {
-        switch (environment)
-        {
-            case GroundEnvironment.Meadow when pick < 0.45f: PropParts.AddRoundTree(b, at, random); break;
-            case GroundEnvironment.Meadow when pick < 0.8f: PropParts.AddBush(b, at, random); break;
-            case GroundEnvironment.Desert when pick < 0.3f: PropParts.AddCactus(b, at, random); break;
-            case GroundEnvironment.Desert when pick < 0.65f: PropParts.AddRock(b, at, random); break;
-            case GroundEnvironment.Snow when pick < 0.5f: PropParts.AddSnowyPine(b, at, random); break;
-            case GroundEnvironment.Snow when pick < 0.8f: PropParts.AddSnowMound(b, at, random); break;
-        }
-    }
-
-    /// <summary>Two rows of buildings along the road, one per 10 units of length.</summary>
-    private static void AddCityBlocks(MeshBuilder b, SeededRandom random)
-    {
-        const int perRow = 4;
-        float lot = RoadLayout.SegmentLength / perRow;
-        foreach (float row in new[] { 14f, 24f })
-            for (int i = 0; i < perRow; i++)
-            {
-                var footprint = new Vector2(random.Range(6f, 8.5f), random.Range(6f, 8.5f));
-                var at = new Vector3(row, RoadLayout.GroundTop, -RoadLayout.SegmentLength / 2 + lot * (i + 0.5f));
-                PropParts.AddBuilding(b, at, footprint, random);
-            }
     }
 }

@@ -12,6 +12,12 @@ internal static class Palette
     public static readonly Color TailLight = Hex(0xD8202A);
     public static readonly Color Trim = Hex(0x303036);
     public static readonly Color Chrome = Hex(0xD6DAE0);
+    /// <summary>A window lit from inside: drawn unlit, it glows whichever way it faces.</summary>
+    public static readonly Color LitWindow = Hex(0xFFD27A);
+    public static readonly Color Reflector = Hex(0xFFA51F);
+    public static readonly Color RedReflector = Hex(0xE8262E);
+    public static readonly Color Bark = Hex(0x7A5230);
+    public static readonly Color Snow = Hex(0xF6F8FC);
 
     /// <summary>An opaque colour from a 0xRRGGBB literal.</summary>
     public static Color Hex(uint rgb) =>

@@ -3,22 +3,20 @@ using Lanebreaker.Engine.Rendering;
 
 namespace Lanebreaker.Game.Content;
 
-/// <summary>The props of the environments, each standing on y = 0 at the given spot.</summary>
+/// <summary>Props more than one environment could use, each standing on y = 0 at the given spot.</summary>
 internal static class PropParts
 {
-    private static readonly Color Bark = Palette.Hex(0x7A5230);
     private static readonly Color Leaves = Palette.Hex(0x4E9F3D);
-    private static readonly Color Snow = Palette.Hex(0xF6F8FC);
 
     public static void AddRoundTree(MeshBuilder b, Vector3 at, SeededRandom random)
     {
         float height = random.Range(1.6f, 2.6f);
         float crown = random.Range(1.3f, 2.0f);
-        b.AddFrustum(at, 0.28f, 0.18f, height, 6, Bark);
+        b.AddFrustum(at, 0.28f, 0.18f, height, 5, Palette.Bark);
         var leaves = Palette.Shade(Leaves, random.Range(0.8f, 1.15f));
-        b.AddSphere(at + new Vector3(0, height + crown * 0.6f, 0), crown, 7, 4, leaves);
-        if (random.Value() < 0.5f)
-            b.AddSphere(at + new Vector3(crown * 0.5f, height + crown * 1.2f, crown * 0.2f), crown * 0.6f, 6, 3, Palette.Shade(leaves, 1.1f));
+        b.AddSphere(at + new Vector3(0, height + crown * 0.6f, 0), crown, 6, 3, leaves);
+        if (random.Value() < 0.4f)
+            b.AddSphere(at + new Vector3(crown * 0.5f, height + crown * 1.2f, crown * 0.2f), crown * 0.6f, 5, 3, Palette.Shade(leaves, 1.1f));
     }
 
     public static void AddBush(MeshBuilder b, Vector3 at, SeededRandom random)
@@ -42,14 +40,14 @@ internal static class PropParts
     {
         var green = Palette.Shade(Palette.Hex(0x4C8C3A), random.Range(0.85f, 1.1f));
         float height = random.Range(2.2f, 3.6f);
-        b.AddCylinder(at, 0.3f, height, 6, green);
+        b.AddCylinder(at, 0.3f, height, 5, green);
         int arms = random.Range(0, 3);
         for (int i = 0; i < arms; i++)
         {
             float side = i == 0 ? 1 : -1;
             float y = height * random.Range(0.35f, 0.6f);
             b.AddBox(at + new Vector3(side * 0.5f, y, 0), new Vector3(0.5f, 0.3f, 0.3f), green);
-            b.AddCylinder(at + new Vector3(side * 0.72f, y - 0.15f, 0), 0.2f, random.Range(0.7f, 1.2f), 6, green);
+            b.AddCylinder(at + new Vector3(side * 0.72f, y - 0.15f, 0), 0.2f, random.Range(0.7f, 1.2f), 5, green);
         }
     }
 
@@ -58,14 +56,14 @@ internal static class PropParts
     {
         float scale = random.Range(0.8f, 1.3f);
         var needles = Palette.Shade(Palette.Hex(0x2F6B4A), random.Range(0.85f, 1.1f));
-        b.AddCylinder(at, 0.22f * scale, 1.0f * scale, 5, Bark);
+        b.AddCylinder(at, 0.22f * scale, 1.0f * scale, 4, Palette.Bark);
         for (int tier = 0; tier < 3; tier++)
         {
             float radius = (1.5f - tier * 0.35f) * scale;
             float baseY = (0.8f + tier * 1.1f) * scale;
             float height = 1.7f * scale;
-            b.AddCone(at + new Vector3(0, baseY, 0), radius, height, 7, needles);
-            b.AddCone(at + new Vector3(0, baseY + height * 0.55f, 0), radius * 0.47f, height * 0.47f, 6, Snow);
+            b.AddCone(at + new Vector3(0, baseY, 0), radius, height, 5, needles);
+            b.AddCone(at + new Vector3(0, baseY + height * 0.55f, 0), radius * 0.47f, height * 0.47f, 4, Palette.Snow);
         }
     }
 
@@ -73,20 +71,15 @@ internal static class PropParts
     {
         float r = random.Range(0.8f, 1.8f);
         using (b.Push(at, Quaternion.Identity, new Vector3(1.3f, 0.45f, 1f)))
-            b.AddSphere(Vector3.Zero, r, 6, 3, Snow);
+            b.AddSphere(Vector3.Zero, r, 6, 3, Palette.Snow);
     }
 
-    /// <summary>A block of flats: one band of dark windows per storey, a small box on the roof.</summary>
-    public static void AddBuilding(MeshBuilder b, Vector3 at, Vector2 footprint, SeededRandom random)
+    /// <summary>A roof of two slopes whose ridge runs along z, resting on <paramref name="eaves"/>; its gables face along the road.</summary>
+    public static void AddGableRoof(MeshBuilder b, Vector3 eaves, Vector3 size, Color color)
     {
-        const float storey = 3f;
-        int storeys = random.Range(2, 9);
-        float height = storeys * storey + 0.6f;
-        var wall = Palette.Shade(Palette.Hex(random.Value() < 0.5f ? 0xD9C7A7u : 0xA9B8C9u), random.Range(0.8f, 1.15f));
-        b.AddBox(at + new Vector3(0, height / 2, 0), new Vector3(footprint.X, height, footprint.Y), wall);
-        var windows = new Vector3(footprint.X + 0.06f, 1.3f, footprint.Y + 0.06f);
-        for (int i = 0; i < storeys; i++)
-            b.AddBox(at + new Vector3(0, i * storey + 1.7f, 0), windows, Palette.Glass);
-        b.AddBox(at + new Vector3(footprint.X * 0.2f, height + 0.6f, -footprint.Y * 0.15f), new Vector3(footprint.X * 0.35f, 1.2f, footprint.Y * 0.3f), Palette.Shade(wall, 0.8f));
+        var half = new Vector3(size.Z, size.Y, size.X / 2);
+        foreach (float side in new[] { -1f, 1f })
+            using (b.Push(eaves + new Vector3(side * size.X / 4, size.Y / 2, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.PI / 2)))
+                b.AddWedge(Vector3.Zero, half, color);
     }
 }

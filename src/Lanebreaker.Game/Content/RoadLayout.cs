@@ -23,6 +23,15 @@ public static class RoadLayout
     /// <summary>Distance from the road's centre to a lamp's pole, just outside the wall.</summary>
     public const float LampPoleX = RoadWidth / 2f + 1.2f;
 
+    /// <summary>Distance from the road's centre to the line of posts, poles or bollards that marks the roadside.</summary>
+    public const float RoadsideLineX = 15.5f;
+
+    /// <summary>Distance between the marks of the roadside line; it divides the segment, so the rhythm runs on from one ground to the next.</summary>
+    public const float RoadsideSpacing = 7.5f;
+
+    /// <summary>Length of one light and one dark stripe of the shoulder beside the wall.</summary>
+    public const float ShoulderStripe = 5f;
+
     /// <summary>Distance from the road's centre to the ground's inner edge, which meets the road slab.</summary>
     public const float GroundInnerEdge = RoadWidth / 2f;
 }

@@ -8,6 +8,9 @@ public static class RoadModels
 {
     private const int WallBlocks = 8;
     private const float PoleHeight = 7f;
+    private static readonly Vector3 ArmEnd = new(-2.2f, PoleHeight + 0.5f, 0);
+    private static readonly Quaternion HeadTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
+    private static readonly Vector3 GlassInHead = new(-0.3f, -0.12f, 0);
 
     /// <summary>A flat slab 18 wide and 40 long centred on the origin, its top at y = 0; the road texture repeats every 10 units.</summary>
     public static Mesh RoadSegment() => ContentCache.Once("RoadModels.RoadSegment", () =>
@@ -20,22 +23,31 @@ public static class RoadModels
         return b.Build("RoadSegment");
     });
 
-    /// <summary>The low barriers of red and white blocks along both edges of the segment, one mesh so that one draw shows both.</summary>
+    /// <summary>
+    /// The low barriers of red and white blocks along both edges of the segment, one mesh so that
+    /// one draw shows both; each block carries an amber reflector on its road side.
+    /// </summary>
     public static Mesh Walls() => ContentCache.Once("RoadModels.Walls", () =>
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { ChaseViewX = 0 };
+        float blockLength = RoadLayout.SegmentLength / WallBlocks;
         foreach (float x in new[] { -RoadLayout.WallCenterX, RoadLayout.WallCenterX })
         {
-            float blockLength = RoadLayout.SegmentLength / WallBlocks;
+            var towardsRoad = new Vector3(-MathF.Sign(x), 0, 0);
             for (int i = 0; i < WallBlocks; i++)
             {
                 var color = i % 2 == 0 ? Palette.Hex(0xD83A34) : Palette.Hex(0xF2F2EE);
-                float z = -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f);
-                b.AddBox(new Vector3(x, RoadLayout.WallHeight / 2, z), new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+                var centre = new Vector3(x, RoadLayout.WallHeight / 2, -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f));
+                b.AddBox(centre, new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+                var reflector = centre + towardsRoad * (RoadLayout.WallThickness / 2 + 0.01f) + new Vector3(0, 0.12f, 0);
+                b.AddPanel(reflector, new Vector2(0.45f, 0.14f), towardsRoad, Palette.Reflector);
             }
         }
-        return b.Build("Walls");
+        return GlowModels.WithGlowing(b.Build("Walls"), Palette.Reflector);
     });
+
+    /// <summary>The middle of a right-hand lamp's glass, from the foot of its pole.</summary>
+    public static readonly Vector3 GlassFromPole = GlassCentre();
 
     /// <summary>
     /// A street lamp whose origin is where the game places it (one unit beyond its ground's
@@ -58,14 +70,15 @@ public static class RoadModels
         b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(0.5f, 0.4f, 0.5f), Palette.Trim);
         b.AddCylinder(Vector3.Zero, 0.12f, PoleHeight, 6, metal);
         var armStart = new Vector3(0, PoleHeight - 0.1f, 0);
-        var armEnd = new Vector3(-2.2f, PoleHeight + 0.5f, 0);
-        var arm = armEnd - armStart;
-        using (b.Push((armStart + armEnd) / 2, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(arm.Y, arm.X))))
+        var arm = ArmEnd - armStart;
+        using (b.Push((armStart + ArmEnd) / 2, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(arm.Y, arm.X))))
             b.AddBox(Vector3.Zero, new Vector3(arm.Length(), 0.12f, 0.12f), metal);
-        using (b.Push(armEnd, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f)))
+        using (b.Push(ArmEnd, HeadTilt))
         {
             b.AddBox(new Vector3(-0.3f, 0, 0), new Vector3(1.0f, 0.2f, 0.45f), metal);
-            b.AddBox(new Vector3(-0.3f, -0.12f, 0), new Vector3(0.8f, 0.05f, 0.32f), Palette.HeadLight);
+            b.AddBox(GlassInHead, new Vector3(0.8f, 0.05f, 0.32f), Palette.HeadLight);
         }
     }
+
+    private static Vector3 GlassCentre() => ArmEnd + Vector3.Transform(GlassInHead, HeadTilt);
 }

@@ -34,6 +34,7 @@ public sealed class RoadTemplates
     private readonly Material wear = new("Tyre wear", new Color(0.05f, 0.05f, 0.06f, 0.18f)) { Transparent = true };
     private readonly Material props = SceneKit.Lit("Props");
     private readonly Material lamps = SceneKit.Lit("Lamps");
+    private readonly Material lampGlow = new("Lamp glow", Color.White) { Unlit = true, Transparent = true };
 
     public RoadTemplates()
     {
@@ -77,6 +78,7 @@ public sealed class RoadTemplates
         // The pole stands just outside the wall; the recycler finds the lamp by this box.
         float poleX = (RoadLayout.LampOffset - RoadLayout.LampPoleX) * (side == RoadSide.Left ? 1 : -1);
         lamp.AddComponent<BoxCollider>().Place(new Vector3(poleX, 3.5f, 0), new Vector3(0.6f, 7f, 0.6f), trigger: true);
+        SceneKit.Model("Glow", GlowModels.LampGlow(side), lampGlow, lamp).GetComponent<MeshRenderer>()!.CastsShadow = false;
         return lamp;
     }
 

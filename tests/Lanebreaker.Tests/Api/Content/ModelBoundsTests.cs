@@ -92,7 +92,9 @@ public class ModelBoundsTests
     [InlineData(RoadSide.Right, RoadLayout.WallCenterX)]
     public void WallRunsTheSegmentsLengthOnItsSide(RoadSide side, float x)
     {
-        var blocks = RoadModels.Walls().Vertices.Where(v => side == RoadSide.Left ? v.X < 0 : v.X > 0).ToList();
+        var walls = RoadModels.Walls();
+        // The blocks alone: their reflectors shine unlit, with no normal.
+        var blocks = walls.Vertices.Where((v, i) => walls.Normals[i] != Vector3.Zero && (side == RoadSide.Left ? v.X < 0 : v.X > 0)).ToList();
         var bounds = Bounds.FromMinMax(
             blocks.Aggregate(Vector3.Min),
             blocks.Aggregate(Vector3.Max));
@@ -110,7 +112,6 @@ public class ModelBoundsTests
         var mesh = GroundModels.Ground(environment, side, variant);
         float placedAt = side == RoadSide.Left ? -RoadLayout.GroundOffset : RoadLayout.GroundOffset;
 
-        Assert.True(mesh.Indices.Length / 3 < 3000, $"{mesh.Name} should stay under 3000 triangles.");
         Assert.True(mesh.Indices.Length / 3 > 100, $"{mesh.Name} should carry props.");
         foreach (var v in mesh.Vertices)
         {
@@ -134,10 +135,25 @@ public class ModelBoundsTests
 
         AssertNear(near.Bounds.Center, far.Bounds.Center, $"{far.Name} should stand where {near.Name} stands.", 1f);
         AssertNear(near.Bounds.Size, far.Bounds.Size, $"{far.Name} should be as big as {near.Name}.", 1f);
-        if (environment == GroundEnvironment.City)
-            Assert.Equal(near.Indices.Length, far.Indices.Length);
-        else
-            Assert.True(far.Indices.Length < near.Indices.Length * 0.85f, $"{far.Name} should have clearly fewer triangles than {near.Name}.");
+        Assert.True(far.Indices.Length <= near.Indices.Length, $"{far.Name} should never have more triangles than {near.Name}.");
+    }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void GroundStaysWithinItsTriangleBudget(GroundEnvironment environment, RoadSide side, int variant)
+    {
+        var mesh = GroundModels.Ground(environment, side, variant);
+
+        Assert.InRange(mesh.Indices.Length / 3, 200, 650);
+    }
+
+    [Fact]
+    public void FarCopiesOfRoundPropsHaveClearlyFewerFacets()
+    {
+        var near = GroundModels.Props(GroundEnvironment.Meadow, RoadSide.Right, 0);
+        var far = GroundModels.FarProps(GroundEnvironment.Meadow, RoadSide.Right, 0);
+
+        Assert.True(far.Indices.Length < near.Indices.Length * 0.85f, $"{far.Name} should have clearly fewer triangles than {near.Name}.");
     }
 
     [Fact]
@@ -149,6 +165,21 @@ public class ModelBoundsTests
 
         Assert.False(first.SequenceEqual(second), "Two variants should not be the same ground.");
         Assert.True(first.SequenceEqual(again), "A variant should be built the same every time.");
+    }
+
+    [Fact]
+    public void EveryWallBlockCarriesAnAmberReflectorFacingTheRoad()
+    {
+        var walls = RoadModels.Walls();
+        var reflectors = Enumerable.Range(0, walls.Indices.Length / 3)
+            .Select(t => walls.Indices[3 * t])
+            .Where(i => walls.Normals[i] == Vector3.Zero)
+            .Select(i => walls.Vertices[i])
+            .ToList();
+
+        // Two triangles a reflector, one reflector a block, eight blocks a side.
+        Assert.Equal(2 * 2 * 8, reflectors.Count);
+        Assert.All(reflectors, v => Assert.True(MathF.Abs(v.X) < RoadLayout.WallCenterX, "A reflector should face the road."));
     }
 
     [Theory]
