@@ -11,8 +11,12 @@ public static class PickupModels
     // The middle of the bundle of notes that the money's pickup box has always been placed on.
     private static readonly Vector3 MoneyCentre = new(0, 0.015f, 0);
 
-    /// <summary>A bundle of green banknotes held by a paper band, a big gold coin standing on it.</summary>
-    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () => Centred("MoneyPack", MoneyCentre, b =>
+    private static readonly Color CoinRim = Palette.Hex(0xE8B020);
+    private static readonly Color CoinFace = Palette.Hex(0xFFD84A);
+    private static readonly Color Heart = Palette.Hex(0xF0323C);
+
+    /// <summary>A big gold coin standing on a bundle of green banknotes held by a paper band; the coin shines unlit.</summary>
+    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () => GlowModels.WithGlowing(Centred("MoneyPack", MoneyCentre, b =>
     {
         var green = Palette.Hex(0x3FA34D);
         for (int i = 0; i < 3; i++)
@@ -22,20 +26,20 @@ public static class PickupModels
             b.AddBox(new Vector3(0, y, 0), new Vector3(0.3f, 0.105f, 0.51f), Palette.Hex(0xCFEBC4));
         }
         b.AddBox(new Vector3(0.1f, 0.08f, 0), new Vector3(0.16f, 0.36f, 0.53f), Palette.Hex(0xF1E3B0));
-        using (b.Push(new Vector3(0, 0.6f, 0), FacingZ))
+        using (b.Push(new Vector3(0, 0.48f, 0), FacingZ))
         {
-            b.AddCylinder(new Vector3(0, -0.06f, 0), 0.34f, 0.12f, 12, Palette.Hex(0xE8B020));
-            b.AddCylinder(new Vector3(0, -0.075f, 0), 0.24f, 0.15f, 12, Palette.Hex(0xFFD84A));
+            b.AddCylinder(new Vector3(0, -0.06f, 0), 0.44f, 0.12f, 16, CoinRim);
+            b.AddCylinder(new Vector3(0, -0.075f, 0), 0.33f, 0.15f, 16, CoinFace);
         }
-    }));
+    }), CoinRim, CoinFace));
 
-    /// <summary>A white box with a red cross on its top and its four sides, a red heart floating over it.</summary>
-    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => Centred("HealthPack", Vector3.Zero, b =>
+    /// <summary>A white first-aid box with a red cross on its top and its four sides, a big red heart floating over it and shining unlit.</summary>
+    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => GlowModels.WithGlowing(Centred("HealthPack", Vector3.Zero, b =>
     {
-        const float size = 0.7f;
+        const float size = 0.6f;
         b.AddBox(Vector3.Zero, new Vector3(size), Palette.Hex(0xF7F7F7));
         var red = Palette.Hex(0xE02A2A);
-        const float bar = 0.16f, reach = 0.5f, depth = 0.02f, face = size / 2 + depth / 2;
+        const float bar = 0.14f, reach = 0.44f, depth = 0.02f, face = size / 2 + depth / 2;
         b.AddBox(new Vector3(0, face, 0), new Vector3(reach, depth, bar), red);
         b.AddBox(new Vector3(0, face, 0), new Vector3(bar, depth, reach), red);
         foreach (float sign in new[] { -1f, 1f })
@@ -45,18 +49,18 @@ public static class PickupModels
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, bar, reach), red);
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, reach, bar), red);
         }
-        AddHeart(b, new Vector3(0, 0.62f, 0), Palette.Hex(0xF0323C));
-    }));
+        AddHeart(b, new Vector3(0, 0.68f, 0), Heart);
+    }), Heart));
 
-    /// <summary>Two round lobes over a point, facing along z, about 0.5 across.</summary>
+    /// <summary>Two round lobes over a point, facing along z, 0.7 across.</summary>
     private static void AddHeart(MeshBuilder b, Vector3 centre, Color color)
     {
-        const float lobe = 0.14f, thickness = 0.16f;
+        const float lobe = 0.2f, thickness = 0.16f;
         using (b.Push(centre, FacingZ))
-            foreach (float x in new[] { -0.12f, 0.12f })
-                b.AddCylinder(new Vector3(x, -thickness / 2, -0.06f), lobe, thickness, 10, color);
-        using (b.Push(centre + new Vector3(0, -0.1f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4)))
-            b.AddBox(Vector3.Zero, new Vector3(0.28f, 0.28f, thickness), color);
+            foreach (float x in new[] { -0.15f, 0.15f })
+                b.AddCylinder(new Vector3(x, -thickness / 2, 0), lobe, thickness, 10, color);
+        using (b.Push(centre + new Vector3(0, -0.14f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4)))
+            b.AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, thickness), color);
     }
 
     /// <summary>Builds the model so that its bounds sit on <paramref name="centre"/>, where the pickup's box has always been.</summary>
