@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Lanebreaker.Desktop;
 
-/// <summary>Particles as quads that face the camera, coloured and sized over their life.</summary>
+/// <summary>Particles as quads that face the camera, coloured and sized over their life; additive effects add their light.</summary>
 internal sealed class ParticleDrawer : IDisposable
 {
     private readonly TextureCache textures;
@@ -33,6 +33,8 @@ internal sealed class ParticleDrawer : IDisposable
             if (system.ParticleCount == 0) continue;
             uint texture = system.Texture != null ? textures.Get(system.Texture).Id : softDot.Id;
             var particles = system.Particles;
+            // A change of blending draws what is batched so far: only then does raylib switch.
+            Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.CheckRenderBatchLimit(particles.Length * 4);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
@@ -40,6 +42,7 @@ internal sealed class ParticleDrawer : IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
     }
 
     private static void AddQuad(ParticleSystem system, in Particle particle, Vector3 right, Vector3 up)

@@ -12,6 +12,7 @@ public sealed class ParticleSystem : Component
     private Particle[] particles = new Particle[64];
     private float emitDebt;
     private float playTime;
+    private Vector3 lastPosition;
 
     /// <summary>Seconds each particle lives (the start lifetime of the main settings).</summary>
     public float StartLifetime { get; set; } = 1f;
@@ -47,6 +48,12 @@ public sealed class ParticleSystem : Component
 
     public Texture2D? Texture { get; set; }
 
+    /// <summary>Drawn by adding light to what lies behind (flames, sparks, glows) instead of covering it.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Live particles move with the object, so a glow stays round a moving vehicle instead of trailing behind it.</summary>
+    public bool FollowsObject { get; set; }
+
     public bool PlayOnEnable { get; set; }
 
     public bool IsPlaying { get; private set; }
@@ -55,12 +62,19 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
+    /// <summary>Starts this effect and the effects on the object's children, which make one effect with it.</summary>
     public void Play()
     {
+        lastPosition = Transform.Position;
         IsPlaying = true;
         playTime = 0f;
         emitDebt = 0f;
         for (int i = 0; i < BurstCount; i++) Emit();
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy) child.GetComponent<ParticleSystem>()?.Play();
+        }
     }
 
     public void Stop() => IsPlaying = false;
@@ -77,6 +91,7 @@ public sealed class ParticleSystem : Component
     public override void Update()
     {
         float dt = Time.DeltaTime;
+        if (FollowsObject) Follow();
         Age(dt);
         if (!IsPlaying) return;
         playTime += dt;
@@ -120,6 +135,13 @@ public sealed class ParticleSystem : Component
             p.Velocity += gravity;
             p.Position += p.Velocity * dt;
         }
+    }
+
+    private void Follow()
+    {
+        var moved = Transform.Position - lastPosition;
+        lastPosition = Transform.Position;
+        for (int i = 0; i < ParticleCount; i++) particles[i].Position += moved;
     }
 
     private void Emit()
