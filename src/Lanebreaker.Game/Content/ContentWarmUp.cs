@@ -55,6 +55,7 @@ public static class ContentWarmUp
         ProceduralTextures.Disc();
         ProceduralTextures.Sunburst();
         ProceduralTextures.ParticleSprite();
+        ProceduralTextures.BanknoteSprite();
         IconTextures.Upgrade();
         IconTextures.Car();
         IconTextures.Share();
@@ -73,6 +74,7 @@ public static class ContentWarmUp
         {
             GroundModels.GroundBlock(side);
             RoadModels.Lamp(side);
+            GlowModels.LampGlow(side);
             for (int variant = 0; variant < GroundModels.VariantCount; variant++)
             {
                 GroundModels.Props(environment, side, variant);

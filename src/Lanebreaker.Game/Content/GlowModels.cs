@@ -77,7 +77,7 @@ public static class GlowModels
     public static Material SoftSprite(string name, Color color) =>
         new(name, color, ProceduralTextures.ParticleSprite()) { Unlit = true, Transparent = true };
 
-    private static Mesh Flat(string name, Vector3[] vertices, Color[] colors, int[] indices) =>
+    internal static Mesh Flat(string name, Vector3[] vertices, Color[] colors, int[] indices) =>
         new(name, vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), new Vector2[vertices.Length], colors, indices);
 
     /// <summary>

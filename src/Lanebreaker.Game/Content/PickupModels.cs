@@ -75,13 +75,30 @@ public static class PickupModels
     }
 
     /// <summary>
-    /// A thin dark strip one unit long that runs from its origin backwards (−z) just above the
-    /// road, so stretching it along z lengthens the trail behind the wheel.
+    /// A thin strip one unit long that runs from its origin backwards (−z) just above the road, so
+    /// stretching it along z lengthens the trail behind the wheel. Its edges are soft and it fades
+    /// towards its tail; the trail's material gives it its colour.
     /// </summary>
     public static Mesh TrailRibbon() => ContentCache.Once("PickupModels.TrailRibbon", () =>
     {
-        var b = new MeshBuilder();
-        b.AddPlane(new Vector3(0, 0.02f, -0.5f), new Vector2(0.28f, 1f), Palette.Hex(0x0B0B0C), Vector2.One);
-        return b.Build("TrailRibbon");
+        const float y = 0.02f;
+        float[] across = { -0.14f, -0.07f, 0.07f, 0.14f };
+        float[] edgeAlpha = { 0f, 1f, 1f, 0f };
+        var vertices = new Vector3[across.Length * 2];
+        var colors = new Color[vertices.Length];
+        for (int i = 0; i < across.Length; i++)
+        {
+            vertices[2 * i] = new Vector3(across[i], y, -1f);
+            vertices[2 * i + 1] = new Vector3(across[i], y, 0f);
+            colors[2 * i] = Color.White.WithAlpha(edgeAlpha[i] * 0.2f);
+            colors[2 * i + 1] = Color.White.WithAlpha(edgeAlpha[i]);
+        }
+        var indices = new List<int>();
+        for (int i = 0; i + 1 < across.Length; i++)
+        {
+            int tail = 2 * i, head = tail + 1, nextTail = tail + 2, nextHead = tail + 3;
+            indices.AddRange([tail, head, nextHead, tail, nextHead, nextTail]);
+        }
+        return GlowModels.Flat("TrailRibbon", vertices, colors, indices.ToArray());
     });
 }

@@ -68,6 +68,17 @@ public static class ProceduralTextures
             return Color.White.WithAlpha(fall * fall);
         }));
 
+    /// <summary>A green banknote lying across a clear square, a pale oval in its middle, for particles.</summary>
+    public static Texture2D BanknoteSprite(int size = 32) => ContentCache.Once(("ProceduralTextures.BanknoteSprite", size), () =>
+        Paint(size, size, (x, y) =>
+        {
+            float u = (x + 0.5f) / size * 2 - 1, v = (y + 0.5f) / size * 2 - 1;
+            if (MathF.Abs(u) > 0.92f || MathF.Abs(v) > 0.5f) return Color.Clear;
+            bool border = MathF.Abs(u) > 0.8f || MathF.Abs(v) > 0.38f;
+            bool oval = u * u / 0.12f + v * v / 0.06f < 1;
+            return border ? Palette.Hex(0x2E8B3E) : oval ? Palette.Hex(0xCFEBC4) : Palette.Hex(0x5CC46A);
+        }));
+
     /// <summary>White rays from the centre on a clear background, fading outwards; tinted by whoever shows it.</summary>
     public static Texture2D Sunburst(int size = 256, int rays = 12) => ContentCache.Once(("ProceduralTextures.Sunburst", size, rays), () =>
         Paint(size, size, (x, y) =>

@@ -10,99 +10,135 @@ public static class EffectTemplates
 {
     private static readonly Texture2D Sprite = ProceduralTextures.ParticleSprite();
 
-    /// <summary>Flames with smoke that burn until switched off.</summary>
+    /// <summary>Flames that add their light, sparks flying up and thick smoke, burning until switched off.</summary>
     public static ParticleSystem Fire(string name, GameObject? parent, float scale = 1f)
     {
         var fire = Effect(name, parent);
         fire.Looping = true;
+        fire.Additive = true;
         fire.EmissionRate = 80f;
         fire.StartLifetime = 0.7f;
         fire.StartSpeed = 2.8f * scale;
-        fire.StartSize = 1.4f * scale;
+        fire.StartSize = 1.5f * scale;
         fire.EndSizeFactor = 0.35f;
         fire.SpreadAngle = 16f;
         fire.EmitterRadius = 0.6f * scale;
         fire.Gravity = -2f;
-        // Yellow at the root, red at the tips: the flames shrink as they rise.
-        fire.StartColor = new Color(1f, 0.82f, 0.25f, 1f);
-        fire.EndColor = new Color(0.95f, 0.18f, 0.04f, 0.2f);
+        // White-hot yellow at the root, red at the tips: the flames shrink as they rise.
+        fire.StartColor = new Color(1f, 0.85f, 0.3f, 0.9f);
+        fire.EndColor = new Color(0.95f, 0.2f, 0.04f, 0.1f);
         fire.PlayOnEnable = true;
+        Sparks(fire.GameObject, scale);
         Smoke(fire.GameObject, scale);
         return fire;
+    }
+
+    /// <summary>Small bright embers shooting out of the flames and falling back.</summary>
+    private static void Sparks(GameObject fire, float scale)
+    {
+        var sparks = Child("Sparks", fire, Vector3.Zero);
+        sparks.Additive = true;
+        sparks.EmissionRate = 22f;
+        sparks.StartLifetime = 0.9f;
+        sparks.StartSpeed = 6f * scale;
+        sparks.StartSize = 0.22f * scale;
+        sparks.EndSizeFactor = 0.4f;
+        sparks.SpreadAngle = 40f;
+        sparks.EmitterRadius = 0.5f * scale;
+        sparks.Gravity = 5f;
+        sparks.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
+        sparks.EndColor = new Color(1f, 0.45f, 0.1f, 0f);
     }
 
     /// <summary>A dark column that rises from the flames and spreads; a child, so it goes where the fire goes.</summary>
     private static void Smoke(GameObject fire, float scale)
     {
-        var smoke = SceneKit.Empty("Smoke", fire, new Vector3(0, 1.5f * scale, 0)).AddComponent<ParticleSystem>();
-        smoke.Texture = Sprite;
-        smoke.Looping = true;
-        smoke.EmissionRate = 18f;
-        smoke.StartLifetime = 1.6f;
+        var smoke = Child("Smoke", fire, new Vector3(0, 1.5f * scale, 0));
+        smoke.EmissionRate = 26f;
+        smoke.StartLifetime = 1.8f;
         smoke.StartSpeed = 3f * scale;
-        smoke.StartSize = 1.2f * scale;
-        smoke.EndSizeFactor = 3f;
+        smoke.StartSize = 1.4f * scale;
+        smoke.EndSizeFactor = 3.2f;
         smoke.SpreadAngle = 12f;
         smoke.EmitterRadius = 0.4f * scale;
         smoke.Gravity = -0.8f;
-        // Drawn over the flames, so it starts thin and thickens as it spreads.
-        smoke.StartColor = new Color(0.2f, 0.18f, 0.17f, 0.35f);
-        smoke.EndColor = new Color(0.3f, 0.3f, 0.32f, 0f);
-        smoke.PlayOnEnable = true;
+        // Drawn over the flames: dense near them, thinning as it spreads.
+        smoke.StartColor = new Color(0.16f, 0.15f, 0.15f, 0.6f);
+        smoke.EndColor = new Color(0.32f, 0.32f, 0.34f, 0f);
     }
 
-    /// <summary>A short burst of green and gold bits when a money pack is taken.</summary>
+    /// <summary>A short burst of gold coins and green banknotes when a money pack is taken.</summary>
     public static ParticleSystem MoneyBurst(string name, GameObject? parent)
     {
-        var burst = Effect(name, parent);
-        burst.Looping = false;
-        burst.Duration = 0.1f;
-        burst.EmissionRate = 0f;
-        burst.BurstCount = 44;
-        burst.StartLifetime = 0.8f;
-        burst.StartSpeed = 8f;
-        burst.StartSize = 0.55f;
-        burst.EndSizeFactor = 0.5f;
-        burst.SpreadAngle = 100f;
-        burst.Gravity = 12f;
-        // Banknote green turning to coin gold, still solid when the bits land.
-        burst.StartColor = new Color(0.25f, 0.95f, 0.3f);
-        burst.EndColor = new Color(1f, 0.8f, 0.12f, 0.35f);
-        return burst;
+        var coins = Effect(name, parent);
+        coins.Texture = ProceduralTextures.CoinIcon();
+        Burst(coins, 18, 0.8f);
+        coins.StartColor = Color.White;
+        coins.EndColor = Color.White.WithAlpha(0.6f);
+
+        var notes = Child("Notes", coins.GameObject, Vector3.Zero);
+        notes.Texture = ProceduralTextures.BanknoteSprite();
+        Burst(notes, 26, 0.7f);
+        // Notes flutter: slower, lighter, and fading out as they fall.
+        notes.StartSpeed = 6f;
+        notes.Gravity = 6f;
+        notes.StartColor = Color.White;
+        notes.EndColor = Color.White.WithAlpha(0f);
+        return coins;
     }
 
-    /// <summary>Gold sparkles rising around the vehicle while it heals.</summary>
+    /// <summary>Gold stars rising around the vehicle while it heals, going where the vehicle goes.</summary>
     public static ParticleSystem Stars(string name, GameObject parent)
     {
         var stars = Effect(name, parent);
-        stars.EmissionRate = 45f;
+        stars.Texture = IconTextures.Star();
+        stars.Additive = true;
+        stars.FollowsObject = true;
+        stars.EmissionRate = 40f;
         stars.StartLifetime = 0.8f;
         stars.StartSpeed = 3f;
-        stars.StartSize = 0.3f;
-        stars.EndSizeFactor = 0.2f;
+        stars.StartSize = 0.5f;
+        stars.EndSizeFactor = 0.3f;
         stars.SpreadAngle = 35f;
         stars.EmitterRadius = 1.4f;
-        stars.StartColor = new Color(1f, 0.95f, 0.45f);
-        stars.EndColor = new Color(1f, 1f, 1f, 0f);
+        stars.StartColor = new Color(1f, 0.92f, 0.4f);
+        stars.EndColor = new Color(1f, 1f, 0.8f, 0f);
         stars.PlayOnEnable = true;
         return stars;
     }
 
-    /// <summary>A soft green glow hugging the vehicle while it heals.</summary>
+    /// <summary>A soft green glow hugging the vehicle while it heals, going where the vehicle goes.</summary>
     public static ParticleSystem Aura(string name, GameObject parent)
     {
         var aura = Effect(name, parent);
+        aura.Additive = true;
+        aura.FollowsObject = true;
         aura.EmissionRate = 30f;
         aura.StartLifetime = 0.6f;
         aura.StartSpeed = 0.6f;
-        aura.StartSize = 1.6f;
+        aura.StartSize = 1.8f;
         aura.EndSizeFactor = 1.8f;
         aura.SpreadAngle = 180f;
         aura.EmitterRadius = 1.1f;
-        aura.StartColor = new Color(0.35f, 1f, 0.55f, 0.45f);
-        aura.EndColor = new Color(0.35f, 1f, 0.75f, 0f);
+        aura.StartColor = new Color(0.3f, 1f, 0.5f, 0.5f);
+        aura.EndColor = new Color(0.3f, 1f, 0.7f, 0f);
         aura.PlayOnEnable = true;
         return aura;
+    }
+
+    /// <summary>Settings a one-shot burst shares: everything at once, flung out wide, falling back.</summary>
+    private static void Burst(ParticleSystem burst, int count, float size)
+    {
+        burst.Looping = false;
+        burst.Duration = 0.1f;
+        burst.EmissionRate = 0f;
+        burst.BurstCount = count;
+        burst.StartLifetime = 0.8f;
+        burst.StartSpeed = 8f;
+        burst.StartSize = size;
+        burst.EndSizeFactor = 0.6f;
+        burst.SpreadAngle = 100f;
+        burst.Gravity = 12f;
     }
 
     private static ParticleSystem Effect(string name, GameObject? parent)
@@ -111,5 +147,15 @@ public static class EffectTemplates
         var effect = holder.AddComponent<ParticleSystem>();
         effect.Texture = Sprite;
         return effect;
+    }
+
+    /// <summary>A part of an effect on a child object: it moves with the effect and plays with it.</summary>
+    private static ParticleSystem Child(string name, GameObject effect, Vector3 offset)
+    {
+        var part = SceneKit.Empty(name, effect, offset).AddComponent<ParticleSystem>();
+        part.Texture = Sprite;
+        part.Looping = true;
+        part.PlayOnEnable = effect.GetComponent<ParticleSystem>()!.PlayOnEnable;
+        return part;
     }
 }
