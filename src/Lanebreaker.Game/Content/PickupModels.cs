@@ -25,7 +25,7 @@ public static class PickupModels
             b.AddBox(new Vector3(0, y, 0), new Vector3(1.0f, 0.1f, 0.5f), i % 2 == 0 ? green : Palette.Shade(green, 1.2f));
             b.AddBox(new Vector3(0, y, 0), new Vector3(0.3f, 0.105f, 0.51f), Palette.Hex(0xCFEBC4));
         }
-        b.AddBox(new Vector3(0.1f, 0.08f, 0), new Vector3(0.16f, 0.36f, 0.53f), Palette.Hex(0xF1E3B0));
+        b.AddBox(new Vector3(0.3f, -0.05f, 0), new Vector3(0.12f, 0.38f, 0.53f), Palette.Hex(0xF1E3B0));
         using (b.Push(new Vector3(0, 0.48f, 0), FacingZ))
         {
             b.AddCylinder(new Vector3(0, -0.06f, 0), 0.44f, 0.12f, 16, CoinRim);

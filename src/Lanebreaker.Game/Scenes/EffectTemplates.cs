@@ -24,9 +24,10 @@ public static class EffectTemplates
         fire.SpreadAngle = 16f;
         fire.EmitterRadius = 0.6f * scale;
         fire.Gravity = -2f;
-        // White-hot yellow at the root, red at the tips: the flames shrink as they rise.
-        fire.StartColor = new Color(1f, 0.85f, 0.3f, 0.9f);
-        fire.EndColor = new Color(0.95f, 0.2f, 0.04f, 0.1f);
+        // Yellow at the root, red at the tips: the flames shrink as they rise. Added light piles up,
+        // so each flame is faint and the heart of the fire still reads yellow, not white.
+        fire.StartColor = new Color(1f, 0.6f, 0.15f, 0.4f);
+        fire.EndColor = new Color(0.9f, 0.16f, 0.03f, 0.05f);
         fire.PlayOnEnable = true;
         Sparks(fire.GameObject, scale);
         Smoke(fire.GameObject, scale);
@@ -91,8 +92,8 @@ public static class EffectTemplates
     public static ParticleSystem Stars(string name, GameObject parent)
     {
         var stars = Effect(name, parent);
+        // Blended, not added: added gold over the green aura or a pale sky turns white.
         stars.Texture = IconTextures.Star();
-        stars.Additive = true;
         stars.FollowsObject = true;
         stars.EmissionRate = 40f;
         stars.StartLifetime = 0.8f;
@@ -101,8 +102,8 @@ public static class EffectTemplates
         stars.EndSizeFactor = 0.3f;
         stars.SpreadAngle = 35f;
         stars.EmitterRadius = 1.4f;
-        stars.StartColor = new Color(1f, 0.92f, 0.4f);
-        stars.EndColor = new Color(1f, 1f, 0.8f, 0f);
+        stars.StartColor = new Color(1f, 0.78f, 0.18f);
+        stars.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
         stars.PlayOnEnable = true;
         return stars;
     }
