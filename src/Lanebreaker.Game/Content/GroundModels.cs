@@ -6,7 +6,8 @@ namespace Lanebreaker.Game.Content;
 /// <summary>
 /// The grounds beside the road. A ground's origin is where the game places it, 2.5 road
 /// widths from the road's centre; the block itself runs from the road's edge 30 units
-/// outwards and one segment long. Props keep to the outer part so they never hide the road.
+/// outwards and one segment long. Props keep to the outer part so they never hide the road;
+/// nearer in lie only the striped shoulder and the low roadside line, both speed cues.
 /// The ground's top is white so the ground material's colour shows as it is.
 /// </summary>
 public static class GroundModels
@@ -19,8 +20,8 @@ public static class GroundModels
     // Between the ground's top and the road's, clear of both.
     private const float ShoulderY = -0.008f;
 
-    // Past one and a half segments a prop is a few pixels tall: a third fewer facets look the same there.
-    private const float FarRoundDetail = 0.7f;
+    // Past one and a half segments a prop is a few pixels tall: half the facets look the same there.
+    private const float FarRoundDetail = 0.5f;
 
     /// <summary>How far from a ground its props are drawn with fewer facets.</summary>
     public const float FarPropsDistance = 90f;
