@@ -56,7 +56,7 @@ public static class EffectTemplates
     {
         var smoke = Child("Smoke", fire, new Vector3(0, 1.5f * scale, 0));
         smoke.EmissionRate = 26f;
-        smoke.StartLifetime = 1.8f;
+        smoke.StartLifetime = 1.6f;
         smoke.StartSpeed = 3f * scale;
         smoke.StartSize = 1.4f * scale;
         smoke.EndSizeFactor = 3.2f;
