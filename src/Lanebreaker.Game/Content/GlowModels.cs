@@ -73,10 +73,6 @@ public static class GlowModels
         }
     }
 
-    /// <summary>A see-through, unlit material showing the soft round sprite in <paramref name="color"/>.</summary>
-    public static Material SoftSprite(string name, Color color) =>
-        new(name, color, ProceduralTextures.ParticleSprite()) { Unlit = true, Transparent = true };
-
     internal static Mesh Flat(string name, Vector3[] vertices, Color[] colors, int[] indices) =>
         new(name, vertices, Enumerable.Repeat(Vector3.UnitY, vertices.Length).ToArray(), new Vector2[vertices.Length], colors, indices);
 
