@@ -23,14 +23,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly TextureCache textures;
     private readonly MeshCache meshes = new();
-    private readonly LitShader shader = new();
+    private readonly MeshPass pass = new();
     private readonly ParticleDrawer particles;
     private readonly TextMeshDrawer textMeshes;
     private readonly List<DrawItem> solid = new();
     private readonly List<DrawItem> transparent = new();
     private readonly Comparison<DrawItem> byOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private ViewFrustum frustum;
-    private Raylib_cs.Material gpuMaterial;
     private Vector3 eye;
 
     public SceneRenderer(TextureCache textures, FontLibrary fonts)
@@ -38,12 +37,10 @@ internal sealed class SceneRenderer : IDisposable
         this.textures = textures;
         particles = new ParticleDrawer(textures);
         textMeshes = new TextMeshDrawer(fonts);
-        gpuMaterial = LoadMaterialDefault();
-        gpuMaterial.Shader = shader.Shader;
     }
 
     /// <summary>Mesh draw calls of the last frame.</summary>
-    public int MeshDrawCount { get; private set; }
+    public int MeshDrawCount => pass.DrawCount;
 
     /// <summary>After the frame is shown: lets go of the meshes no longer drawn.</summary>
     public void EndFrame() => meshes.EndFrame();
@@ -62,13 +59,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
         SortRenderers(world.Rendering.Renderers, camera);
-        MeshDrawCount = 0;
-        BeginShaderMode(shader.Shader);
-        shader.SetScene(settings, eye);
+        pass.Begin(settings, eye);
         DrawMeshes(solid);
         Rlgl.DisableDepthMask();
         DrawMeshes(transparent);
-        EndShaderMode();
+        pass.End();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(world.Rendering.ParticleSystems, camera);
         textMeshes.Draw(world.Ui.TextMeshes, camera);
@@ -79,13 +74,11 @@ internal sealed class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    public unsafe void Dispose()
+    public void Dispose()
     {
-        // Only the map table is ours: the shader and textures are released by their owners.
-        MemFree(gpuMaterial.Maps);
         particles.Dispose();
         meshes.Dispose();
-        shader.Dispose();
+        pass.Dispose();
     }
 
     private static Camera3D ToRaylibCamera(Camera camera)
@@ -140,18 +133,13 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < items.Count; i++) DrawMesh(items[i].Renderer, items[i].Distance);
     }
 
-    private unsafe void DrawMesh(MeshRenderer renderer, float distance)
+    private void DrawMesh(MeshRenderer renderer, float distance)
     {
         var material = MaterialOf(renderer);
         // Only a transparent material's alpha shows: an opaque one draws solid whatever its colour says.
         var color = material.Transparent ? material.Color : material.Color.WithAlpha(1f);
-        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture != null
-            ? textures.Get(material.MainTexture)
-            : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        shader.SetUnlit(material.Unlit);
-        Raylib.DrawMesh(meshes.Get(renderer.MeshAt(distance)!), gpuMaterial, renderer.Transform.LocalToWorld.ToRaylib());
-        MeshDrawCount++;
+        uint texture = material.MainTexture != null ? textures.Get(material.MainTexture).Id : 0;
+        pass.Draw(meshes.Get(renderer.MeshAt(distance)!), renderer.Transform.LocalToWorld, new Vector4(color.R, color.G, color.B, color.A), texture, material.Unlit);
     }
 
     private static Material MaterialOf(MeshRenderer renderer) => renderer.SharedMaterial ?? DefaultMaterial;
