@@ -11,6 +11,9 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Glyphs are rasterised this tall and scaled down, which keeps large titles crisp.</summary>
     private const int RasterSize = 72;
 
+    /// <summary>Pixels kept clear around each glyph in the atlas, as raylib's own loader does.</summary>
+    private const int GlyphPadding = 4;
+
     private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/share/fonts/truetype"];
     private static readonly string[] PreferredFiles = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf"];
 
@@ -23,8 +26,7 @@ internal sealed class FontLibrary : IDisposable
         var path = (lookup ?? Task.FromResult(FindTrueTypeFont())).Result;
         if (path != null)
         {
-            var codepoints = Codepoints();
-            Font = LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
+            Font = LoadWithMipmaps(path, Codepoints());
             loaded = IsFontValid(Font) && Font.GlyphCount > 0;
         }
         if (!loaded)
@@ -33,12 +35,7 @@ internal sealed class FontLibrary : IDisposable
             Font = GetFontDefault();
             return;
         }
-        var texture = Font.Texture;
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = Font;
-        font.Texture = texture;
-        Font = font;
+        SetTextureFilter(Font.Texture, TextureFilter.Trilinear);
     }
 
     public Font Font { get; }
@@ -52,6 +49,53 @@ internal sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         if (loaded) UnloadFont(Font);
+    }
+
+    /// <summary>What raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before it is uploaded.</summary>
+    private static unsafe Font LoadWithMipmaps(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return default;
+        }
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = LoadFontData(data, file.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            Rectangle* recs;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+            var font = new Font
+            {
+                BaseSize = RasterSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = UploadWithMipmaps(atlas),
+            };
+            UnloadImage(atlas);
+            return font;
+        }
+    }
+
+    private static unsafe Texture2D UploadWithMipmaps(Image picture)
+    {
+        int bytes = GetPixelDataSize(picture.Width, picture.Height, picture.Format);
+        int channels = bytes / (picture.Width * picture.Height);
+        var chain = AtlasMipmaps.Chain(new ReadOnlySpan<byte>(picture.Data, bytes), picture.Width, picture.Height, channels, out int levels);
+        fixed (byte* pixels = chain)
+        {
+            var withMipmaps = picture;
+            withMipmaps.Data = pixels;
+            withMipmaps.Mipmaps = levels;
+            return LoadTextureFromImage(withMipmaps);
+        }
     }
 
     private static int[] Codepoints()
