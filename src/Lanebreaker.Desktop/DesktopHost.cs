@@ -36,30 +36,39 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private (int Width, int Height)? windowedSize;
 
     public DesktopHost(World world, DesktopWindowOptions options)
+        : this(options, () => options, () => world)
     {
-        this.world = world;
-        this.options = options;
-        // Held until the window is open, so the server does not reset under raylib's own connection.
-        using (HoldDisplay())
+    }
+
+    /// <summary>
+    /// Opens the window as <paramref name="opening"/> says, then settles it as <paramref name="settle"/>
+    /// says (the player's size, fullscreen and vsync) and takes the world from <paramref name="worldOnceOpen"/>.
+    /// Both may wait for a game still building on another thread; when either fails the window closes again.
+    /// </summary>
+    public DesktopHost(DesktopWindowOptions opening, Func<DesktopWindowOptions> settle, Func<World> worldOnceOpen)
+    {
+        options = opening;
+        OpenWindow(opening);
+        try
         {
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
-            if (!options.Uncapped && options.Vsync) flags |= ConfigFlags.VSyncHint;
-            SetConfigFlags(flags);
-            InitWindow(options.Width, options.Height, options.Title);
+            options = settle();
+            Settle(opening);
+            fonts = new FontLibrary();
+            scene = new SceneRenderer(textures, fonts);
+            widgets = new WidgetRenderer(textures, fonts);
+            world = worldOnceOpen();
         }
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
-        if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
-        // Escape is the game's (back or pause); it must not close the window.
-        SetExitKey(KeyboardKey.Null);
-        // The size outside fullscreen is known before fullscreen hides it: it is the one kept.
+        catch
+        {
+            scene?.Dispose();
+            textures.Dispose();
+            fonts?.Dispose();
+            CloseWindow();
+            throw;
+        }
+        // Said only now: until the world is there, its log may be busy on another thread.
+        if (!fonts.OwnFont) Log.HostInfo(FontLibrary.NoFontLine);
         FollowWindowSize();
-        if (options.Fullscreen) ToggleBorderlessWindowed();
-        FollowWindowSize();
-        fonts = new FontLibrary();
-        scene = new SceneRenderer(textures, fonts);
-        widgets = new WidgetRenderer(textures, fonts);
         wasFocused = IsWindowFocused();
         SetPauseOnFocusLoss(options.PauseOnFocusLoss);
         Uncapped = options.Uncapped;
@@ -100,6 +109,33 @@ public sealed class DesktopHost : IDisposable, IWindowControl
 
     /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
     public static void PrepareToOpen() => FontLibrary.StartLookup();
+
+    private static void OpenWindow(DesktopWindowOptions options)
+    {
+        // Held until the window is open, so the server does not reset under raylib's own connection.
+        using (HoldDisplay())
+        {
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow;
+            if (!options.Uncapped && options.Vsync) flags |= ConfigFlags.VSyncHint;
+            SetConfigFlags(flags);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
+        // Escape is the game's (back or pause); it must not close the window.
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>The open window takes what was settled meanwhile: its kept size, vsync and fullscreen.</summary>
+    private void Settle(DesktopWindowOptions opening)
+    {
+        if (options.Vsync != opening.Vsync) SetVsync(options.Vsync);
+        if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
+        // The size outside fullscreen is known before fullscreen hides it: it is the one kept.
+        windowedSize = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+    }
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
     public static bool TryOpenDisplay() => X11Display.CanConnect();
@@ -227,7 +263,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     {
         if (IsPaused == audioSuspended) return;
         audioSuspended = IsPaused;
-        if (world.Audio is not RaylibAudioDevice audio) return;
+        var output = (world.Audio as DeferredAudioDevice)?.Opened ?? world.Audio;
+        if (output is not RaylibAudioDevice audio) return;
         if (audioSuspended) audio.Suspend();
         else audio.Resume();
     }

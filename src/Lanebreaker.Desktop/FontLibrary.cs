@@ -19,7 +19,8 @@ internal sealed class FontLibrary : IDisposable
 
     private static Task<string?>? lookup;
 
-    private readonly bool loaded;
+    /// <summary>What the log says when the game falls back on raylib's own font.</summary>
+    public const string NoFontLine = "Font: no TrueType font found, using raylib's own.";
 
     public FontLibrary()
     {
@@ -27,11 +28,10 @@ internal sealed class FontLibrary : IDisposable
         if (path != null)
         {
             Font = LoadWithMipmaps(path, Codepoints());
-            loaded = IsFontValid(Font) && Font.GlyphCount > 0;
+            OwnFont = IsFontValid(Font) && Font.GlyphCount > 0;
         }
-        if (!loaded)
+        if (!OwnFont)
         {
-            Log.HostInfo("Font: no TrueType font found, using raylib's own.");
             Font = GetFontDefault();
             return;
         }
@@ -39,6 +39,9 @@ internal sealed class FontLibrary : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>False when no TrueType font loaded and raylib's own stands in (the owner says so in the log).</summary>
+    public bool OwnFont { get; }
 
     /// <summary>Starts looking for the font on a worker thread (asking fontconfig runs a process) while the game builds.</summary>
     public static void StartLookup() => lookup ??= Task.Run(FindTrueTypeFont);
@@ -48,7 +51,7 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        if (loaded) UnloadFont(Font);
+        if (OwnFont) UnloadFont(Font);
     }
 
     /// <summary>What raylib's LoadFontEx does, with the atlas's mipmaps made on the CPU before it is uploaded.</summary>

@@ -34,7 +34,9 @@ public sealed class GameSession : IDisposable
     /// <param name="scriptLines">The parsed script.</param>
     /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced.</param>
     /// <param name="replaying">A recording whose frames this session plays instead of the host's input and the script.</param>
-    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null, Recording? replaying = null)
+    /// <param name="settingsRead">Told the player's settings as soon as they are read, before the first scene builds (a window opening meanwhile takes them).</param>
+    public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null, Recording? replaying = null,
+        Action<GameSettings>? settingsRead = null)
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
@@ -72,6 +74,7 @@ public sealed class GameSession : IDisposable
         World.DataPath = DataFolder;
         Settings = GameSettings.Open(DataFolder, World);
         World.Services.Set(Settings);
+        settingsRead?.Invoke(Settings);
         // A window sets its own size; a headless run lays out for the one asked for.
         if (options.Window is { } screen) World.ResizeScreen(screen.Width, screen.Height);
         Trace.AttachClock(World.Clock);

@@ -1,5 +1,4 @@
 using Lanebreaker.Desktop;
-using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Replay;
@@ -141,38 +140,18 @@ public static class Program
         // The reason there is no window comes first, before anything the sound output says.
         DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
-        IAudioDevice? audio = null;
+        var window = new DesktopWindowOptions { EndsByItself = options.EndsByItself };
+        using var start = WindowStart.Open(options, script, window, followsSettings: true);
         try
         {
-            using var session = new GameSession(options, script, () => audio = RaylibAudioDevice.Create());
-            var settings = session.Settings;
-            var window = new DesktopWindowOptions
-            {
-                Fullscreen = options.Fullscreen || settings.Fullscreen,
-                Vsync = settings.Vsync,
-                PauseOnFocusLoss = settings.PauseOnFocusLoss,
-                EndsByItself = options.EndsByItself,
-            };
-            // A size given on the command line is that run's; otherwise the player's kept size, or one fitting the monitor.
-            window = options.Window is { } size
-                ? window with { Width = size.Width, Height = size.Height }
-                : window with { OpensAtKeptSize = true, KeptSize = settings.WindowSize };
-            using var host = new DesktopHost(session.World, window);
-            try
-            {
-                host.Run(session.RunFrame);
-            }
-            catch (Exception e)
-            {
-                session.ReportFailure(e);
-                throw;
-            }
-            KeepWindow(options, settings, host);
+            start.Host.Run(start.Session.RunFrame);
         }
-        finally
+        catch (Exception e)
         {
-            (audio as IDisposable)?.Dispose();
+            start.Session.ReportFailure(e);
+            throw;
         }
+        KeepWindow(options, start.Session.Settings, start.Host);
     }
 
     /// <summary>The window as the player leaves it is the next start's, unless the command line chose it for this run.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lanebreaker.Desktop;
-using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Scripting;
 
@@ -54,20 +53,12 @@ public static class WindowBenchmark
         var uncapped = new WindowRide();
         DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
-        IAudioDevice? audio = null;
-        try
+        var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
+        var window = new DesktopWindowOptions { EndsByItself = true, Title = "Lanebreaker benchmark" };
+        using (var start = WindowStart.Open(rideOptions, script, window, followsSettings: false))
         {
-            var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
-            using var session = new GameSession(rideOptions, script, () => audio = RaylibAudioDevice.Create());
-            var window = new DesktopWindowOptions { EndsByItself = true, Title = "Lanebreaker benchmark" };
-            if (options.Window is { } size) window = window with { Width = size.Width, Height = size.Height };
-            using var host = new DesktopHost(session.World, window);
-            var meter = new RideMeter(session, host, capped, uncapped, seconds);
-            host.Run(meter.Frame);
-        }
-        finally
-        {
-            (audio as IDisposable)?.Dispose();
+            var meter = new RideMeter(start.Session, start.Host, capped, uncapped, seconds);
+            start.Host.Run(meter.Frame);
         }
         return (capped, uncapped);
     }

@@ -25,6 +25,20 @@ public class DesktopStartTests
     }
 
     [DisplayFact]
+    public void AGameThatCannotStartWhileTheWindowOpensEndsTheRunWithItsReasonAndExitCode()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("no/such/folder/trace.jsonl");
+        using var game = ProgramProcess.Start("--frames", "5", "--data-dir", folder.Path, "--trace", trace);
+
+        var (code, output, error) = game.WaitForExit(Patience);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Matches("^lanebreaker: the trace [^\n]* cannot be written: [^\n]*\n$", error);
+    }
+
+    [DisplayFact]
     public void AWindowRunSaysNothingOnTheTerminalThatIsNotInItsTraceAndCapturesAWholePicture()
     {
         using var folder = new TempFolder();

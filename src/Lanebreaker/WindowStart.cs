@@ -1,0 +1,98 @@
+using Lanebreaker.Desktop;
+using Lanebreaker.Scripting;
+using QuillonGames;
+
+namespace Lanebreaker;
+
+/// <summary>
+/// Opens the window while the game builds. The session is made on a worker thread and, as soon as
+/// it has read the player's settings, hands them over; the main thread opens the window meanwhile,
+/// then settles it (kept size, fullscreen, vsync) and makes every raylib call, the sound output's
+/// opening included once the game is built. A failure on either side closes the other, and is the
+/// one thrown.
+/// </summary>
+public sealed class WindowStart : IDisposable
+{
+    private readonly DeferredAudioDevice audio;
+
+    private WindowStart(GameSession session, DesktopHost host, DeferredAudioDevice audio)
+    {
+        Session = session;
+        Host = host;
+        this.audio = audio;
+    }
+
+    public GameSession Session { get; }
+
+    public DesktopHost Host { get; }
+
+    /// <param name="window">How the window opens; a size on the command line replaces its own.</param>
+    /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, vsync, pause on focus loss) shape the window.</param>
+    public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings)
+    {
+        var audio = new DeferredAudioDevice();
+        var opening = options.Window is { } size ? window with { Width = size.Width, Height = size.Height } : window;
+        var settings = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var building = Task.Run(() => new GameSession(options, script, () => audio, settingsRead: settings.SetResult));
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(opening,
+                () => followsSettings ? Settle(opening, options, Await(settings.Task, building)) : opening,
+                () => building.GetAwaiter().GetResult().World);
+        }
+        catch
+        {
+            ReleaseOnceBuilt(building);
+            throw;
+        }
+        audio.Open(RaylibAudioDevice.Create());
+        return new WindowStart(building.Result, host, audio);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Host.Dispose();
+            Session.Dispose();
+        }
+        finally
+        {
+            audio.Dispose();
+        }
+    }
+
+    /// <summary>The window as the player's settings shape it; a size on the command line is that run's alone.</summary>
+    private static DesktopWindowOptions Settle(DesktopWindowOptions window, Options options, GameSettings settings)
+    {
+        window = window with
+        {
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            Vsync = settings.Vsync,
+            PauseOnFocusLoss = settings.PauseOnFocusLoss,
+        };
+        return options.Window == null ? window with { OpensAtKeptSize = true, KeptSize = settings.WindowSize } : window;
+    }
+
+    /// <summary>What the session hands over, or the session's failure when it ends before.</summary>
+    private static T Await<T>(Task<T> handedOver, Task<GameSession> building)
+    {
+        Task.WaitAny(handedOver, building);
+        if (!handedOver.IsCompleted) building.GetAwaiter().GetResult();
+        return handedOver.Result;
+    }
+
+    /// <summary>After the window failed: the game still building is let go once it is built.</summary>
+    private static void ReleaseOnceBuilt(Task<GameSession> building)
+    {
+        try
+        {
+            building.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception)
+        {
+            // The window's failure is the one told.
+        }
+    }
+}
