@@ -107,6 +107,9 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int MeshDraws => scene.MeshDrawCount;
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int MeshTriangles => scene.MeshTriangleCount;
+
     /// <summary>Starts what opening the window waits for but need not do itself (finding the font), while the game builds.</summary>
     public static void PrepareToOpen() => FontLibrary.StartLookup();
 

@@ -22,6 +22,9 @@ internal sealed class MeshPass : IDisposable
     /// <summary>Draws in the pass so far.</summary>
     public int DrawCount { get; private set; }
 
+    /// <summary>Triangles drawn in the pass so far.</summary>
+    public int TriangleCount { get; private set; }
+
     /// <summary>Inside the 3D mode, once its view and projection are set.</summary>
     public void Begin(RenderSettings settings, Vector3 eye)
     {
@@ -30,6 +33,7 @@ internal sealed class MeshPass : IDisposable
         shader.Begin(settings, eye);
         Rlgl.ActiveTextureSlot(0);
         DrawCount = 0;
+        TriangleCount = 0;
         // Nothing is known to be set: the vertex batch binds textures of its own between passes.
         texture = 0;
         first = true;
@@ -53,6 +57,7 @@ internal sealed class MeshPass : IDisposable
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         DrawCount++;
+        TriangleCount += mesh.TriangleCount;
     }
 
     /// <summary>Leaves GL as the vertex batch expects it.</summary>

@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int MeshDrawCount => pass.DrawCount;
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public int MeshTriangleCount => pass.TriangleCount;
+
     /// <summary>After the frame is shown: lets go of the meshes no longer drawn.</summary>
     public void EndFrame() => meshes.EndFrame();
 

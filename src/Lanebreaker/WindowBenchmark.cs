@@ -34,6 +34,8 @@ public static class WindowBenchmark
         report.Add("update_ms_median", "  update median ms", BenchReport.Median(uncapped.UpdateMs));
         report.Add("submit_ms_median", "  submission median ms", BenchReport.Median(uncapped.SubmitMs));
         report.Add("present_ms_median", "  presentation median ms", BenchReport.Median(uncapped.PresentMs));
+        report.Add("draws_per_frame", "  mesh draws a frame", uncapped.DrawsPerFrame, "F1");
+        report.Add("triangles_per_frame", "  mesh triangles a frame", uncapped.TrianglesPerFrame, "F0");
         report.Add("bytes_per_frame", "managed bytes a frame", uncapped.BytesPerFrame, "F1");
         report.Add("gc_per_minute", "collections a game minute", uncapped.CollectionsPerMinute, "F2");
         report.Add("objects_after_warmup", "objects made after warm-up", uncapped.ObjectsMade, "F0");
@@ -74,6 +76,8 @@ public static class WindowBenchmark
         public double BytesPerFrame { get; set; } = double.NaN;
         public double CollectionsPerMinute { get; set; } = double.NaN;
         public double ObjectsMade { get; set; } = double.NaN;
+        public double DrawsPerFrame { get; set; } = double.NaN;
+        public double TrianglesPerFrame { get; set; } = double.NaN;
         public double StartToFirstFrameMs { get; set; } = double.NaN;
     }
 
@@ -90,6 +94,8 @@ public static class WindowBenchmark
         private long restartStart;
         private bool measuring;
         private bool restarting;
+        private long draws;
+        private long triangles;
 
         private WindowRide Half => secondHalf ? uncapped : capped;
 
@@ -122,6 +128,8 @@ public static class WindowBenchmark
             collectionsAtStart = GC.CollectionCount(0);
             objectsAtStart = session.World.ObjectsCreated;
             gameAtStart = session.Elapsed;
+            draws = 0;
+            triangles = 0;
         }
 
         private void Note(FrameSplit split)
@@ -130,6 +138,8 @@ public static class WindowBenchmark
             Half.UpdateMs.Add(split.UpdateMs);
             Half.SubmitMs.Add(split.SubmitMs);
             Half.PresentMs.Add(split.PresentMs);
+            draws += host.MeshDraws;
+            triangles += host.MeshTriangles;
         }
 
         private void End()
@@ -140,6 +150,8 @@ public static class WindowBenchmark
             Half.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / (double)frames;
             Half.CollectionsPerMinute = (GC.CollectionCount(0) - collectionsAtStart) / ((session.Elapsed - gameAtStart) / 60);
             Half.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
+            Half.DrawsPerFrame = draws / (double)frames;
+            Half.TrianglesPerFrame = triangles / (double)frames;
         }
 
         /// <summary>Each call after a shown frame: notes the restart just shown, then starts the next.</summary>
