@@ -63,7 +63,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         SortRenderers(world.Rendering.Renderers, camera);
         pass.Begin(settings, eye);
+        // Opaque meshes cover what is behind them: blending them would only read the picture back for nothing.
+        Rlgl.DisableColorBlend();
         DrawMeshes(solid);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawMeshes(transparent);
         pass.End();
