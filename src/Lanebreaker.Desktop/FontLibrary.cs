@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Lanebreaker.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -98,7 +98,12 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = settings.SkyHorizonColor.ToRaylib();
         ClearBackground(horizon);
         int horizonRow = camera == null ? Screen.Height / 2 : HorizonRow(camera);
-        if (horizonRow > 0) DrawRectangleGradientV(0, 0, Screen.Width, horizonRow, settings.SkyTopColor.ToRaylib(), horizon);
+        if (horizonRow <= 0) return;
+        // Opaque like the meshes: drawn without blending, flushed before blending comes back.
+        Rlgl.DisableColorBlend();
+        DrawRectangleGradientV(0, 0, Screen.Width, horizonRow, settings.SkyTopColor.ToRaylib(), horizon);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The pixel row (from the top) where the level horizon crosses the view.</summary>
