@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanebreaker.Engine.Rendering;
-
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
 
