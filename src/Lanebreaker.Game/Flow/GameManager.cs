@@ -15,6 +15,9 @@ public partial class GameManager : Component
 
     public static event Action<GameState> GameStateChanged = delegate { };
 
+    // A wait is read when its routine parks, so one object serves every loop without allocating.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
     /// <summary>True from the first game over on: every later preparation runs straight into a run.</summary>
     public static bool isRestart;
 
@@ -160,7 +163,7 @@ public partial class GameManager : Component
         while (gameState == GameState.Playing)
         {
             ScoreManager.Instance.AddScore(1);
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
     }
 

@@ -7,6 +7,8 @@ using QuillonGames;
 /// <summary>The coin-reward panel: counts a reward into the wallet coin by coin, then spins a sunburst.</summary>
 public class RewardedCoinsController : Component
 {
+    private static readonly WaitForSeconds CoinTickWait = new(0.03f);
+
     public GameObject sunbrust = null!;
     public Text coinTxt = null!;
 
@@ -24,7 +26,7 @@ public class RewardedCoinsController : Component
             sound.StartRoutine(sound.CRPlaySound(sound.coin, true, 1));
             CoinManager.Instance.AddCoins(1);
             coinTxt.Content = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(0.03f);
+            yield return CoinTickWait;
         }
         sound.StartRoutine(sound.CRPlaySound(sound.rewarded, true, 1));
         sunbrust.SetActive(true);

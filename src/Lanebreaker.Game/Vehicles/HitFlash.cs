@@ -12,6 +12,8 @@ internal static class HitFlash
 {
     private const float FlashSeconds = 0.15f;
     private const float BlinkSeconds = 0.1f;
+    private static readonly WaitForSeconds Flash = new(FlashSeconds);
+    private static readonly WaitForSeconds Blink = new(BlinkSeconds);
 
     public static IEnumerator Play(IHitFlashed vehicle, Material material, Texture2D? ownTexture, Color ownColor)
     {
@@ -21,7 +23,7 @@ internal static class HitFlash
             material.MainTexture = null;
             material.Color = Color.White;
         }
-        yield return new WaitForSeconds(FlashSeconds);
+        yield return Flash;
         material.MainTexture = ownTexture;
         material.Color = ownColor;
         if (vehicle.FlashEnded()) yield return null;
@@ -32,9 +34,9 @@ internal static class HitFlash
             if (!vehicle.KeepsBlinking) yield break;
             t -= Time.DeltaTime;
             material.Color = calm ? run.carBurningColor : run.carFlashingColor;
-            yield return new WaitForSeconds(BlinkSeconds);
+            yield return Blink;
             material.Color = run.carBurningColor;
-            yield return new WaitForSeconds(BlinkSeconds);
+            yield return Blink;
         }
         while (t > 0);
     }

@@ -6,6 +6,9 @@ using QuillonGames;
 /// <summary>The vehicle's health: damage from cars, healing from packs, the short lock after each, and the crash.</summary>
 public partial class PlayerController : IHitFlashed
 {
+    private static readonly WaitForSeconds HealthSettleWait = new(0.5f);
+    private static readonly WaitForSeconds HealingEffectsWait = new(1.2f);
+
     private float currentHealth;
     private bool isAdjustingHealth;
 
@@ -54,7 +57,7 @@ public partial class PlayerController : IHitFlashed
 
     private IEnumerator DisableAdjustingHealth()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return HealthSettleWait;
         isAdjustingHealth = false;
     }
 
@@ -63,7 +66,7 @@ public partial class PlayerController : IHitFlashed
         isAdjustingHealth = true;
         starEffect.SetActive(true);
         auraEffect.SetActive(true);
-        yield return new WaitForSeconds(1.2f);
+        yield return HealingEffectsWait;
         starEffect.SetActive(false);
         auraEffect.SetActive(false);
         isAdjustingHealth = false;
