@@ -10,7 +10,7 @@ namespace Lanebreaker.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    internal List<Routine> Routines = new();
+    internal List<RoutineRun> Routines = new();
     internal bool Awoken;
     internal bool Started;
     internal bool StartPending;
@@ -67,7 +67,7 @@ public abstract class Component
     internal void ResetLifecycle()
     {
         // MemberwiseClone shares the list object; a clone needs its own.
-        Routines = new List<Routine>();
+        Routines = new List<RoutineRun>();
         Awoken = false;
         Started = false;
         StartPending = false;

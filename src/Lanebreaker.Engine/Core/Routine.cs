@@ -1,26 +1,21 @@
-using System.Collections;
-
 namespace Lanebreaker.Engine.Core;
 
-/// <summary>A timed routine running on a component; the handle that stops it.</summary>
-public sealed class Routine
+/// <summary>The handle that stops a timed routine; harmless once that routine has ended.</summary>
+public readonly struct Routine
 {
-    internal enum WaitKind { NextFrame, GameTime, RealTime, PhysicsStep }
+    private readonly RoutineRun? run;
+    private readonly int generation;
 
-    internal readonly IEnumerator Body;
-    internal WaitKind Kind;
-    internal double ResumeAt;
-    internal int YieldFrame;
-
-    internal Routine(Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Body = body;
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    public bool IsRunning => run != null && run.Generation == generation && run.IsRunning;
 
-    public bool IsRunning { get; internal set; } = true;
-
-    public void Stop() => IsRunning = false;
+    public void Stop()
+    {
+        if (IsRunning) run!.IsRunning = false;
+    }
 }

@@ -9,23 +9,26 @@ internal sealed class RoutineScheduler
     private const double TimeSlack = 1e-5;
 
     private readonly Clock clock;
-    private readonly List<Routine> waiting = new();
-    private readonly List<Routine> physicsWaiting = new();
-    private readonly List<Routine> resumeBuffer = new();
+    private readonly List<RoutineRun> waiting = new();
+    private readonly List<RoutineRun> physicsWaiting = new();
+    private readonly List<RoutineRun> resumeBuffer = new();
+
+    // Ended runs that no list holds any more: starting a routine takes one instead of allocating.
+    private readonly Stack<RoutineRun> freeRuns = new();
 
     public RoutineScheduler(Clock clock) => this.clock = clock;
 
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner, body);
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
-        {
-            routine.IsRunning = false;
-            return routine;
-        }
-        owner.Routines.Add(routine);
-        Advance(routine);
-        return routine;
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed) return default;
+        var run = freeRuns.Count > 0 ? freeRuns.Pop() : new RoutineRun();
+        run.Owner = owner;
+        run.Body = body;
+        run.IsRunning = true;
+        var handle = new Routine(run);
+        owner.Routines.Add(run);
+        Advance(run);
+        return handle;
     }
 
     /// <summary>Resumes routines whose game-time, real-time or next-frame wait has ended.</summary>
@@ -34,14 +37,18 @@ internal sealed class RoutineScheduler
     /// <summary>Resumes routines that wait for the physics step that just ran.</summary>
     public void ResumeAfterPhysicsStep() => Resume(physicsWaiting, physicsStep: true);
 
-    private void Resume(List<Routine> list, bool physicsStep)
+    private void Resume(List<RoutineRun> list, bool physicsStep)
     {
         resumeBuffer.Clear();
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var routine = list[i];
-            if (!routine.IsRunning) continue;
+            if (!routine.IsRunning)
+            {
+                Release(routine);
+                continue;
+            }
             if (physicsStep || IsDue(routine)) resumeBuffer.Add(routine);
             else list[kept++] = routine;
         }
@@ -50,19 +57,20 @@ internal sealed class RoutineScheduler
         {
             var routine = resumeBuffer[i];
             if (routine.IsRunning) Advance(routine);
+            else Release(routine);
         }
         resumeBuffer.Clear();
     }
 
-    private bool IsDue(Routine routine) => routine.Kind switch
+    private bool IsDue(RoutineRun routine) => routine.Kind switch
     {
-        Routine.WaitKind.NextFrame => clock.FrameCount > routine.YieldFrame,
-        Routine.WaitKind.GameTime => clock.GameTime + TimeSlack >= routine.ResumeAt,
-        Routine.WaitKind.RealTime => clock.RealTime + TimeSlack >= routine.ResumeAt,
+        RoutineRun.WaitKind.NextFrame => clock.FrameCount > routine.YieldFrame,
+        RoutineRun.WaitKind.GameTime => clock.GameTime + TimeSlack >= routine.ResumeAt,
+        RoutineRun.WaitKind.RealTime => clock.RealTime + TimeSlack >= routine.ResumeAt,
         _ => true,
     };
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineRun routine)
     {
         bool more;
         try
@@ -82,36 +90,46 @@ internal sealed class RoutineScheduler
         Park(routine, routine.Body.Current);
     }
 
-    private void Park(Routine routine, object? wait)
+    private void Park(RoutineRun routine, object? wait)
     {
         routine.YieldFrame = clock.FrameCount;
         switch (wait)
         {
             case WaitForSeconds seconds:
-                routine.Kind = Routine.WaitKind.GameTime;
+                routine.Kind = RoutineRun.WaitKind.GameTime;
                 routine.ResumeAt = clock.GameTime + seconds.Seconds;
                 waiting.Add(routine);
                 break;
             case WaitForRealSeconds seconds:
-                routine.Kind = Routine.WaitKind.RealTime;
+                routine.Kind = RoutineRun.WaitKind.RealTime;
                 routine.ResumeAt = clock.RealTime + seconds.Seconds;
                 waiting.Add(routine);
                 break;
             case WaitForPhysicsStep:
-                routine.Kind = Routine.WaitKind.PhysicsStep;
+                routine.Kind = RoutineRun.WaitKind.PhysicsStep;
                 physicsWaiting.Add(routine);
                 break;
             default:
-                routine.Kind = Routine.WaitKind.NextFrame;
+                routine.Kind = RoutineRun.WaitKind.NextFrame;
                 waiting.Add(routine);
                 break;
         }
     }
 
-    private static void Finish(Routine routine)
+    private void Finish(RoutineRun routine)
     {
         routine.IsRunning = false;
+        Release(routine);
+    }
+
+    private void Release(RoutineRun routine)
+    {
+        // A run stopped by its handle is still on its owner's list; leaving it there would let the owner stop the run's next routine.
         routine.Owner.Routines.Remove(routine);
+        routine.Owner = null!;
+        routine.Body = null!;
+        routine.Generation++;
+        freeRuns.Push(routine);
     }
 
     /// <summary>Ends every routine of a component (its object was deactivated or destroyed).</summary>

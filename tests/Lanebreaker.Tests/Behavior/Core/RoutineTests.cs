@@ -106,6 +106,30 @@ public class RoutineTests
         Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait"));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void StoppingARoutineThatEndedLeavesALaterRoutineRunning(bool endedByItsHandle, bool thenOwnerDeactivates)
+    {
+        using var world = new World();
+        var journal = new Journal();
+        var host = new HeadlessHost(world);
+        var first = new GameObject("First").AddComponent<HookRecorder>();
+        var second = new GameObject("Second").AddComponent<HookRecorder>();
+        var ended = first.StartRoutine(Steps(journal, null, "first"));
+        if (endedByItsHandle) first.StopRoutine(ended);
+        host.AdvanceFrames(2);
+
+        var later = second.StartRoutine(Steps(journal, null, "second"));
+        if (thenOwnerDeactivates) first.GameObject.SetActive(false);
+        else first.StopRoutine(ended);
+        host.Frame();
+
+        Assert.False(ended.IsRunning, "A handle reports its own routine, which has ended.");
+        Assert.Contains(journal.Entries, e => e.StartsWith("second after wait"));
+    }
+
     [Fact]
     public void TheRoutinesOfADeactivatedObjectNeverResumeEvenWhenItComesBack()
     {
