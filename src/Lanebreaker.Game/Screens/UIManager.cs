@@ -48,9 +48,10 @@ public class UIManager : Component
     private NumberText coinsText;
     private NumberText dailyRewardLabel;
 
-    /// <summary>A whole number of seconds as hh:mm:ss, with the days and a point in front from one day on.</summary>
-    public static string DurationText(int seconds) =>
-        TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
+    private static readonly DurationTexts ScoreTexts = new("");
+    private static readonly DurationTexts BestScoreTexts = new("BEST: ");
+
+    public static string DurationText(int seconds) => ScoreTexts.For(seconds);
 
     /// <summary>
     /// The time left as hours:minutes:seconds without leading zeros (5:3:9). The hours are all the
@@ -195,8 +196,8 @@ public class UIManager : Component
     {
         UpdateMusicButtons();
         UpdateMuteButtons();
-        scoreTxt.Content = scoreText.For(ScoreManager.Instance.Score, static n => DurationText(n));
-        bestScoreTxt.Content = bestScoreText.For(ScoreManager.Instance.BestScore, static n => "BEST: " + DurationText(n));
+        scoreTxt.Content = scoreText.For(ScoreManager.Instance.Score, static n => ScoreTexts.For(n));
+        bestScoreTxt.Content = bestScoreText.For(ScoreManager.Instance.BestScore, static n => BestScoreTexts.For(n));
         coinsTxt.Content = coinsText.For(CoinManager.Instance.Coins, static n => n.ToString(CultureInfo.InvariantCulture));
         UpdateDailyRewardButton();
     }

@@ -11,6 +11,8 @@ public sealed class HudTextTests
     [InlineData(59, "00:00:59")]
     [InlineData(60, "00:01:00")]
     [InlineData(75, "00:01:15")]
+    [InlineData(3599, "00:59:59")]
+    [InlineData(3600, "01:00:00")]
     [InlineData(3725, "01:02:05")]
     [InlineData(86399, "23:59:59")]
     [InlineData(86400, "1.00:00:00")]
