@@ -284,17 +284,12 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     }
 
     /// <summary>The window opens as the player left it, or fitting the monitor it is on, centred there.</summary>
-    private static void OpenAtKeptSize((int Width, int Height)? kept)
+    private void OpenAtKeptSize((int Width, int Height)? kept)
     {
-        int monitor = GetCurrentMonitor();
-        int monitorWidth = GetMonitorWidth(monitor);
-        int monitorHeight = GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0) return;
-        var (width, height) = kept ?? WindowSettings.FitMonitor(monitorWidth, monitorHeight);
-        width = Math.Min(width, monitorWidth);
-        height = Math.Min(height, monitorHeight);
-        SetWindowSize(width, height);
-        CentreOnMonitor(width, height);
+        var monitor = MonitorSize;
+        if (monitor.Width <= 0 || monitor.Height <= 0) return;
+        var (width, height) = kept ?? WindowSettings.FitMonitor(monitor.Width, monitor.Height);
+        Resize(width, height);
     }
 
     private static void CentreOnMonitor(int width, int height)

@@ -127,8 +127,8 @@ public sealed class UiWorld
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
-            bool pressed = AnyPressed(button.ShortcutKeys, button.ShortcutPadButtons, input);
-            if (!pressed && !(now >= button.ShortcutRepeatAt && AnyDown(button.ShortcutKeys, button.ShortcutPadButtons, input))) continue;
+            bool pressed = AnyShortcut(button, input, held: false);
+            if (!pressed && !(now >= button.ShortcutRepeatAt && AnyShortcut(button, input, held: true))) continue;
             if (!topKnown)
             {
                 top = UiFocus.TopLayer(buttons);
@@ -143,21 +143,13 @@ public sealed class UiWorld
         return shortcutsDue.Count > 0;
     }
 
-    private static bool AnyPressed(string[] keys, string[] padButtons, Platform.InputState input)
+    /// <summary>Whether one of the button's shortcut keys or pad buttons was pressed this frame, or (held) is down.</summary>
+    private static bool AnyShortcut(Button button, Platform.InputState input, bool held)
     {
-        for (int i = 0; i < keys.Length; i++)
-            if (input.KeyPressedThisFrame(keys[i])) return true;
-        for (int i = 0; i < padButtons.Length; i++)
-            if (input.PadButtonPressedThisFrame(padButtons[i])) return true;
-        return false;
-    }
-
-    private static bool AnyDown(string[] keys, string[] padButtons, Platform.InputState input)
-    {
-        for (int i = 0; i < keys.Length; i++)
-            if (input.IsKeyDown(keys[i])) return true;
-        for (int i = 0; i < padButtons.Length; i++)
-            if (input.IsPadButtonDown(padButtons[i])) return true;
+        foreach (var key in button.ShortcutKeys)
+            if (held ? input.IsKeyDown(key) : input.KeyPressedThisFrame(key)) return true;
+        foreach (var padButton in button.ShortcutPadButtons)
+            if (held ? input.IsPadButtonDown(padButton) : input.PadButtonPressedThisFrame(padButton)) return true;
         return false;
     }
 

@@ -176,9 +176,8 @@ public static class GameplayHud
         var overlay = canvas.AddComponent<AdOverlay>();
         overlay.panel = Group("AdPanel", canvas);
         // A full-screen advert hides the game completely.
-        var shade = Overlay("AdShade", overlay.panel, Color.White);
+        var shade = Blocker("AdShade", overlay.panel, Color.White);
         shade.Texture = ProceduralTextures.VerticalGradient(4, 256, new Color(0.1f, 0.16f, 0.34f), new Color(0.02f, 0.02f, 0.06f));
-        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
         Picture("AdSunburst", overlay.panel, Center, new Vector2(0, 60), new Vector2(520, 520), ProceduralTextures.Sunburst(), new Color(0.3f, 0.5f, 1f, 0.35f));
         overlay.titleTxt = Label("AdTitle", overlay.panel, Top, new Vector2(0, -70), new Vector2(520, 50), "ADVERT", 34, P.Ink);
         Label("AdHouse", overlay.panel, Top, new Vector2(0, -118), new Vector2(520, 36), "A house advert: no one paid for this", 22, P.Muted);

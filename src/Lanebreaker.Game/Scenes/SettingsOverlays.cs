@@ -70,8 +70,7 @@ public static class SettingsOverlays
     private static GameObject ShadedPanel(string name, GameObject canvas, Color shadeColor)
     {
         var panel = Group(name, canvas);
-        var shade = Overlay(name + "Shade", panel, shadeColor);
-        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
+        Blocker(name + "Shade", panel, shadeColor);
         return panel;
     }
 

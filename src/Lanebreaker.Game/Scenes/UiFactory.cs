@@ -48,6 +48,14 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>An overlay that also takes every press meant for what lies under it (full-screen screens and adverts).</summary>
+    public static Image Blocker(string name, GameObject parent, Color color)
+    {
+        var shade = Overlay(name, parent, color);
+        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
+        return shade;
+    }
+
     /// <summary>A panel that covers its whole parent (dimming overlays).</summary>
     public static Image Overlay(string name, GameObject parent, Color color)
     {
