@@ -24,6 +24,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         temporary = path + AtomicFile.TemporarySuffix;
         folder = Path.GetDirectoryName(path)!;
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        WarmUp();
     }
 
     /// <summary>Waits for the write in progress, if any; returns what made it fail, or null.</summary>
@@ -49,6 +50,18 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         }
         json.WriteEndObject();
         json.Flush();
+    }
+
+    // The JSON writer's first number and text set up tens of kilobytes once: that belongs to the start, not to the frame of the first save.
+    private void WarmUp()
+    {
+        json.WriteStartObject();
+        json.WriteNumber("number", 0);
+        json.WriteString("text", "");
+        json.WriteEndObject();
+        json.Flush();
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
     }
 
     /// <summary>Writes the buffer on the thread pool; <see cref="Complete"/> tells how it went.</summary>
