@@ -1,0 +1,35 @@
+using System.Text.Json;
+using Lanebreaker.Tests.Api.Program;
+
+namespace Lanebreaker.Tests.Behavior.Program;
+
+/// <summary>The headless benchmark's last line is the JSON that outside tools read.</summary>
+public class BenchmarkReportTests
+{
+    private static readonly string[] Keys =
+    [
+        "sim_fps", "frame_ms_median", "frame_ms_p99", "frame_ms_max", "bytes_per_frame", "bytes_per_steady_frame",
+        "gc_per_minute", "objects_after_warmup", "restart_ms_first", "restart_ms_later",
+    ];
+
+    [Fact]
+    public void A_short_ride_ends_with_one_json_line_of_every_figure()
+    {
+        using var folder = new TempFolder();
+
+        var run = ProgramRun.Of("--bench", "--seconds", "3", "--autopilot", "--seed", "1", "--data-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        var lastLine = run.Output.TrimEnd().Split('\n')[^1];
+        using var figures = JsonDocument.Parse(lastLine);
+        foreach (var key in Keys)
+        {
+            Assert.True(figures.RootElement.TryGetProperty(key, out var value), $"The report has {key}.");
+            Assert.True(value.GetDouble() >= 0, $"{key} is a measured figure.");
+        }
+        Assert.True(figures.RootElement.GetProperty("sim_fps").GetDouble() > 0);
+        Assert.True(
+            figures.RootElement.GetProperty("bytes_per_steady_frame").GetDouble() <= figures.RootElement.GetProperty("bytes_per_frame").GetDouble(),
+            "Frames that made no object allocate no more than all frames do.");
+    }
+}
