@@ -13,12 +13,19 @@ internal static class ObjectCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The copy's bookkeeping is done with before the clone wakes; the next clone reuses it, so a
+    // pool that grows keeps only its new member. A clone made while one is copying gets its own.
+    private static Dictionary<object, object>? spareMap;
+    private static List<(Component Original, Component Copy)>? sparePairs;
+
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var world = World.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = sparePairs ?? new List<(Component Original, Component Copy)>();
+        spareMap = null;
+        sparePairs = null;
         var made = new List<GameObject>();
-        var pairs = new List<(Component Original, Component Copy)>();
 
         world.BeginDormant(made);
         GameObject root;
@@ -36,6 +43,10 @@ internal static class ObjectCloner
         finally
         {
             world.EndDormant();
+            map.Clear();
+            pairs.Clear();
+            spareMap = map;
+            sparePairs = pairs;
         }
         world.Awaken(made);
         return root;
@@ -86,6 +97,8 @@ internal static class ObjectCloner
         if (value is Array array)
         {
             var copy = (Array)array.Clone();
+            // Values need no re-pointing, and reading them one by one would box each.
+            if (array.GetType().GetElementType()!.IsValueType) return copy;
             for (int i = 0; i < copy.Length; i++)
             {
                 var element = copy.GetValue(i);

@@ -76,6 +76,29 @@ public class LifecycleHookTests
     }
 
     [Fact]
+    public void EveryCloneOfATemplateOwnsItsArraysAndPointsIntoItself()
+    {
+        using var world = new World();
+        var template = new GameObject("Car");
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.SetParent(template.Transform);
+        var original = template.AddComponent(new CarParts { Gears = [1.5f, 2.5f], Lights = [lamp.Transform] });
+
+        var first = GameObject.Instantiate(template).GetComponent<CarParts>()!;
+        var second = GameObject.Instantiate(template).GetComponent<CarParts>()!;
+
+        foreach (var copy in new[] { first, second })
+        {
+            Assert.Equal(original.Gears, copy.Gears);
+            Assert.NotSame(original.Gears, copy.Gears);
+            Assert.Same(copy.Transform.GetChild(0), Assert.Single(copy.Lights));
+        }
+        first.Gears[0] = 9;
+        Assert.Equal(1.5f, second.Gears[0]);
+        Assert.Equal(1.5f, original.Gears[0]);
+    }
+
+    [Fact]
     public void DestroyingAnActiveObjectDisablesBeforeItDestroys()
     {
         using var world = new World();
@@ -118,5 +141,7 @@ public class LifecycleHookTests
         public Transform? Wheel;
         public GameObject? Road;
         public List<int> Marks = new();
+        public float[] Gears = [];
+        public Transform[] Lights = [];
     }
 }
