@@ -88,6 +88,7 @@ public static class WindowBenchmark
         private double halfStart;
         private long rideStart;
         private long bytesAtStart;
+        private long bytesNoting;
         private int collectionsAtStart;
         private int objectsAtStart;
         private double gameAtStart;
@@ -125,6 +126,7 @@ public static class WindowBenchmark
             measuring = true;
             rideStart = Stopwatch.GetTimestamp();
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            bytesNoting = 0;
             collectionsAtStart = GC.CollectionCount(0);
             objectsAtStart = session.World.ObjectsCreated;
             gameAtStart = session.Elapsed;
@@ -132,14 +134,17 @@ public static class WindowBenchmark
             triangles = 0;
         }
 
+        // The lists of frame times grow as they fill; what that costs is the meter's, not the frame's.
         private void Note(FrameSplit split)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Half.FrameMs.Add(split.TotalMs);
             Half.UpdateMs.Add(split.UpdateMs);
             Half.SubmitMs.Add(split.SubmitMs);
             Half.PresentMs.Add(split.PresentMs);
             draws += host.MeshDraws;
             triangles += host.MeshTriangles;
+            bytesNoting += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         private void End()
@@ -147,7 +152,7 @@ public static class WindowBenchmark
             int frames = Half.FrameMs.Count;
             if (frames == 0) return;
             Half.FramesPerSecond = frames / Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
-            Half.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart) / (double)frames;
+            Half.BytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - bytesAtStart - bytesNoting) / (double)frames;
             Half.CollectionsPerMinute = (GC.CollectionCount(0) - collectionsAtStart) / ((session.Elapsed - gameAtStart) / 60);
             Half.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
             Half.DrawsPerFrame = draws / (double)frames;
