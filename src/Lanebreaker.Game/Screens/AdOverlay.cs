@@ -24,13 +24,7 @@ public class AdOverlay : Component
         string? kind = simulator?.ShowingKind;
         panel.SetActive(kind != null);
         if (simulator == null || kind == null) return;
-        string network = simulator.ShowingNetwork == AdType.ClipnetAd ? "CLIPNET" : "SPOTNET";
-        titleTxt.Content = kind switch
-        {
-            "rewarded" => "REWARDED VIDEO  |  " + network,
-            "video" => "VIDEO ADVERT  |  " + network,
-            _ => "ADVERT  |  " + network,
-        };
+        titleTxt.Content = Title(kind, simulator.ShowingNetwork == AdType.ClipnetAd);
         closeTxt.Content = kind switch
         {
             "rewarded" => "SKIP (NO REWARD)",
@@ -40,4 +34,15 @@ public class AdOverlay : Component
         int seconds = (int)MathF.Ceiling(simulator.SecondsLeft);
         timeTxt.Content = secondsLeft.For(seconds, static s => "ENDS IN " + s.ToString(CultureInfo.InvariantCulture));
     }
+
+    // Whole literals, so a frame of an advert builds no text.
+    private static string Title(string kind, bool clipnet) => (kind, clipnet) switch
+    {
+        ("rewarded", true) => "REWARDED VIDEO  |  CLIPNET",
+        ("rewarded", false) => "REWARDED VIDEO  |  SPOTNET",
+        ("video", true) => "VIDEO ADVERT  |  CLIPNET",
+        ("video", false) => "VIDEO ADVERT  |  SPOTNET",
+        (_, true) => "ADVERT  |  CLIPNET",
+        _ => "ADVERT  |  SPOTNET",
+    };
 }

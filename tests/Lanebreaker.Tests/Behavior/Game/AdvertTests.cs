@@ -1,3 +1,4 @@
+using Lanebreaker.Engine.UI;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 using static Lanebreaker.Tests.Support.GameplayRide;
@@ -48,6 +49,27 @@ public sealed class AdvertTests
         ride.AdvanceSeconds(0.6f);
         Assert.Equal(2, ride.AdvertsSince(0, "interstitial.loaded.Spotnet"));
     }
+
+    [Fact]
+    public void The_advert_screen_names_the_kind_and_the_network_of_what_it_shows()
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, videoSeconds: 2));
+        ride.StartRun();
+        ride.AdvanceSeconds(1);
+        Run.GameOver();
+        ride.AdvanceFrames(1);
+        Assert.Equal("ADVERT  |  SPOTNET", AdText(ride, "AdTitle"));
+        ride.ShowingAd!.Close();
+        ride.AdvanceSeconds(1);
+
+        ride.Click("FreeCoinsBtn");
+        ride.AdvanceSeconds(1.2f);
+
+        Assert.Equal("REWARDED VIDEO  |  SPOTNET", AdText(ride, "AdTitle"));
+        Assert.StartsWith("ENDS IN ", AdText(ride, "AdTime"));
+    }
+
+    private static string AdText(GameplayRide ride, string name) => ride.Find(name)!.GetComponent<Text>()!.Content;
 
     [Fact]
     public void A_video_watched_on_the_game_over_screen_grants_a_multiple_of_5_from_150_to_195()
