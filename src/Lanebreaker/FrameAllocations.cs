@@ -1,9 +1,9 @@
 namespace Lanebreaker;
 
 /// <summary>
-/// Managed bytes the measured frames allocated: over all of them, and over the steady ones. A
-/// frame that made no object grew no pool and loaded no scene, so it shows what the ride costs
-/// once it runs steadily.
+/// Managed bytes the measured frames allocated: over all of them, and over the steady ones: frames
+/// of play that made no object, so grew no pool and loaded no scene. Those show what the ride
+/// costs once it runs steadily, without a game over's one-off screens.
 /// </summary>
 internal sealed class FrameAllocations
 {
@@ -12,11 +12,11 @@ internal sealed class FrameAllocations
     private long steadyBytes;
     private int steadyFrames;
 
-    public void Add(long frameBytes, bool madeObjects)
+    public void Add(long frameBytes, bool steady)
     {
         bytes += frameBytes;
         frames++;
-        if (madeObjects) return;
+        if (!steady) return;
         steadyBytes += frameBytes;
         steadyFrames++;
     }

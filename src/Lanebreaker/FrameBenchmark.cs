@@ -7,7 +7,7 @@ namespace Lanebreaker;
 /// <summary>
 /// Rides headless for a while and reports what the simulation costs: frames a second, the median,
 /// 99th percentile and worst frame, managed bytes a frame (over all frames, and over the steady
-/// ones that made no object), collections a game minute and objects made after warm-up, then the
+/// ones of play that made no object), collections a game minute and objects made after warm-up, then the
 /// cost of a restart to the first frame of play, the first one of the process and the later ones.
 /// Warm-up is not counted: the first minute when the run is longer than two, else the first second.
 /// </summary>
@@ -49,11 +49,12 @@ public static class FrameBenchmark
         while (session.Elapsed < seconds - 1e-6)
         {
             int madeBefore = session.World.ObjectsCreated;
+            bool playingBefore = InPlay();
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             if (!host.Frame(runFrame)) break;
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, session.World.ObjectsCreated != madeBefore);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && InPlay() && session.World.ObjectsCreated == madeBefore);
         }
         double wall = Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
         double gameMinutes = costs.Count / (double)fps / 60;
@@ -64,11 +65,13 @@ public static class FrameBenchmark
         report.Add("frame_ms_p99", "frame 99th percentile ms", BenchReport.Percentile(costs, 0.99));
         report.Add("frame_ms_max", "frame max ms", costs.Count > 0 ? costs[^1] : double.NaN);
         report.Add("bytes_per_frame", "managed bytes a frame", allocations.PerFrame, "F1");
-        report.Add("bytes_per_steady_frame", "managed bytes a steady frame (no object made)", allocations.PerSteadyFrame, "F1");
+        report.Add("bytes_per_steady_frame", "managed bytes a steady frame of play", allocations.PerSteadyFrame, "F1");
         report.Add("gc_per_minute", "collections a game minute", gameMinutes > 0 ? (GC.CollectionCount(0) - collections) / gameMinutes : double.NaN, "F2");
         report.Add("objects_after_warmup", "objects made after warm-up", session.World.ObjectsCreated - created, "F0");
         return report;
     }
+
+    private static bool InPlay() => GameManager.Instance is { IsDestroyed: false } manager && manager.GameState == GameState.Playing;
 
     /// <summary>Wall milliseconds from asking for the scene again to the end of its first frame of play.</summary>
     private static List<double> RestartCosts(GameSession session, HeadlessHost host)
