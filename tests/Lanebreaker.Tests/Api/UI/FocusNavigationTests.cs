@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.UI;
 
@@ -10,29 +11,19 @@ namespace Lanebreaker.Tests.Api.UI;
 /// two buttons side by side in the middle, a greyed one above them, a large main action at the
 /// bottom, and an overlay on its own canvas with a full-screen shade and a close button.
 /// </summary>
-public sealed class FocusNavigationTests : IDisposable
+public sealed class FocusNavigationTests : ButtonScreen
 {
-    private const string SceneName = "FocusTestScreen";
-
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-    private readonly List<string> clicks = new();
     private GameObject overlay = null!;
 
     public FocusNavigationTests()
+        : base("FocusTestScreen")
     {
-        host = new HeadlessHost(world);
-        world.Scenes.Register(SceneName, Build);
-        world.LoadSceneNow(SceneName);
-        host.Frame();
     }
-
-    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Tab_first_shows_the_focus_on_the_main_action_then_walks_in_reading_order_and_wraps()
     {
-        Assert.False(world.Ui.FocusVisible, "No focus is drawn before a key is used.");
+        Assert.False(World.Ui.FocusVisible, "No focus is drawn before a key is used.");
 
         var seen = new List<string>();
         for (int i = 0; i < 6; i++)
@@ -41,20 +32,20 @@ public sealed class FocusNavigationTests : IDisposable
             seen.Add(FocusedName);
         }
 
-        Assert.True(world.Ui.FocusVisible, "Tab shows the focus.");
+        Assert.True(World.Ui.FocusVisible, "Tab shows the focus.");
         Assert.Equal(["Play", "Back", "Sound", "Left", "Right", "Play"], seen);
-        Assert.Empty(clicks);
+        Assert.Empty(Clicks);
     }
 
     [Fact]
     public void Shift_Tab_walks_backwards()
     {
         Tap("key", "Tab");
-        world.Input.SetKey("LeftShift", true);
+        World.Input.SetKey("LeftShift", true);
         Tap("key", "Tab");
         string first = FocusedName;
         Tap("key", "Tab");
-        world.Input.SetKey("LeftShift", false);
+        World.Input.SetKey("LeftShift", false);
 
         Assert.Equal(["Right", "Left"], new[] { first, FocusedName });
     }
@@ -85,12 +76,12 @@ public sealed class FocusNavigationTests : IDisposable
     public void Enter_Space_or_A_press_the_focused_button_once_the_focus_is_shown(string device, string name)
     {
         Tap(device, name);
-        Assert.True(world.Ui.FocusVisible, "The first press shows where the focus is.");
-        Assert.Empty(clicks);
+        Assert.True(World.Ui.FocusVisible, "The first press shows where the focus is.");
+        Assert.Empty(Clicks);
 
         Tap(device, name);
 
-        Assert.Equal(["Play"], clicks);
+        Assert.Equal(["Play"], Clicks);
     }
 
     [Theory]
@@ -98,22 +89,22 @@ public sealed class FocusNavigationTests : IDisposable
     [InlineData("pad", "B")]
     public void Escape_or_B_press_the_screens_back_button_wherever_the_focus_is(string device, string name)
     {
-        Assert.True(world.Ui.HasBackButton, "The screen has a way back.");
+        Assert.True(World.Ui.HasBackButton, "The screen has a way back.");
 
         Tap(device, name);
 
-        Assert.Equal(["Back"], clicks);
+        Assert.Equal(["Back"], Clicks);
     }
 
     [Fact]
     public void Without_a_back_button_Escape_presses_nothing_and_is_left_to_the_game()
     {
-        world.FindObject("Back")!.SetActive(false);
+        World.FindObject("Back")!.SetActive(false);
 
         Tap("key", "Escape");
 
-        Assert.False(world.Ui.HasBackButton, "With its back button hidden the screen has no way back.");
-        Assert.Empty(clicks);
+        Assert.False(World.Ui.HasBackButton, "With its back button hidden the screen has no way back.");
+        Assert.Empty(Clicks);
     }
 
     [Fact]
@@ -121,19 +112,19 @@ public sealed class FocusNavigationTests : IDisposable
     {
         Tap("key", "Tab");
         overlay.SetActive(true);
-        host.Frame();
+        Host.Frame();
 
-        Assert.Equal(["Close"], world.Ui.Focusable.Select(b => b.GameObject.Name));
+        Assert.Equal(["Close"], World.Ui.Focusable.Select(b => b.GameObject.Name));
         Assert.Equal("Close", FocusedName);
         Tap("key", "Escape");
-        Assert.Empty(clicks);
+        Assert.Empty(Clicks);
         Tap("key", "Enter");
-        Assert.Equal(["Close"], clicks);
+        Assert.Equal(["Close"], Clicks);
 
-        host.Frame();
+        Host.Frame();
         Assert.False(overlay.ActiveSelf, "Close hid the overlay.");
         Assert.Equal("Play", FocusedName);
-        Assert.True(world.Ui.FocusVisible, "The focus stays shown on the screen beneath.");
+        Assert.True(World.Ui.FocusVisible, "The focus stays shown on the screen beneath.");
     }
 
     [Fact]
@@ -141,14 +132,14 @@ public sealed class FocusNavigationTests : IDisposable
     {
         FocusOn("Sound");
 
-        host.Press(0.02f, 0.02f);
-        host.Frame();
-        Assert.False(world.Ui.FocusVisible, "The pointer took over.");
+        Host.Press(0.02f, 0.02f);
+        Host.Frame();
+        Assert.False(World.Ui.FocusVisible, "The pointer took over.");
 
         Tap("key", "Enter");
-        Assert.True(world.Ui.FocusVisible, "A key brings the focus back.");
+        Assert.True(World.Ui.FocusVisible, "A key brings the focus back.");
         Assert.Equal("Sound", FocusedName);
-        Assert.Empty(clicks);
+        Assert.Empty(Clicks);
     }
 
     [Fact]
@@ -157,46 +148,29 @@ public sealed class FocusNavigationTests : IDisposable
         FocusOn("Sound");
 
         Tap("key", "Enter");
-        host.Frame();
+        Host.Frame();
 
-        Assert.Equal(["Sound"], clicks);
+        Assert.Equal(["Sound"], Clicks);
         Assert.Equal("SoundOff", FocusedName);
     }
 
     [Fact]
     public void A_greyed_button_takes_no_focus_until_it_can_be_pressed()
     {
-        Assert.DoesNotContain("Greyed", world.Ui.Focusable.Select(b => b.GameObject.Name));
+        Assert.DoesNotContain("Greyed", World.Ui.Focusable.Select(b => b.GameObject.Name));
 
-        world.FindObject("Greyed")!.GetComponent<Button>()!.Interactable = true;
+        World.FindObject("Greyed")!.GetComponent<Button>()!.Interactable = true;
 
-        Assert.Equal(["Back", "Sound", "Greyed", "Left", "Right", "Play"], world.Ui.Focusable.Select(b => b.GameObject.Name));
+        Assert.Equal(["Back", "Sound", "Greyed", "Left", "Right", "Play"], World.Ui.Focusable.Select(b => b.GameObject.Name));
     }
-
-    private string FocusedName => world.Ui.Focused?.GameObject.Name ?? "(none)";
 
     private void FocusOn(string name)
     {
-        for (int i = 0; i < 10 && !(world.Ui.FocusVisible && FocusedName == name); i++) Tap("key", "Tab");
+        for (int i = 0; i < 10 && !(World.Ui.FocusVisible && FocusedName == name); i++) Tap("key", "Tab");
         Assert.Equal(name, FocusedName);
     }
 
-    /// <summary>A key or pad button down for one frame, then up for one.</summary>
-    private void Tap(string device, string name)
-    {
-        Set(device, name, true);
-        host.Frame();
-        Set(device, name, false);
-        host.Frame();
-    }
-
-    private void Set(string device, string name, bool down)
-    {
-        if (device == "key") world.Input.SetKey(name, down);
-        else world.Input.SetPadButton(name, down);
-    }
-
-    private void Build()
+    protected override void Build()
     {
         var screen = Canvas("Screen", 0);
         AddButton(screen, "Back", new Vector2(-200, 400), new Vector2(120, 60)).IsBack = true;
@@ -220,28 +194,5 @@ public sealed class FocusNavigationTests : IDisposable
         var close = AddButton(overlay, "Close", new Vector2(0, -300), new Vector2(200, 70));
         close.AddListener(() => overlay.SetActive(false));
         overlay.SetActive(false);
-    }
-
-    private static GameObject Canvas(string name, int sortOrder)
-    {
-        var canvas = new GameObject(name);
-        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
-        canvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        return canvas;
-    }
-
-    private Button AddButton(GameObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var button = Widget(parent, name, position, size).AddComponent<Button>();
-        button.AddListener(() => clicks.Add(name));
-        return button;
-    }
-
-    private static GameObject Widget(GameObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var widget = new GameObject(name);
-        widget.Transform.SetParent(parent.Transform, false);
-        widget.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        return widget;
     }
 }

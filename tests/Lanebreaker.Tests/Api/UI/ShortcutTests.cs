@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.UI;
 
@@ -10,25 +10,15 @@ namespace Lanebreaker.Tests.Api.UI;
 /// (Left/A/d-pad left and Right/D/d-pad right), a back button and a main action, and an overlay on a
 /// higher canvas with a close button.
 /// </summary>
-public sealed class ShortcutTests : IDisposable
+public sealed class ShortcutTests : ButtonScreen
 {
-    private const string SceneName = "ShortcutTestScreen";
-
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-    private readonly List<string> clicks = new();
     private GameObject overlay = null!;
     private GameObject screen = null!;
 
     public ShortcutTests()
+        : base("ShortcutTestScreen")
     {
-        host = new HeadlessHost(world);
-        world.Scenes.Register(SceneName, Build);
-        world.LoadSceneNow(SceneName);
-        host.Frame();
     }
-
-    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData("key", "Right", "Next")]
@@ -41,8 +31,8 @@ public sealed class ShortcutTests : IDisposable
     {
         Tap(device, name);
 
-        Assert.Equal([expected], clicks);
-        Assert.False(world.Ui.FocusVisible, "A shortcut is no focus move: the focus stays hidden.");
+        Assert.Equal([expected], Clicks);
+        Assert.False(World.Ui.FocusVisible, "A shortcut is no focus move: the focus stays hidden.");
     }
 
     [Fact]
@@ -54,83 +44,66 @@ public sealed class ShortcutTests : IDisposable
         Tap("key", "Right");
 
         Assert.Equal(before, FocusedName);
-        Assert.Equal(["Next"], clicks);
+        Assert.Equal(["Next"], Clicks);
     }
 
     [Fact]
     public void The_focus_passes_a_button_that_takes_none_by()
     {
-        Assert.Equal(["Back", "Select"], world.Ui.Focusable.Select(b => b.GameObject.Name));
+        Assert.Equal(["Back", "Select"], World.Ui.Focusable.Select(b => b.GameObject.Name));
     }
 
     [Fact]
     public void A_held_shortcut_presses_again_after_a_pause_then_steadily()
     {
-        world.Input.SetKey("Right", true);
+        World.Input.SetKey("Right", true);
         // 60 frames a second: the press, then again after 0.4 s and every 0.15 s after that
-        for (int i = 0; i < 57; i++) host.Frame();
-        world.Input.SetKey("Right", false);
-        for (int i = 0; i < 30; i++) host.Frame();
+        for (int i = 0; i < 57; i++) Host.Frame();
+        World.Input.SetKey("Right", false);
+        for (int i = 0; i < 30; i++) Host.Frame();
 
-        Assert.Equal(5, clicks.Count);
+        Assert.Equal(5, Clicks.Count);
     }
 
     [Fact]
     public void An_overlay_on_top_blocks_the_shortcuts_of_the_screen_beneath()
     {
         overlay.SetActive(true);
-        host.Frame();
+        Host.Frame();
 
         Tap("key", "Right");
 
-        Assert.Empty(clicks);
+        Assert.Empty(Clicks);
     }
 
     [Fact]
     public void A_hidden_button_ignores_its_shortcut()
     {
-        world.FindObject("Next")!.SetActive(false);
+        World.FindObject("Next")!.SetActive(false);
 
         Tap("key", "Right");
 
-        Assert.Empty(clicks);
+        Assert.Empty(Clicks);
     }
 
     [Fact]
     public void A_key_held_while_the_button_appears_waits_for_a_fresh_press()
     {
         screen.SetActive(false);
-        host.Frame();
-        world.Input.SetKey("Right", true);
-        host.Frame();
+        Host.Frame();
+        World.Input.SetKey("Right", true);
+        Host.Frame();
         screen.SetActive(true);
-        for (int i = 0; i < 60; i++) host.Frame();
-        Assert.Empty(clicks);
+        for (int i = 0; i < 60; i++) Host.Frame();
+        Assert.Empty(Clicks);
 
-        world.Input.SetKey("Right", false);
-        host.Frame();
+        World.Input.SetKey("Right", false);
+        Host.Frame();
         Tap("key", "Right");
-        Assert.Equal(["Next"], clicks);
+        Assert.Equal(["Next"], Clicks);
     }
 
-    private string FocusedName => world.Ui.Focused?.GameObject.Name ?? "(none)";
-
-    /// <summary>A key or pad button down for one frame, then up for one.</summary>
-    private void Tap(string device, string name)
-    {
-        Set(device, name, true);
-        host.Frame();
-        Set(device, name, false);
-        host.Frame();
-    }
-
-    private void Set(string device, string name, bool down)
-    {
-        if (device == "key") world.Input.SetKey(name, down);
-        else world.Input.SetPadButton(name, down);
-    }
-
-    private void Build()
+    protected override void Build()
     {
         screen = Canvas("Screen", 0);
         AddButton(screen, "Back", new Vector2(-200, 400), new Vector2(120, 60)).IsBack = true;
@@ -148,23 +121,5 @@ public sealed class ShortcutTests : IDisposable
         var close = AddButton(overlay, "Close", new Vector2(0, -300), new Vector2(200, 70));
         close.AddListener(() => overlay.SetActive(false));
         overlay.SetActive(false);
-    }
-
-    private static GameObject Canvas(string name, int sortOrder)
-    {
-        var canvas = new GameObject(name);
-        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
-        canvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        return canvas;
-    }
-
-    private Button AddButton(GameObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var widget = new GameObject(name);
-        widget.Transform.SetParent(parent.Transform, false);
-        widget.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        var button = widget.AddComponent<Button>();
-        button.AddListener(() => clicks.Add(name));
-        return button;
     }
 }
