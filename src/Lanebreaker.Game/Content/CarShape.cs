@@ -17,6 +17,9 @@ internal readonly record struct CarShape(
     float Wheelbase = 2.7f)
 {
     public const float Width = 1.9f;
+
+    /// <summary>Where stripes and bands on the body's sides stand: just off its flanks, so they never flicker into the paint.</summary>
+    public const float SidePanelX = Width / 2 + 0.005f;
     public const float CabinWidth = 1.66f;
     public const float HalfTrack = 0.83f;
     public const float WheelWidth = 0.32f;

@@ -56,10 +56,12 @@ public static class ContentWarmUp
         ProceduralTextures.Sunburst();
         ProceduralTextures.ParticleSprite();
         ProceduralTextures.BanknoteSprite();
+        ShadowTexture.Blob();
         IconTextures.Upgrade();
         IconTextures.Car();
         IconTextures.Share();
         IconTextures.Settings();
+        IconTextures.Sliders();
         IconTextures.Star();
         IconTextures.Back();
         IconTextures.Sound();

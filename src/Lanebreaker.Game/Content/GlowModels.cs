@@ -5,12 +5,12 @@ namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// Soft see-through shapes drawn without lighting: blob shadows under vehicles, the headlight
-/// beam on the road. Their alpha falls to zero at the edge, so they blend in.
-/// (Sprites carry the soft edge in a texture; only the beam fades through its vertex colours.)
+/// beam on the road, the lamps' glow. Their alpha falls to zero at the edge, so they blend in:
+/// the shadow through its texture, the others through their vertex colours.
 /// </summary>
 public static class GlowModels
 {
-    /// <summary>A unit square lying just above the road, centred on its origin; a soft sprite makes it a round blob.</summary>
+    /// <summary>A unit square lying just above the road, centred on its origin; the shadow's texture gives it its soft rounded edge.</summary>
     public static Mesh BlobShadow() => ContentCache.Once("GlowModels.BlobShadow", () =>
     {
         var b = new MeshBuilder();

@@ -64,7 +64,7 @@ public static class GroundModels
             if (withBlock) AddBlock(b);
             AddShoulder(b, props.Shoulder);
             for (float z = -RoadLayout.SegmentLength / 2 + RoadLayout.RoadsideSpacing / 2; z < RoadLayout.SegmentLength / 2; z += RoadLayout.RoadsideSpacing)
-                props.AddRoadsideMark(b, new Vector3(RoadLayout.RoadsideLineX - RoadLayout.GroundInnerEdge, RoadLayout.GroundTop, z));
+                props.AddRoadsideMark(b, new Vector3(GroundProps.RoadsideX, RoadLayout.GroundTop, z));
             props.AddAlongRoad(b);
             AddCells(b, props, seed);
         }

@@ -38,7 +38,7 @@ internal abstract class GroundProps
     public abstract void AddCell(MeshBuilder b, GroundCell cell, SeededRandom random);
 
     /// <summary>The outward distance of the roadside line from the road's edge.</summary>
-    protected const float RoadsideX = RoadLayout.RoadsideLineX - RoadLayout.GroundInnerEdge;
+    internal const float RoadsideX = RoadLayout.RoadsideLineX - RoadLayout.GroundInnerEdge;
 
     protected static Vector3 Up(float y) => new(0, y, 0);
 }

@@ -83,6 +83,13 @@ public sealed class MeshBuilder
         AddOutwardFace(corners, faceUvs, color, center - facing);
     }
 
+    /// <summary>A flat convex polygon of an untextured part, turned to face away from <paramref name="inside"/>.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector3> corners, Color color, Vector3 inside)
+    {
+        Span<Vector2> faceUvs = stackalloc Vector2[corners.Length];
+        AddOutwardFace(corners, faceUvs, color, inside);
+    }
+
     public void AddBox(Vector3 center, Vector3 size, Color color)
     {
         var e = size * 0.5f;

@@ -144,7 +144,7 @@ public static class ProceduralTextures
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
-    private static Texture2D Paint(int width, int height, Func<int, int, Color> pixel)
+    internal static Texture2D Paint(int width, int height, Func<int, int, Color> pixel)
     {
         var texture = new Texture2D(width, height);
         for (int y = 0; y < height; y++)

@@ -12,14 +12,7 @@ public static class ShadowTexture
 
     /// <summary>White with the shadow in its alpha; tinted by whoever shows it.</summary>
     public static Texture2D Blob() => ContentCache.Once("ShadowTexture.Blob", () =>
-    {
-        var texture = new Texture2D(Size, Size);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                texture.SetPixel(x, y, Color.White.WithAlpha(Darkness(Offset(x), Offset(y))));
-        texture.Apply();
-        return texture;
-    });
+        ProceduralTextures.Paint(Size, Size, (x, y) => Color.White.WithAlpha(Darkness(Offset(x), Offset(y)))));
 
     /// <summary>A pixel's distance from the middle, 0 at the centre and 0.5 at the edge.</summary>
     private static float Offset(int pixel) => MathF.Abs((pixel + 0.5f) / Size - 0.5f);

@@ -31,7 +31,7 @@ internal static class TrafficLooks
     private static Mesh TwoToneSedan() => Made("TwoToneSedan", b =>
     {
         VehicleParts.AddCar(b, Saloon, P.Sage, P.Dusk);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.55f, 0, new Vector2(3.2f, 0.08f), Palette.Trim);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.55f, 0, new Vector2(3.2f, 0.08f), Palette.Trim);
     });
 
     private static Mesh RoofRackSedan() => Made("RoofRackSedan", b =>
@@ -45,7 +45,7 @@ internal static class TrafficLooks
     private static Mesh DeliveryVan() => Made("DeliveryVan", b =>
     {
         AddVan(b, P.Cream);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.8f, 0, new Vector2(4.4f, 0.14f), P.Umber);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.8f, 0, new Vector2(4.4f, 0.14f), P.Umber);
     });
 
     /// <summary>A van with a row of windows down each side.</summary>
@@ -106,7 +106,7 @@ internal static class TrafficLooks
         var frame = new Footprint(0.85f, -3.2f, 3.2f);
         VehicleParts.AddBlock(b, 0.45f, 0.75f, frame, frame, Palette.Trim, Palette.Trim, withBottom: true);
         VehicleParts.AddBlock(b, 0.6f, 2.0f, new Footprint(0.95f, 1.7f, 3.4f), new Footprint(0.95f, 1.7f, 3.2f), cab, cab);
-        VehicleParts.AddPanel(b, new Vector3(0, 1.6f, 3.31f), Vector3.UnitZ, new Vector2(1.7f, 0.6f), Palette.Glass);
+        b.AddPanel(new Vector3(0, 1.6f, 3.31f), new Vector2(1.7f, 0.6f), Vector3.UnitZ, Palette.Glass);
         VehicleParts.AddLights(b, 6.8f, 1.0f);
         foreach (float z in new[] { 2.4f, -1.6f, -2.6f })
         {
@@ -122,14 +122,14 @@ internal static class TrafficLooks
     private static Mesh CityCar() => Made("CityCar", b =>
     {
         VehicleParts.AddCar(b, Hatch with { CabinFront = 1.0f, WindscreenRun = 0.9f }, P.Denim, P.Pebble);
-        VehicleParts.AddPanel(b, new Vector3(0, 0.58f, Hatch.Length / 2 + 0.01f), Vector3.UnitZ, new Vector2(0.7f, 0.16f), Palette.Trim);
+        b.AddPanel(new Vector3(0, 0.58f, Hatch.Length / 2 + 0.01f), new Vector2(0.7f, 0.16f), Vector3.UnitZ, Palette.Trim);
     });
 
     /// <summary>A tall little car with black guards along its sides.</summary>
     private static Mesh TallHatchback() => Made("TallHatchback", b =>
     {
         VehicleParts.AddCar(b, Hatch with { BodyTop = 0.9f, RoofHeight = 1.48f, RearWindowRun = 0.1f }, P.Pebble, P.Pebble);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.45f, 0, new Vector2(3.4f, 0.22f), Palette.Trim);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.45f, 0, new Vector2(3.4f, 0.22f), Palette.Trim);
     });
 
     /// <summary>A work pickup with a canopy over its bed.</summary>

@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Content;
 /// The traffic's colours: soft, dusty tones, so that none of them is mistaken for the bright
 /// paint of a vehicle the player drives.
 /// </summary>
-public static class TrafficPalette
+internal static class TrafficPalette
 {
     public static readonly Color Slate = Palette.Hex(0x5F7E8C);
     public static readonly Color Sage = Palette.Hex(0x7C8C70);
@@ -27,8 +27,4 @@ public static class TrafficPalette
     public static readonly Color Clay = Palette.Hex(0x8C7465);
     public static readonly Color Dusk = Palette.Hex(0x55606E);
 
-    public static readonly Color[] All =
-    {
-        Slate, Sage, Mulberry, Cream, Umber, Fog, Teal, Pine, Stone, Gunmetal, Steel, Canvas, Sand, Denim, Pebble, Olive, Clay, Dusk,
-    };
 }

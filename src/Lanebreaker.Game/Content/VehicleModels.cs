@@ -42,11 +42,7 @@ public static class VehicleModels
         var b = new MeshBuilder();
         var shape = new CarShape(4.2f, 0.25f, 0.72f, 1.16f, 0.55f, -1.5f, 0.85f, 0.75f, 0.34f, PlayerWheelbase);
         var red = PlayerPaint.CometRed;
-        VehicleParts.AddBody(b, shape, red);
-        VehicleParts.AddCabin(b, shape, red);
-        VehicleParts.AddLights(b, shape.Length, shape.BodyTop);
-        VehicleParts.AddBumpers(b, shape.Length, shape.BodyBottom, Palette.Trim);
-        VehicleParts.AddWheels(b, PlayerWheelbase / 2, shape.WheelRadius, CarShape.HalfTrack);
+        VehicleParts.AddCar(b, shape, red, red);
         AddCentreStripe(b, shape, 0, 0.34f, PlayerPaint.White);
         // The wing stands on two struts over the tail.
         var strut = new Footprint(0.04f, -2.05f, -1.95f);
@@ -54,7 +50,7 @@ public static class VehicleModels
             using (b.Push(new Vector3(x, 0, 0)))
                 VehicleParts.AddBlock(b, shape.BodyTop, 0.95f, strut, strut, Palette.Trim, Palette.Trim);
         VehicleParts.AddBlock(b, 0.95f, 1.0f, new Footprint(0.9f, -2.2f, -1.85f), new Footprint(0.9f, -2.2f, -1.9f), red, PlayerPaint.White);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.33f, 0, new Vector2(2.6f, 0.08f), Palette.Trim);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.33f, 0, new Vector2(2.6f, 0.08f), Palette.Trim);
         return Finish(b, "Comet");
     });
 
@@ -73,8 +69,8 @@ public static class VehicleModels
         var bar = new Footprint(0.8f, 0.55f, 0.7f);
         VehicleParts.AddBlock(b, 1.62f, 1.7f, bar, bar, Palette.Trim, Palette.Trim);
         for (int i = 0; i < 4; i++)
-            VehicleParts.AddPanel(b, new Vector3(-0.57f + i * 0.38f, 1.66f, 0.71f), Vector3.UnitZ, new Vector2(0.26f, 0.06f), Palette.HeadLight);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.62f, 0, new Vector2(3.8f, 0.1f), Palette.Trim);
+            b.AddPanel(new Vector3(-0.57f + i * 0.38f, 1.66f, 0.71f), new Vector2(0.26f, 0.06f), Vector3.UnitZ, Palette.HeadLight);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.62f, 0, new Vector2(3.8f, 0.1f), Palette.Trim);
         return Finish(b, "Hauler");
     });
 
@@ -84,15 +80,15 @@ public static class VehicleModels
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
         VehicleParts.AddCar(b, shape, PlayerPaint.CabbieYellow, PlayerPaint.CabbieYellow);
-        float side = CarShape.Width / 2 + 0.005f;
+        float side = CarShape.SidePanelX;
         VehicleParts.AddSidePanels(b, side, 0.6f, 0, new Vector2(3.6f, 0.16f), PlayerPaint.White);
         for (int i = 0; i < 9; i++)
             VehicleParts.AddSidePanels(b, side + 0.005f, i % 2 == 0 ? 0.64f : 0.56f, -1.6f + i * 0.4f, new Vector2(0.2f, 0.08f), Palette.Trim);
         // The band runs on across the boot lid, where the chase camera sees it.
         float boot = shape.BodyTop + 0.005f;
-        VehicleParts.AddPanel(b, new Vector3(0, boot, -1.6f), Vector3.UnitY, new Vector2(CarShape.Width, 0.3f), PlayerPaint.White);
+        b.AddPanel(new Vector3(0, boot, -1.6f), new Vector2(CarShape.Width, 0.3f), Vector3.UnitY, PlayerPaint.White);
         for (int i = 0; i < 5; i++)
-            VehicleParts.AddPanel(b, new Vector3(-0.76f + i * 0.38f, boot + 0.005f, i % 2 == 0 ? -1.525f : -1.675f), Vector3.UnitY, new Vector2(0.19f, 0.15f), Palette.Trim);
+            b.AddPanel(new Vector3(-0.76f + i * 0.38f, boot + 0.005f, i % 2 == 0 ? -1.525f : -1.675f), new Vector2(0.19f, 0.15f), Vector3.UnitY, Palette.Trim);
         var sign = new Footprint(0.3f, -0.23f, 0.03f);
         VehicleParts.AddBlock(b, shape.RoofHeight + 0.06f, shape.RoofHeight + 0.22f, sign, sign, SignLight, SignLight);
         return Finish(b, "Cabbie", SignLight);
@@ -104,8 +100,8 @@ public static class VehicleModels
         var b = new MeshBuilder();
         var shape = SaloonShape(PlayerWheelbase);
         VehicleParts.AddCar(b, shape, PlayerPaint.PatrolBlack, PlayerPaint.White);
-        VehicleParts.AddSidePanels(b, CarShape.Width / 2 + 0.005f, 0.58f, -0.1f, new Vector2(2.0f, 0.44f), PlayerPaint.White);
-        VehicleParts.AddPanel(b, new Vector3(0, shape.BodyTop + 0.005f, 1.5f), Vector3.UnitY, new Vector2(1.2f, 0.9f), PlayerPaint.White);
+        VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.58f, -0.1f, new Vector2(2.0f, 0.44f), PlayerPaint.White);
+        b.AddPanel(new Vector3(0, shape.BodyTop + 0.005f, 1.5f), new Vector2(1.2f, 0.9f), Vector3.UnitY, PlayerPaint.White);
         float roof = shape.RoofHeight + 0.06f;
         var bar = new Footprint(0.55f, -0.25f, 0.05f);
         VehicleParts.AddBlock(b, roof, roof + 0.06f, bar, bar, Palette.Trim, Palette.Trim);
@@ -138,8 +134,8 @@ public static class VehicleModels
         // Rally lamps on the cage, tail lights on the back of the tub.
         foreach (float x in new[] { -0.66f, 0.66f })
         {
-            VehicleParts.AddPanel(b, new Vector3(x, 1.36f, 0.4f), Vector3.UnitZ, new Vector2(0.2f, 0.12f), Palette.HeadLight);
-            VehicleParts.AddPanel(b, new Vector3(x * 0.9f, 0.65f, -1.81f), -Vector3.UnitZ, new Vector2(0.24f, 0.12f), Palette.TailLight);
+            b.AddPanel(new Vector3(x, 1.36f, 0.4f), new Vector2(0.2f, 0.12f), Vector3.UnitZ, Palette.HeadLight);
+            b.AddPanel(new Vector3(x * 0.9f, 0.65f, -1.81f), new Vector2(0.24f, 0.12f), -Vector3.UnitZ, Palette.TailLight);
         }
         VehicleParts.AddWheels(b, PlayerWheelbase / 2, 0.48f, CarShape.HalfTrack);
         return Finish(b, "Dune");
@@ -178,7 +174,7 @@ public static class VehicleModels
         }
         var tailgate = new Footprint(0.95f, -2.15f, -2.05f);
         VehicleParts.AddBlock(b, floor, floor + 0.32f, tailgate, tailgate, body, body);
-        VehicleParts.AddPanel(b, new Vector3(0, floor + 0.01f, -1.2f), Vector3.UnitY, new Vector2(1.7f, 1.8f), Palette.Trim);
+        b.AddPanel(new Vector3(0, floor + 0.01f, -1.2f), new Vector2(1.7f, 1.8f), Vector3.UnitY, Palette.Trim);
     }
 
     /// <summary>A stripe of <paramref name="width"/> at <paramref name="x"/> over bonnet, roof and boot.</summary>
@@ -195,7 +191,7 @@ public static class VehicleModels
     private static void AddStripe(MeshBuilder b, float x, float y, float back, float front, float width, Color color)
     {
         if (front > back)
-            VehicleParts.AddPanel(b, new Vector3(x, y + 0.005f, (back + front) / 2), Vector3.UnitY, new Vector2(width, front - back), color);
+            b.AddPanel(new Vector3(x, y + 0.005f, (back + front) / 2), new Vector2(width, front - back), Vector3.UnitY, color);
     }
 
     private static void AddRollCage(MeshBuilder b)

@@ -41,8 +41,8 @@ internal static class VehicleParts
         float z = length / 2 + 0.01f;
         foreach (float x in new[] { -0.62f, 0.62f })
         {
-            AddPanel(b, new Vector3(x, y, z), Vector3.UnitZ, new Vector2(0.4f, 0.14f), Palette.HeadLight);
-            AddPanel(b, new Vector3(x, y, -z), -Vector3.UnitZ, new Vector2(0.4f, 0.14f), Palette.TailLight);
+            b.AddPanel(new Vector3(x, y, z), new Vector2(0.4f, 0.14f), Vector3.UnitZ, Palette.HeadLight);
+            b.AddPanel(new Vector3(x, y, -z), new Vector2(0.4f, 0.14f), -Vector3.UnitZ, Palette.TailLight);
         }
     }
 
@@ -78,7 +78,7 @@ internal static class VehicleParts
             float angle = MathF.Tau * i / corners.Length;
             corners[i] = hub + new Vector3(0, MathF.Sin(angle), MathF.Cos(angle)) * radius * 0.55f;
         }
-        AddFacing(b, corners, outward, Palette.Hub);
+        b.AddPolygon(corners, Palette.Hub, hub - outward);
     }
 
     /// <summary>
@@ -90,8 +90,8 @@ internal static class VehicleParts
         Span<Vector3> low = stackalloc Vector3[] { Corner(bottom, y0, -1, -1), Corner(bottom, y0, 1, -1), Corner(bottom, y0, 1, 1), Corner(bottom, y0, -1, 1) };
         Span<Vector3> high = stackalloc Vector3[] { Corner(top, y1, -1, -1), Corner(top, y1, 1, -1), Corner(top, y1, 1, 1), Corner(top, y1, -1, 1) };
         var inside = new Vector3(0, (y0 + y1) / 2, (bottom.Back + bottom.Front + top.Back + top.Front) / 4);
-        AddOutward(b, high, inside, topColor);
-        if (withBottom) AddOutward(b, low, inside, sides);
+        b.AddPolygon(high, topColor, inside);
+        if (withBottom) b.AddPolygon(low, sides, inside);
         Span<Vector3> side = stackalloc Vector3[4];
         for (int i = 0; i < 4; i++)
         {
@@ -100,53 +100,17 @@ internal static class VehicleParts
             side[1] = low[j];
             side[2] = high[j];
             side[3] = high[i];
-            AddOutward(b, side, inside, sides);
+            b.AddPolygon(side, sides, inside);
         }
-    }
-
-    /// <summary>A flat rectangle facing <paramref name="normal"/> (an axis), <paramref name="size"/> across and up.</summary>
-    public static void AddPanel(MeshBuilder b, Vector3 center, Vector3 normal, Vector2 size, Color color)
-    {
-        var up = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
-        var across = Vector3.Normalize(Vector3.Cross(up, normal)) * size.X / 2;
-        var rise = up * size.Y / 2;
-        Span<Vector3> corners = stackalloc Vector3[] { center - across - rise, center + across - rise, center + across + rise, center - across + rise };
-        AddFacing(b, corners, normal, color);
     }
 
     /// <summary>A panel on each side of the body at <paramref name="halfWidth"/>, for stripes, bands and doors.</summary>
     public static void AddSidePanels(MeshBuilder b, float halfWidth, float y, float z, Vector2 size, Color color)
     {
-        AddPanel(b, new Vector3(-halfWidth, y, z), -Vector3.UnitX, size, color);
-        AddPanel(b, new Vector3(halfWidth, y, z), Vector3.UnitX, size, color);
+        b.AddPanel(new Vector3(-halfWidth, y, z), size, -Vector3.UnitX, color);
+        b.AddPanel(new Vector3(halfWidth, y, z), size, Vector3.UnitX, color);
     }
 
     private static Vector3 Corner(Footprint f, float y, int side, int end) =>
         new(side * f.HalfWidth, y, end < 0 ? f.Back : f.Front);
-
-    private static void AddOutward(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 inside, Color color)
-    {
-        var centroid = Vector3.Zero;
-        foreach (var c in corners) centroid += c;
-        AddFacing(b, corners, centroid / corners.Length - inside, color);
-    }
-
-    /// <summary>A convex polygon turned to face <paramref name="outward"/>, as a fan of triangles.</summary>
-    private static void AddFacing(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 outward, Color color)
-    {
-        var normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]);
-        if (normal.LengthSquared() < 1e-12f) normal = Vector3.Cross(corners[2] - corners[0], corners[3 % corners.Length] - corners[0]);
-        bool keep = Vector3.Dot(normal, outward) >= 0;
-        if (corners.Length == 4)
-        {
-            if (keep) b.AddQuad(corners[0], corners[1], corners[2], corners[3], color);
-            else b.AddQuad(corners[3], corners[2], corners[1], corners[0], color);
-            return;
-        }
-        for (int k = 1; k < corners.Length - 1; k++)
-        {
-            if (keep) b.AddTriangle(corners[0], corners[k], corners[k + 1], color);
-            else b.AddTriangle(corners[0], corners[k + 1], corners[k], color);
-        }
-    }
 }
