@@ -109,6 +109,7 @@ internal static class ObjectCloner
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
+            if (type.GetGenericArguments()[0].IsValueType) return Activator.CreateInstance(type, value);
             var list = (IList)Activator.CreateInstance(type)!;
             foreach (var element in (IList)value) list.Add(element == null ? null : Remap(element, element.GetType(), map));
             return list;

@@ -118,8 +118,7 @@ public sealed class World : IDisposable
     public void RunFrame(float deltaTime, float realDeltaTime)
     {
         Clock.Advance(deltaTime, realDeltaTime);
-        Ui.ProcessPointer();
-        Ui.ProcessNavigation();
+        ProcessWidgetInput();
         RunDuePhysicsSteps(deltaTime);
         RunStartHooks();
         RunFrameHooks();
@@ -130,7 +129,9 @@ public sealed class World : IDisposable
     /// A frame of a paused game: the clocks, physics, hooks and routines stand still; only the
     /// pointer, the keys and the pad reach the widgets, so the pause screen's buttons work.
     /// </summary>
-    public void RunPausedFrame()
+    public void RunPausedFrame() => ProcessWidgetInput();
+
+    private void ProcessWidgetInput()
     {
         Ui.ProcessPointer();
         Ui.ProcessNavigation();

@@ -60,8 +60,6 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         json.WriteString("text", "");
         json.WriteEndObject();
         json.Flush();
-        buffer.ResetWrittenCount();
-        json.Reset(buffer);
     }
 
     /// <summary>Writes the buffer on the thread pool; <see cref="Complete"/> tells how it went.</summary>

@@ -62,7 +62,10 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
 
-    /// <summary>Starts this effect and the effects on the object's children, which make one effect with it.</summary>
+    /// <summary>
+    /// Starts this effect and the running effects on the object's children, which make one effect
+    /// with it. A child being enabled with it starts itself, when it plays on enable.
+    /// </summary>
     public void Play()
     {
         lastPosition = Transform.Position;
@@ -72,8 +75,7 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < BurstCount; i++) Emit();
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i).GameObject;
-            if (child.ActiveInHierarchy) child.GetComponent<ParticleSystem>()?.Play();
+            if (Transform.GetChild(i).GameObject.GetComponent<ParticleSystem>() is { IsActiveAndEnabled: true } child) child.Play();
         }
     }
 
@@ -139,8 +141,9 @@ public sealed class ParticleSystem : Component
 
     private void Follow()
     {
-        var moved = Transform.Position - lastPosition;
-        lastPosition = Transform.Position;
+        var position = Transform.Position;
+        var moved = position - lastPosition;
+        lastPosition = position;
         for (int i = 0; i < ParticleCount; i++) particles[i].Position += moved;
     }
 

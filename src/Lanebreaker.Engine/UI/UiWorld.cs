@@ -127,15 +127,20 @@ public sealed class UiWorld
         for (int i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
-            bool pressed = AnyShortcut(button, input, held: false);
-            if (!pressed && !(now >= button.ShortcutRepeatAt && AnyShortcut(button, input, held: true))) continue;
+            bool fresh = AnyShortcut(button, input, held: false);
+            if (!fresh && !(now >= button.ShortcutRepeatAt && AnyShortcut(button, input, held: true))) continue;
             if (!topKnown)
             {
                 top = UiFocus.TopLayer(buttons);
                 topKnown = true;
             }
-            if (!UiFocus.IsLive(button) || UiFocus.Layer(button) != top) continue;
-            button.ShortcutRepeatAt = now + (pressed ? ShortcutRepeatDelay : ShortcutRepeatInterval);
+            if (!UiFocus.IsLive(button) || UiFocus.Layer(button) != top)
+            {
+                // A key pressed while the button is covered wants a fresh press once it is uncovered.
+                button.ShortcutRepeatAt = double.PositiveInfinity;
+                continue;
+            }
+            button.ShortcutRepeatAt = now + (fresh ? ShortcutRepeatDelay : ShortcutRepeatInterval);
             shortcutsDue.Add(button);
         }
         // pressed after the walk: a press may show or hide buttons

@@ -77,6 +77,21 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
+    public void A_key_pressed_under_an_overlay_and_held_waits_for_a_fresh_press_once_the_overlay_goes()
+    {
+        Tap("key", "Right");
+        Clicks.Clear();
+        overlay.SetActive(true);
+        Host.Frame();
+        World.Input.SetKey("Right", true);
+        Host.Frame();
+        overlay.SetActive(false);
+        for (int i = 0; i < 60; i++) Host.Frame();
+
+        Assert.Empty(Clicks);
+    }
+
+    [Fact]
     public void A_hidden_button_ignores_its_shortcut()
     {
         World.FindObject("Next")!.SetActive(false);
