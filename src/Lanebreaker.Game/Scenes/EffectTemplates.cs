@@ -29,13 +29,13 @@ public static class EffectTemplates
         fire.StartColor = new Color(1f, 0.6f, 0.15f, 0.4f);
         fire.EndColor = new Color(0.9f, 0.16f, 0.03f, 0.05f);
         fire.PlayOnEnable = true;
-        Sparks(fire.GameObject, scale);
-        Smoke(fire.GameObject, scale);
+        Sparks(fire, scale);
+        Smoke(fire, scale);
         return fire;
     }
 
     /// <summary>Small bright embers shooting out of the flames and falling back.</summary>
-    private static void Sparks(GameObject fire, float scale)
+    private static void Sparks(ParticleSystem fire, float scale)
     {
         var sparks = Child("Sparks", fire, Vector3.Zero);
         sparks.Additive = true;
@@ -52,7 +52,7 @@ public static class EffectTemplates
     }
 
     /// <summary>A dark column that rises from the flames and spreads; a child, so it goes where the fire goes.</summary>
-    private static void Smoke(GameObject fire, float scale)
+    private static void Smoke(ParticleSystem fire, float scale)
     {
         var smoke = Child("Smoke", fire, new Vector3(0, 1.5f * scale, 0));
         smoke.EmissionRate = 26f;
@@ -77,7 +77,7 @@ public static class EffectTemplates
         coins.StartColor = Color.White;
         coins.EndColor = Color.White.WithAlpha(0.6f);
 
-        var notes = Child("Notes", coins.GameObject, Vector3.Zero);
+        var notes = Child("Notes", coins, Vector3.Zero);
         notes.Texture = ProceduralTextures.BanknoteSprite();
         Burst(notes, 26, 0.7f);
         // Notes flutter: slower, lighter, and fading out as they fall.
@@ -151,12 +151,12 @@ public static class EffectTemplates
     }
 
     /// <summary>A part of an effect on a child object: it moves with the effect and plays with it.</summary>
-    private static ParticleSystem Child(string name, GameObject effect, Vector3 offset)
+    private static ParticleSystem Child(string name, ParticleSystem effect, Vector3 offset)
     {
-        var part = SceneKit.Empty(name, effect, offset).AddComponent<ParticleSystem>();
+        var part = SceneKit.Empty(name, effect.GameObject, offset).AddComponent<ParticleSystem>();
         part.Texture = Sprite;
         part.Looping = true;
-        part.PlayOnEnable = effect.GetComponent<ParticleSystem>()!.PlayOnEnable;
+        part.PlayOnEnable = effect.PlayOnEnable;
         return part;
     }
 }

@@ -52,7 +52,7 @@ public static class UiFactory
     public static Image Blocker(string name, GameObject parent, Color color)
     {
         var shade = Overlay(name, parent, color);
-        shade.GameObject.AddComponent<Button>().NormalTint = Color.White;
+        shade.GameObject.AddComponent<Button>();
         return shade;
     }
 

@@ -282,7 +282,8 @@ public class CharacterScroller : Component
     /// <summary>Colours the clone's own material copies, never the template's shared materials.</summary>
     private static void Tint(Transform node, Color color)
     {
-        if (!node.GameObject.ActiveInHierarchy) return;
+        // The shadow stays a soft shadow under a locked silhouette.
+        if (!node.GameObject.ActiveInHierarchy || node.GameObject.GetComponent<BlobShadow>() != null) return;
         var renderer = node.GameObject.GetComponent<MeshRenderer>();
         if (renderer != null) renderer.Material.Color = color;
         for (int i = 0; i < node.ChildCount; i++) Tint(node.GetChild(i), color);

@@ -13,7 +13,7 @@ public class PauseScreen : Component
 
     private Action<bool>? followPause;
 
-    public void ResumeBtn() => World.Current.Paused = false;
+    public void ResumeBtn() => GameObject.World.Paused = false;
 
     public void PauseSettingsBtn() => SettingsScreen.Instance.Open(overPause: true);
 
@@ -25,11 +25,11 @@ public class PauseScreen : Component
     public override void OnEnable()
     {
         followPause ??= Follow;
-        World.Current.PausedChanged += followPause;
-        Follow(World.Current.Paused);
+        GameObject.World.PausedChanged += followPause;
+        Follow(GameObject.World.Paused);
     }
 
-    public override void OnDisable() => World.Current.PausedChanged -= followPause;
+    public override void OnDisable() => GameObject.World.PausedChanged -= followPause;
 
     public override void OnDestroy()
     {

@@ -13,7 +13,7 @@ public class RewardedCoinsController : Component
     public Text coinTxt = null!;
 
     /// <summary>Degrees a second the sunburst turns at; calmer with reduced motion.</summary>
-    public static float TurnSpeed => GameSettings.ReducedMotionNow ? 20f : 100f;
+    private static float TurnSpeed => GameSettings.ReducedMotionNow ? 20f : 100f;
 
     public void StartReward(int coinAmount) => StartRoutine(Rewarding(coinAmount));
 
@@ -31,10 +31,11 @@ public class RewardedCoinsController : Component
         sound.StartRoutine(sound.CRPlaySound(sound.rewarded, true, 1));
         sunbrust.SetActive(true);
         float t = 0;
+        float turnSpeed = TurnSpeed;
         while (t < 3)
         {
             t += Time.DeltaTime;
-            sunbrust.Transform.EulerAngles += new Vector3(0, 0, TurnSpeed * Time.DeltaTime);
+            sunbrust.Transform.EulerAngles += new Vector3(0, 0, turnSpeed * Time.DeltaTime);
             yield return null;
         }
         GameObject.SetActive(false);

@@ -4,7 +4,7 @@ using Lanebreaker.Engine.UI;
 using QuillonGames;
 
 /// <summary>
-/// The player's settings on one screen over everything but the adverts, opened from the start
+/// The player's settings on one screen over everything, adverts included, opened from the start
 /// menu or the pause screen: the volume down and up, the window's size, fullscreen, vsync, pause
 /// on focus loss and reduced motion. Each press changes, saves and applies one setting at once.
 /// </summary>
@@ -23,8 +23,6 @@ public class SettingsScreen : Component
     public Text reducedMotionTxt = null!;
 
     private bool openedOverPause;
-
-    public bool IsOpen => panel.ActiveSelf;
 
     private static GameSettings Settings => GameSettings.Of(World.Current);
 
@@ -49,7 +47,7 @@ public class SettingsScreen : Component
 
     public void WindowSizeBtn() => Change(Settings.NextWindowSize);
 
-    public void FullscreenBtn() => Change(() => Settings.SetFullscreen(!Settings.Fullscreen));
+    public void FullscreenBtn() => Change(() => Settings.SetFullscreen(!Settings.PresentFullscreen));
 
     public void VsyncBtn() => Change(() => Settings.SetVsync(!Settings.Vsync));
 
@@ -80,7 +78,7 @@ public class SettingsScreen : Component
         windowSizeTxt.Content = settings.PresentWindowSize is { } size
             ? string.Create(CultureInfo.InvariantCulture, $"WINDOW {size.Width} x {size.Height}")
             : "WINDOW FITS THE MONITOR";
-        fullscreenTxt.Content = "FULLSCREEN " + OnOff(settings.Fullscreen);
+        fullscreenTxt.Content = "FULLSCREEN " + OnOff(settings.PresentFullscreen);
         vsyncTxt.Content = "VSYNC " + OnOff(settings.Vsync);
         pauseOnFocusLossTxt.Content = "PAUSE WHEN UNFOCUSED " + OnOff(settings.PauseOnFocusLoss);
         reducedMotionTxt.Content = "REDUCED MOTION " + OnOff(settings.ReducedMotion);

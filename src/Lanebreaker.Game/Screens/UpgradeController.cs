@@ -93,12 +93,14 @@ public class UpgradeController : Component
     public override void Update()
     {
         int coins = CoinManager.Instance.Coins;
+        int healthLevel = DataController.Get_Health_Level();
+        int healingLevel = DataController.Get_Healing_Level();
         totalCoinsTxt.Content = coinsText.For(coins, static n => n.ToString(CultureInfo.InvariantCulture));
-        healthLevelTxt.Content = healthLevelText.For(DataController.Get_Health_Level(), static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
-        healingLevelTxt.Content = healingLevelText.For(DataController.Get_Healing_Level(), static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
-        healthGainTxt.Content = healthGainText.For(DataController.Get_Health_Level(),
+        healthLevelTxt.Content = healthLevelText.For(healthLevel, static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
+        healingLevelTxt.Content = healingLevelText.For(healingLevel, static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
+        healthGainTxt.Content = healthGainText.For(healthLevel,
             static n => GainText(n, DataController.Max_Health_Level, DataController.Health_Value_At, "health"));
-        healingGainTxt.Content = healingGainText.For(DataController.Get_Healing_Level(),
+        healingGainTxt.Content = healingGainText.For(healingLevel,
             static n => GainText(n, DataController.Max_Healing_Level, DataController.Healing_Value_At, "healing"));
         healthPriceTxt.Content = healthPriceText.For(coinToUpgradeHealth, static n => n.ToString(CultureInfo.InvariantCulture));
         healingPriceTxt.Content = healingPriceText.For(coinToUpgradeTurningSpeed, static n => n.ToString(CultureInfo.InvariantCulture));

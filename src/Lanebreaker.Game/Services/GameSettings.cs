@@ -86,6 +86,9 @@ public sealed class GameSettings
 
     public bool ReducedMotion => IsOn(ReducedMotionKey, false);
 
+    /// <summary>Whether the window is fullscreen now (F11 changes it too), or (without a window) the kept setting.</summary>
+    public bool PresentFullscreen => Window?.IsFullscreen ?? Fullscreen;
+
     /// <summary>The window's size outside fullscreen now, or (without a window) the one kept.</summary>
     public (int Width, int Height)? PresentWindowSize => Window?.WindowedSize ?? WindowSize;
 
@@ -93,7 +96,7 @@ public sealed class GameSettings
     public static bool IsWindowSize(int width, int height) => width > 0 && height > 0 && width <= LargestSide && height <= LargestSide;
 
     /// <summary>The sizes on offer that the monitor holds (all of them without a window).</summary>
-    public List<(int Width, int Height)> OfferedWindowSizes()
+    private List<(int Width, int Height)> OfferedWindowSizes()
     {
         var monitor = Window?.MonitorSize ?? (int.MaxValue, int.MaxValue);
         var offered = new List<(int Width, int Height)>();

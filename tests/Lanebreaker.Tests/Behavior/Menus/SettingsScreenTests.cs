@@ -28,6 +28,23 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void A_window_made_fullscreen_by_its_own_key_shows_so_and_the_button_takes_it_back_out()
+    {
+        using var game = new GameplayRide();
+        var window = new FullscreenWindow();
+        game.World.Services.Set<IWindowControl>(window);
+        window.IsFullscreen = true;
+        OpenSettingsFromTheMenu(game);
+        Assert.Equal("FULLSCREEN ON", SettingsScreen.Instance.fullscreenTxt.Content);
+
+        game.Click("FullscreenBtn");
+
+        Assert.False(window.IsFullscreen, "One press leaves fullscreen.");
+        Assert.Equal("FULLSCREEN OFF", SettingsScreen.Instance.fullscreenTxt.Content);
+        Assert.Equal(0, Stored(game, GameSettings.FileName)[GameSettings.FullscreenKey]);
+    }
+
+    [Fact]
     public void No_setting_lands_in_the_games_own_preferences()
     {
         using var game = new GameplayRide();
@@ -206,5 +223,23 @@ public sealed class SettingsScreenTests
         using var json = JsonDocument.Parse(File.ReadAllBytes(path));
         return json.RootElement.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.Number)
             .ToDictionary(p => p.Name, p => p.Value.GetInt32());
+    }
+
+    /// <summary>A window that only keeps whether it is fullscreen, as F11 leaves it.</summary>
+    private sealed class FullscreenWindow : IWindowControl
+    {
+        public (int Width, int Height) MonitorSize => (1920, 1080);
+
+        public (int Width, int Height) WindowedSize => (540, 960);
+
+        public bool IsFullscreen { get; set; }
+
+        public void Resize(int width, int height) { }
+
+        public void SetFullscreen(bool on) => IsFullscreen = on;
+
+        public void SetVsync(bool on) { }
+
+        public void SetPauseOnFocusLoss(bool on) { }
     }
 }
