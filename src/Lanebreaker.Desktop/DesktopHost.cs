@@ -275,10 +275,14 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private void DrawScreen()
     {
         scene.Draw(world);
-        widgets.Draw(world, outsideCaptures: false);
-        // the game's own picture holds nothing that is drawn over the game
-        if (world.Captures.HasPendingGamePictures) world.Captures.DrainGamePictures(WriteCapture);
-        widgets.Draw(world, outsideCaptures: true);
+        if (world.Captures.HasPendingGamePictures)
+        {
+            // the game's own picture holds nothing that is drawn over the game
+            widgets.DrawGameOwn(world);
+            world.Captures.DrainGamePictures(WriteCapture);
+            widgets.DrawOverGameOwn(world);
+        }
+        else widgets.Draw(world);
         FocusRing.Draw(world);
         frameTimes.Draw(widgets.Texts);
     }

@@ -9,8 +9,9 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// Draws the canvases at the window's resolution, lowest sort order first, each in hierarchy
-/// order so that later siblings cover earlier ones: the game's own first, then those outside its
-/// captures, so the game's picture can be taken in between.
+/// order so that later siblings cover earlier ones. For a frame whose game picture is taken, the
+/// game's own canvases come first, then what lies over them: the canvases outside its captures
+/// and any of the game's that stand above one of those, drawn again.
 /// </summary>
 internal sealed class WidgetRenderer
 {
@@ -27,14 +28,42 @@ internal sealed class WidgetRenderer
 
     public WidgetText Texts => texts;
 
-    public void Draw(World world, bool outsideCaptures)
+    /// <summary>Every canvas.</summary>
+    public void Draw(World world) => Draw(world, CanvasPass.All);
+
+    /// <summary>The canvases that belong to the game's own picture.</summary>
+    public void DrawGameOwn(World world) => Draw(world, CanvasPass.GameOwn);
+
+    /// <summary>After <see cref="DrawGameOwn"/>: the canvases outside captures, and the game's above them.</summary>
+    public void DrawOverGameOwn(World world) => Draw(world, CanvasPass.OverGameOwn);
+
+    private void Draw(World world, CanvasPass pass)
     {
         seconds = (float)world.Clock.GameTime;
         images.UiScale = texts.UiScale = Screen.UiScale;
-        ordered.Clear();
-        var canvases = world.Ui.Canvases;
+        Order(world.Ui.Canvases, pass);
+        for (int i = 0; i < ordered.Count; i++) DrawTree(ordered[i].Transform, isCanvasRoot: true);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Order(IReadOnlyList<Canvas> canvases, CanvasPass pass)
+    {
+        int lowestOutside = int.MaxValue;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].GameObject.ActiveInHierarchy && canvases[i].OutsideCaptures == outsideCaptures) ordered.Add(canvases[i]);
+            if (canvases[i].GameObject.ActiveInHierarchy && canvases[i].OutsideCaptures) lowestOutside = Math.Min(lowestOutside, canvases[i].SortOrder);
+        ordered.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.GameObject.ActiveInHierarchy) continue;
+            bool drawn = pass switch
+            {
+                CanvasPass.GameOwn => !canvas.OutsideCaptures,
+                CanvasPass.OverGameOwn => canvas.OutsideCaptures || canvas.SortOrder > lowestOutside,
+                _ => true,
+            };
+            if (drawn) ordered.Add(canvas);
+        }
         // Insertion sort keeps canvases of equal order in the order they appeared.
         for (int i = 1; i < ordered.Count; i++)
         {
@@ -47,8 +76,6 @@ internal sealed class WidgetRenderer
             }
             ordered[j + 1] = canvas;
         }
-        for (int i = 0; i < ordered.Count; i++) DrawTree(ordered[i].Transform, isCanvasRoot: true);
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>A rectangle in window pixels (origin bottom left) as raylib's top-left rectangle.</summary>

@@ -22,6 +22,9 @@ public sealed class WindowPictureTests
     // A layer drawn over the game that is not its own (a platform's advert), in a colour of its own.
     private static readonly Color PlatformLayerColor = new(0f, 1f, 1f);
 
+    // A layer of the game's own above the platform's, over one corner of it, in a colour of its own.
+    private static readonly Color TopLayerColor = new(1f, 1f, 0f);
+
     private static readonly Lazy<(Texture2D Shot, Texture2D GamePicture, SceneFacts Scene)> Capture = new(RunTestScene);
 
     [DisplayFact]
@@ -118,6 +121,17 @@ public sealed class WindowPictureTests
             "Both show the game's own widgets alike.");
     }
 
+    [DisplayFact]
+    public void A_layer_of_the_games_above_the_platforms_covers_it_in_the_window_and_in_the_games_picture()
+    {
+        var (shot, picture, scene) = Capture.Value;
+        var top = Grown(scene.TopLayerRect, -3f);
+        float area = top.Width * top.Height;
+
+        Assert.True(CountIn(shot, top, IsTopLayerColor) > 0.9f * area, "The window shows the higher layer over the platform's.");
+        Assert.True(CountIn(picture, top, IsTopLayerColor) > 0.9f * area, "The game's picture shows its own higher layer.");
+    }
+
     private static (Texture2D Shot, Texture2D GamePicture, SceneFacts Scene) RunTestScene()
     {
         SceneFacts facts;
@@ -129,6 +143,7 @@ public sealed class WindowPictureTests
             var scene = new DesktopTestScene();
             scene.PlayButton.AddListener(() => { });
             var platformLayer = PlatformLayer();
+            var topLayer = Square("Top Layer", sortOrder: 20, outsideCaptures: false, TopLayerColor, new Vector2(50f, -200f), 20f);
             world.Ui.FocusColor = FocusColor;
             using var host = new DesktopHost(world, new DesktopWindowOptions());
             int frames = 0;
@@ -149,7 +164,7 @@ public sealed class WindowPictureTests
                 scene.Camera.WorldToViewportPoint(scene.RightBox.Transform.Position),
                 PanelHalves(scene.Camera, scene.BatchedPanel), PanelHalves(scene.Camera, scene.SeparatePanel),
                 scene.Title.Rect.ScreenRect, scene.PlayButton.Rect.ScreenRect, scene.LockedButton.Rect.ScreenRect,
-                platformLayer.ScreenRect);
+                platformLayer.ScreenRect, topLayer.ScreenRect);
         }
         var shot = PngTextureLoader.Load(path);
         var picture = PngTextureLoader.Load(picturePath);
@@ -158,17 +173,20 @@ public sealed class WindowPictureTests
     }
 
     /// <summary>A plain square over the floor on a canvas of its own, above the scene's and outside captures.</summary>
-    private static RectTransform PlatformLayer()
+    private static RectTransform PlatformLayer() =>
+        Square("Platform Layer", sortOrder: 10, outsideCaptures: true, PlatformLayerColor, new Vector2(0f, -150f), 120f);
+
+    private static RectTransform Square(string name, int sortOrder, bool outsideCaptures, Color color, Vector2 centre, float size)
     {
-        var canvas = new GameObject("Platform Layer");
+        var canvas = new GameObject(name);
         var layer = canvas.AddComponent<Canvas>();
-        layer.SortOrder = 10;
-        layer.OutsideCaptures = true;
+        layer.SortOrder = sortOrder;
+        layer.OutsideCaptures = outsideCaptures;
         canvas.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        var square = new GameObject("Platform Square");
+        var square = new GameObject(name + " Square");
         square.Transform.SetParent(canvas.Transform, false);
-        square.AddComponent<Image>().Color = PlatformLayerColor;
-        return square.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(120f, 120f));
+        square.AddComponent<Image>().Color = color;
+        return square.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), centre, new Vector2(size, size));
     }
 
     /// <summary>Viewport points in the middle of a panel's upper and lower halves.</summary>
@@ -184,6 +202,8 @@ public sealed class WindowPictureTests
         new(viewport.X * shot.Width - 3f, viewport.Y * shot.Height - 3f, 6f, 6f);
 
     private static bool IsPlatformLayerColor(Color c) => c.R < 0.1f && c.G > 0.9f && c.B > 0.9f;
+
+    private static bool IsTopLayerColor(Color c) => c.R > 0.9f && c.G > 0.9f && c.B < 0.1f;
 
     private static bool IsFocusColor(Color c) => c.R > 0.8f && c.B > 0.8f && c.G < 0.25f;
 
@@ -235,7 +255,8 @@ public sealed class WindowPictureTests
 
     /// <summary>Where the scene's parts were while the window was open.</summary>
     private sealed record SceneFacts(Vector3 BoxViewport, (Vector3 Upper, Vector3 Lower) BatchedPanel,
-        (Vector3 Upper, Vector3 Lower) SeparatePanel, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect, UiRect PlatformLayerRect);
+        (Vector3 Upper, Vector3 Lower) SeparatePanel, UiRect TitleRect, UiRect PlayRect, UiRect LockedRect, UiRect PlatformLayerRect,
+        UiRect TopLayerRect);
 
     private static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
 }
