@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Raylib_cs;
@@ -311,7 +310,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     {
         int width = Math.Max(1, GetScreenWidth());
         int height = Math.Max(1, GetScreenHeight());
-        if (!IsWindowState(ConfigFlags.BorderlessWindowMode) && !IsWindowFullscreen()) windowedSize = (width, height);
+        if (!IsFullscreen) windowedSize = (width, height);
         if (width == screenWidth && height == screenHeight) return;
         screenWidth = width;
         screenHeight = height;

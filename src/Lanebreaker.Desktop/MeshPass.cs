@@ -43,7 +43,7 @@ internal sealed class MeshPass : IDisposable
     /// <param name="textureId">The GPU texture, or 0 for none.</param>
     public unsafe void Draw(Raylib_cs.Mesh mesh, Matrix4x4 localToWorld, Vector4 meshColor, uint textureId, bool meshUnlit)
     {
-        var model = Matrix4x4.Transpose(localToWorld);
+        var model = localToWorld.ToRaylib();
         // The inverse transpose of the column-vector model is the inverse of the row-vector one.
         Matrix4x4.Invert(localToWorld, out var normal);
         shader.SetTransforms(model, normal, viewProjection * model);

@@ -43,18 +43,18 @@ public static class FrameBenchmark
         int created = session.World.ObjectsCreated;
         int collections = GC.CollectionCount(0);
         // Sized up front: its growth would count as the frames' allocations.
-        var costs = new List<double>((int)Math.Ceiling(seconds * fps) - warmUp + 1);
+        var costs = new List<double>(Math.Max(0, (int)Math.Ceiling(seconds * fps) - warmUp + 1));
         var allocations = new FrameAllocations();
         long rideStart = Stopwatch.GetTimestamp();
         while (session.Elapsed < seconds - 1e-6)
         {
             int madeBefore = session.World.ObjectsCreated;
-            bool playingBefore = InPlay();
+            bool playingBefore = GameSession.Riding;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             if (!host.Frame(runFrame)) break;
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && InPlay() && session.World.ObjectsCreated == madeBefore);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && GameSession.Riding && session.World.ObjectsCreated == madeBefore);
         }
         double wall = Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
         double gameMinutes = costs.Count / (double)fps / 60;
@@ -70,8 +70,6 @@ public static class FrameBenchmark
         report.Add("objects_after_warmup", "objects made after warm-up", session.World.ObjectsCreated - created, "F0");
         return report;
     }
-
-    private static bool InPlay() => GameManager.Instance is { IsDestroyed: false } manager && manager.GameState == GameState.Playing;
 
     /// <summary>Wall milliseconds from asking for the scene again to the end of its first frame of play.</summary>
     private static List<double> RestartCosts(GameSession session, HeadlessHost host)

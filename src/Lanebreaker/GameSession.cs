@@ -230,9 +230,11 @@ public sealed class GameSession : IDisposable
         bool escape = input.KeyPressedThisFrame("Escape");
         bool start = input.PadButtonPressedThisFrame("Start");
         if (World.Paused) return start;
-        bool riding = GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
-        return riding && (start || (escape && !World.Ui.HasBackButton));
+        return Riding && (start || (escape && !World.Ui.HasBackButton));
     }
+
+    /// <summary>True while a run is being played (not a menu, a pause of the run's own, or a game over).</summary>
+    internal static bool Riding => GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
 
     /// <summary>The window pauses on its own (focus); whoever paused, the log says it once.</summary>
     private void ReportPauseChange()

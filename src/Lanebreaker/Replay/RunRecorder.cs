@@ -19,9 +19,6 @@ namespace Lanebreaker.Replay;
 /// </summary>
 public sealed class RunRecorder : IDisposable
 {
-    // As large as a preference file the store reads.
-    private const int MaxPreferenceBytes = 1 << 20;
-
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
     private readonly Stream output;
@@ -74,7 +71,7 @@ public sealed class RunRecorder : IDisposable
     public static byte[]? FileIn(string folder, string name)
     {
         var file = new FileInfo(Path.Combine(folder, name));
-        if (!file.Exists || file.Length == 0 || file.Length > MaxPreferenceBytes) return null;
+        if (!file.Exists || file.Length == 0 || file.Length > PreferenceFile.MaxBytes) return null;
         try
         {
             return File.ReadAllBytes(file.FullName);

@@ -32,4 +32,16 @@ public class BenchmarkReportTests
             figures.RootElement.GetProperty("bytes_per_steady_frame").GetDouble() <= figures.RootElement.GetProperty("bytes_per_frame").GetDouble(),
             "Frames that made no object allocate no more than all frames do.");
     }
+
+    [Fact]
+    public void A_ride_shorter_than_the_warm_up_still_ends_with_its_report()
+    {
+        using var folder = new TempFolder();
+
+        var run = ProgramRun.Of("--bench", "--seconds", "0.5", "--seed", "1", "--data-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        using var figures = JsonDocument.Parse(run.Output.TrimEnd().Split('\n')[^1]);
+        Assert.True(figures.RootElement.TryGetProperty("restart_ms_first", out _), "The report still has its restart figures.");
+    }
 }
