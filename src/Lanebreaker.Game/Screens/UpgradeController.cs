@@ -36,12 +36,8 @@ public class UpgradeController : Component
     public bool isClicking;
 
     private NumberText coinsText;
-    private NumberText healthLevelText;
-    private NumberText healingLevelText;
-    private NumberText healthGainText;
-    private NumberText healingGainText;
-    private NumberText healthPriceText;
-    private NumberText healingPriceText;
+    private UpgradeCardTexts healthTexts;
+    private UpgradeCardTexts healingTexts;
 
     /// <summary>
     /// Twice the price, held at the largest 32-bit price once doubling would leave that range
@@ -49,34 +45,27 @@ public class UpgradeController : Component
     /// </summary>
     public static int Doubled(int price) => price > int.MaxValue / 2 ? int.MaxValue : price << 1;
 
-    /// <summary>What a level gives and what the next would, e.g. "31.4 health, next level 32.8".</summary>
-    private static string GainText(int level, int maxLevel, Func<int, float> valueAt, string what)
+    /// <summary>The health upgrade's widgets and tints as one card, so that both cards are filled by the same code.</summary>
+    internal UpgradeCard HealthCard
     {
-        string now = Number(valueAt(level)) + " " + what;
-        return level >= maxLevel ? now + ", the top level" : now + ", next level " + Number(valueAt(level + 1));
+        get => new(healthLevelTxt, healthGainTxt, healthPriceTxt, upgradeHealthBtn, upgradeHealthButtonImg,
+            healthCoverTrans, healthCoverImg, healthNormalColor, healthDisableColor);
+        set => (healthLevelTxt, healthGainTxt, healthPriceTxt, upgradeHealthBtn, upgradeHealthButtonImg,
+            healthCoverTrans, healthCoverImg, healthNormalColor, healthDisableColor) = value;
     }
 
-    public void UpgradeHealthBtn()
+    /// <summary>The healing upgrade's widgets and tints, held in the fields named after turning speed and healing.</summary>
+    internal UpgradeCard HealingCard
     {
-        PlaySound(SoundManager.Instance.unlock);
-        if (DataController.Get_Health_Level() >= DataController.Max_Health_Level || isClicking) return;
-        CoinManager.Instance.RemoveCoins(coinToUpgradeHealth);
-        coinToUpgradeHealth = Doubled(coinToUpgradeHealth);
-        DataController.Increase_Health_Level(1);
-        isClicking = true;
-        StartRoutine(MovingCoverImg(healthCoverTrans));
+        get => new(healingLevelTxt, healingGainTxt, healingPriceTxt, upgradeHealingBtn, upgradeHealingButtonImg,
+            healingCoverTrans, healingCoverImg, turningSpeedNormalColor, turningSpeedDisableColor);
+        set => (healingLevelTxt, healingGainTxt, healingPriceTxt, upgradeHealingBtn, upgradeHealingButtonImg,
+            healingCoverTrans, healingCoverImg, turningSpeedNormalColor, turningSpeedDisableColor) = value;
     }
 
-    public void UpgradeTurningSpeedBtn()
-    {
-        PlaySound(SoundManager.Instance.unlock);
-        if (DataController.Get_Healing_Level() >= DataController.Max_Healing_Level || isClicking) return;
-        CoinManager.Instance.RemoveCoins(coinToUpgradeTurningSpeed);
-        coinToUpgradeTurningSpeed = Doubled(coinToUpgradeTurningSpeed);
-        DataController.Increase_Healing_Level(1);
-        isClicking = true;
-        StartRoutine(MovingCoverImg(healingCoverTrans));
-    }
+    public void UpgradeHealthBtn() => Buy(UpgradeTrack.Health, ref coinToUpgradeHealth, healthCoverTrans);
+
+    public void UpgradeTurningSpeedBtn() => Buy(UpgradeTrack.Healing, ref coinToUpgradeTurningSpeed, healingCoverTrans);
 
     public void BackBtn()
     {
@@ -86,26 +75,16 @@ public class UpgradeController : Component
 
     public override void Start()
     {
-        for (int level = DataController.Get_Health_Level(); level >= 2; level--) coinToUpgradeHealth = Doubled(coinToUpgradeHealth);
-        for (int level = DataController.Get_Healing_Level(); level >= 2; level--) coinToUpgradeTurningSpeed = Doubled(coinToUpgradeTurningSpeed);
+        coinToUpgradeHealth = PriceAtLevel(UpgradeTrack.Health, coinToUpgradeHealth);
+        coinToUpgradeTurningSpeed = PriceAtLevel(UpgradeTrack.Healing, coinToUpgradeTurningSpeed);
     }
 
     public override void Update()
     {
         int coins = CoinManager.Instance.Coins;
-        int healthLevel = DataController.Get_Health_Level();
-        int healingLevel = DataController.Get_Healing_Level();
         totalCoinsTxt.Content = coinsText.For(coins, static n => n.ToString(CultureInfo.InvariantCulture));
-        healthLevelTxt.Content = healthLevelText.For(healthLevel, static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
-        healingLevelTxt.Content = healingLevelText.For(healingLevel, static n => "LEVEL : " + n.ToString(CultureInfo.InvariantCulture));
-        healthGainTxt.Content = healthGainText.For(healthLevel,
-            static n => GainText(n, DataController.Max_Health_Level, DataController.Health_Value_At, "health"));
-        healingGainTxt.Content = healingGainText.For(healingLevel,
-            static n => GainText(n, DataController.Max_Healing_Level, DataController.Healing_Value_At, "healing"));
-        healthPriceTxt.Content = healthPriceText.For(coinToUpgradeHealth, static n => n.ToString(CultureInfo.InvariantCulture));
-        healingPriceTxt.Content = healingPriceText.For(coinToUpgradeTurningSpeed, static n => n.ToString(CultureInfo.InvariantCulture));
-        ShowAffordability(coins < coinToUpgradeHealth, upgradeHealthBtn, healthCoverImg, upgradeHealthButtonImg, healthNormalColor, healthDisableColor);
-        ShowAffordability(coins < coinToUpgradeTurningSpeed, upgradeHealingBtn, healingCoverImg, upgradeHealingButtonImg, turningSpeedNormalColor, turningSpeedDisableColor);
+        ShowCard(UpgradeTrack.Health, HealthCard, ref healthTexts, coinToUpgradeHealth, coins);
+        ShowCard(UpgradeTrack.Healing, HealingCard, ref healingTexts, coinToUpgradeTurningSpeed, coins);
     }
 
     /// <summary>The cover dips to an anchored height of −40 and springs back; purchases wait until it is back.</summary>
@@ -131,14 +110,32 @@ public class UpgradeController : Component
         isClicking = false;
     }
 
-    private static string Number(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
-
-    private static void ShowAffordability(bool tooDear, Button button, Image cover, Image buttonImage, Color normal, Color disabled)
+    private void Buy(UpgradeTrack track, ref int price, RectTransform cover)
     {
-        button.Interactable = !tooDear;
-        var tint = tooDear ? disabled : normal;
-        cover.Color = tint;
-        buttonImage.Color = tint;
+        PlaySound(SoundManager.Instance.unlock);
+        if (track.IsAtTop || isClicking) return;
+        CoinManager.Instance.RemoveCoins(price);
+        price = Doubled(price);
+        track.RaiseLevel();
+        isClicking = true;
+        StartRoutine(MovingCoverImg(cover));
+    }
+
+    private static int PriceAtLevel(UpgradeTrack track, int basePrice)
+    {
+        int price = basePrice;
+        for (int level = track.Level; level >= 2; level--) price = Doubled(price);
+        return price;
+    }
+
+    private static void ShowCard(UpgradeTrack track, UpgradeCard card, ref UpgradeCardTexts texts, int price, int coins)
+    {
+        texts.Show(track, card, track.Level, price);
+        bool tooDear = coins < price;
+        card.Button.Interactable = !tooDear;
+        var tint = tooDear ? card.TooDear : card.Normal;
+        card.Cover.Color = tint;
+        card.ButtonImage.Color = tint;
     }
 
     private static void PlaySound(SoundManager.Sound sound)
