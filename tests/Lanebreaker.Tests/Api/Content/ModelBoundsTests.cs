@@ -6,9 +6,17 @@ namespace Lanebreaker.Tests.Api.Content;
 
 public class ModelBoundsTests
 {
-    public static TheoryData<int> PlayerVehicleIndices() => Indices(VehicleModels.PlayerVehicles().Length);
-
-    public static TheoryData<int> TrafficCarIndices() => Indices(VehicleModels.TrafficCars().Length);
+    /// <summary>
+    /// Every vehicle with the height and length its fleet may take: all are a lane wide, the player's cars are
+    /// compact, the traffic also brings vans and trucks.
+    /// </summary>
+    public static TheoryData<string, int, float, float, float, float> Vehicles()
+    {
+        var data = new TheoryData<string, int, float, float, float, float>();
+        for (int i = 0; i < VehicleModels.PlayerVehicles().Length; i++) data.Add("player", i, 1.1f, 1.7f, 3.8f, 4.6f);
+        for (int i = 0; i < VehicleModels.TrafficCars().Length; i++) data.Add("traffic", i, 1.2f, 3.2f, 3.5f, 7f);
+        return data;
+    }
 
     public static TheoryData<GroundEnvironment, RoadSide, int> Grounds()
     {
@@ -21,32 +29,16 @@ public class ModelBoundsTests
     }
 
     [Theory]
-    [MemberData(nameof(PlayerVehicleIndices))]
-    public void PlayerVehicleStandsOnItsWheelsWithinTheCarFootprint(int index)
+    [MemberData(nameof(Vehicles))]
+    public void VehicleStandsOnItsWheelsWithinALane(string fleet, int index, float minHeight, float maxHeight, float minLength, float maxLength)
     {
-        var mesh = VehicleModels.PlayerVehicles()[index];
+        var mesh = fleet == "player" ? VehicleModels.PlayerVehicles()[index] : VehicleModels.TrafficCars()[index];
         var bounds = mesh.Bounds;
 
         Assert.True(MathF.Abs(bounds.Min.Y) < 0.001f, $"{mesh.Name} should have its wheels on y = 0, lowest point {bounds.Min.Y}.");
         Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
-        Assert.InRange(bounds.Size.Y, 1.1f, 1.7f);
-        Assert.InRange(bounds.Size.Z, 3.8f, 4.6f);
-        Assert.True(MathF.Abs(bounds.Center.X) < 0.01f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
-        Assert.True(MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
-        Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
-    }
-
-    [Theory]
-    [MemberData(nameof(TrafficCarIndices))]
-    public void TrafficCarStandsOnItsWheelsWithinTheRoadsLane(int index)
-    {
-        var mesh = VehicleModels.TrafficCars()[index];
-        var bounds = mesh.Bounds;
-
-        Assert.True(MathF.Abs(bounds.Min.Y) < 0.001f, $"{mesh.Name} should have its wheels on y = 0.");
-        Assert.InRange(bounds.Size.X, 1.8f, 2.1f);
-        Assert.InRange(bounds.Size.Y, 1.2f, 3.2f);
-        Assert.InRange(bounds.Size.Z, 3.5f, 7f);
+        Assert.InRange(bounds.Size.Y, minHeight, maxHeight);
+        Assert.InRange(bounds.Size.Z, minLength, maxLength);
         Assert.True(MathF.Abs(bounds.Center.X) < 0.01f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
         Assert.True(MathF.Abs(bounds.Center.Z) < 0.3f, $"{mesh.Name} should be centred on x = 0 and z = 0.");
         Assert.True(mesh.Indices.Length / 3 < 600, $"{mesh.Name} should stay a light model.");
@@ -222,13 +214,6 @@ public class ModelBoundsTests
         Assert.Equal(0f, bounds.Max.Z);
         Assert.Equal(-1f, bounds.Min.Z);
         Assert.True(bounds.Size.X < 0.5f, "A trail should be a thin strip.");
-    }
-
-    private static TheoryData<int> Indices(int count)
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < count; i++) data.Add(i);
-        return data;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, string message, float tolerance = 0.001f) =>
