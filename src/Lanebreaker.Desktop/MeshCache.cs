@@ -9,47 +9,15 @@ namespace Lanebreaker.Desktop;
 /// Engine meshes on the GPU, uploaded once when first drawn and let go once they have not been
 /// drawn for a while (a scene of other content no longer needs them).
 /// </summary>
-internal sealed class MeshCache : IDisposable
+internal sealed class MeshCache : GpuCache<Mesh, Rl.Mesh>
 {
-    private const int UnusedFramesBeforeRelease = 600;
+    protected override object? HandleOf(Mesh mesh) => mesh.RendererHandle;
 
-    private readonly List<Uploaded> uploaded = new();
-    private int frame;
+    protected override void SetHandle(Mesh mesh, object? handle) => mesh.RendererHandle = handle;
 
-    public Rl.Mesh Get(Mesh mesh)
-    {
-        if (mesh.RendererHandle is Uploaded entry && entry.Owner == this)
-        {
-            entry.LastUsed = frame;
-            return entry.Gpu;
-        }
-        var made = new Uploaded(this, mesh, Upload(mesh)) { LastUsed = frame };
-        uploaded.Add(made);
-        mesh.RendererHandle = made;
-        return made.Gpu;
-    }
+    protected override void Unload(Rl.Mesh gpu) => UnloadMesh(gpu);
 
-    /// <summary>Once a frame: releases the meshes that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        for (int i = uploaded.Count - 1; i >= 0; i--)
-        {
-            var entry = uploaded[i];
-            if (frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
-            UnloadMesh(entry.Gpu);
-            entry.Source.RendererHandle = null;
-            uploaded.RemoveAt(i);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in uploaded) UnloadMesh(entry.Gpu);
-        uploaded.Clear();
-    }
-
-    private static Rl.Mesh Upload(Mesh mesh)
+    protected override Rl.Mesh Upload(Mesh mesh)
     {
         // raylib's indices are 16-bit; a bigger mesh is uploaded as plain triangles instead.
         bool indexed = mesh.Vertices.Length <= ushort.MaxValue;
@@ -79,13 +47,5 @@ internal sealed class MeshCache : IDisposable
         }
         UploadMesh(ref gpu, false);
         return gpu;
-    }
-
-    private sealed class Uploaded(MeshCache owner, Mesh source, Rl.Mesh gpu)
-    {
-        public MeshCache Owner { get; } = owner;
-        public Mesh Source { get; } = source;
-        public Rl.Mesh Gpu { get; } = gpu;
-        public int LastUsed { get; set; }
     }
 }

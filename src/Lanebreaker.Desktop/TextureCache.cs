@@ -9,52 +9,19 @@ namespace Lanebreaker.Desktop;
 /// and let go once they have not been drawn for a while (every scene load and every crash picture
 /// brings new ones, and the old ones would otherwise pile up on the GPU).
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache : GpuCache<Texture2D, Rl.Texture2D>
 {
-    private const int UnusedFramesBeforeRelease = 600;
+    protected override object? HandleOf(Texture2D texture) => texture.RendererHandle;
 
-    private readonly List<Uploaded> uploaded = new();
-    private int frame;
+    protected override void SetHandle(Texture2D texture, object? handle) => texture.RendererHandle = handle;
 
-    public Rl.Texture2D Get(Texture2D texture)
-    {
-        if (texture.RendererHandle is Uploaded entry && entry.Owner == this)
-        {
-            entry.LastUsed = frame;
-            if (entry.Version != texture.Version)
-            {
-                UpdateTexture(entry.Texture, texture.Pixels);
-                entry.Version = texture.Version;
-            }
-            return entry.Texture;
-        }
-        var made = new Uploaded(this, texture, Upload(texture), texture.Version) { LastUsed = frame };
-        uploaded.Add(made);
-        texture.RendererHandle = made;
-        return made.Texture;
-    }
+    protected override int VersionOf(Texture2D texture) => texture.Version;
 
-    /// <summary>Once a frame: releases the textures that have not been drawn for a while.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        for (int i = uploaded.Count - 1; i >= 0; i--)
-        {
-            var entry = uploaded[i];
-            if (frame - entry.LastUsed < UnusedFramesBeforeRelease) continue;
-            UnloadTexture(entry.Texture);
-            entry.Source.RendererHandle = null;
-            uploaded.RemoveAt(i);
-        }
-    }
+    protected override void Refresh(Rl.Texture2D gpu, Texture2D texture) => UpdateTexture(gpu, texture.Pixels);
 
-    public void Dispose()
-    {
-        foreach (var entry in uploaded) UnloadTexture(entry.Texture);
-        uploaded.Clear();
-    }
+    protected override void Unload(Rl.Texture2D gpu) => UnloadTexture(gpu);
 
-    private static unsafe Rl.Texture2D Upload(Texture2D texture)
+    protected override unsafe Rl.Texture2D Upload(Texture2D texture)
     {
         fixed (byte* pixels = texture.Pixels)
         {
@@ -71,14 +38,5 @@ internal sealed class TextureCache : IDisposable
             SetTextureWrap(gpu, Rl.TextureWrap.Repeat);
             return gpu;
         }
-    }
-
-    private sealed class Uploaded(TextureCache owner, Texture2D source, Rl.Texture2D texture, int version)
-    {
-        public TextureCache Owner { get; } = owner;
-        public Texture2D Source { get; } = source;
-        public Rl.Texture2D Texture { get; } = texture;
-        public int Version { get; set; } = version;
-        public int LastUsed { get; set; }
     }
 }
