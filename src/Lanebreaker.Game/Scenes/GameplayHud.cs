@@ -11,6 +11,7 @@ namespace Lanebreaker.Game.Scenes;
 /// <summary>
 /// The screens of the gameplay scene on one canvas: the ride's heads-up display, the revive
 /// offer, the menu (start menu and game-over screen) and the settings, wired to the screens controller.
+/// The coin reward and the advert lie over them on canvases of their own.
 /// </summary>
 public static class GameplayHud
 {
@@ -25,7 +26,7 @@ public static class GameplayHud
         BuildRidePanel(ui, canvas);
         BuildMenu(ui, canvas);
         BuildRevivePanel(ui, canvas);
-        BuildRewardPanel(ui, canvas);
+        BuildRewardPanel(ui);
         BuildAdOverlay();
         return ui;
     }
@@ -153,10 +154,14 @@ public static class GameplayHud
         skip.IsBack = true;
     }
 
-    private static void BuildRewardPanel(UIManager ui, GameObject canvas)
+    /// <summary>
+    /// The coin reward on a canvas above the menu: its shade takes the presses, the focus and the
+    /// shortcuts meant for the menu's buttons while it counts.
+    /// </summary>
+    private static void BuildRewardPanel(UIManager ui)
     {
-        var panel = Group("RewardUI", canvas);
-        Overlay("RewardShade", panel, P.Shade);
+        var panel = Group("RewardUI", Canvas("RewardCanvas", sortOrder: 1));
+        Blocker("RewardShade", panel, P.Shade);
         var reward = panel.AddComponent<RewardedCoinsController>();
         // above the dimmed "BEST:" line of the game-over screen and below the corner buttons
         Label("RewardTitle", panel, Center, new Vector2(0, 356), new Vector2(520, 60), "COINS!", 56, P.Title);

@@ -86,9 +86,11 @@ public class UIManager : Component
 
     public IEnumerator RewardingCoins(float delay, int coins)
     {
+        // owed from the press on: a restart within the delay still pays the reward
+        rewardedCoinsControl.Promise(coins);
         yield return new WaitForSeconds(delay);
         rewardedCoinsControl.GameObject.SetActive(true);
-        rewardedCoinsControl.StartRoutine(rewardedCoinsControl.Rewarding(coins));
+        rewardedCoinsControl.StartRoutine(rewardedCoinsControl.Counting(coins));
     }
 
     public void UpdateMusicButtons()
