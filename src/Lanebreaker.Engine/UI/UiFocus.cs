@@ -7,7 +7,7 @@ namespace Lanebreaker.Engine.UI;
 /// the highest canvas that holds any pressable button, so an overlay keeps focus to itself. A button
 /// with nothing to do when pressed (a shade that only blocks the pointer) takes none. Tab goes through
 /// the buttons in reading order, the arrows to the nearest button that way; a new screen starts on its
-/// largest button, its main action. A button hidden in favour of another in the same place (a toggle
+/// largest button, its main action, which Enter presses at once. A button hidden in favour of another in the same place (a toggle
 /// showing its other face) hands the focus on to it; a new scene starts afresh. A button that takes
 /// no focus (one with shortcuts of its own) is passed by.
 /// </summary>
@@ -39,8 +39,9 @@ internal sealed class UiFocus
     {
         CollectTopLayer(buttons);
         SortInReadingOrder();
+        // A focus not shown does not follow to a new screen, whose main action then holds it.
         if (Focused != null && !focusable.Contains(Focused))
-            Focused = (Focused.IsDestroyed ? null : ButtonAt(focusedCentre)) ?? (Visible ? Primary() : null);
+            Focused = Visible ? (Focused.IsDestroyed ? null : ButtonAt(focusedCentre)) ?? Primary() : null;
         if (Visible && Focused == null) Focused = Primary();
     }
 
@@ -77,10 +78,17 @@ internal sealed class UiFocus
         if (best != null) Focused = best;
     }
 
-    /// <summary>Presses the focused button; the first press with no focus shown only shows it.</summary>
+    /// <summary>
+    /// Presses the focused button and shows the focus. A screen's main action holds the focus from
+    /// the start, so one press presses it; a focus the pointer hid is only shown again, as the
+    /// player may no longer know where it is.
+    /// </summary>
     public void Submit()
     {
-        if (Reveal()) return;
+        bool hiddenByPointer = Focused != null && !Visible;
+        Visible = true;
+        if (hiddenByPointer) return;
+        Focused ??= Primary();
         Focused?.Click();
     }
 

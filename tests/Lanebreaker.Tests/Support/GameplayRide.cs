@@ -90,6 +90,21 @@ public sealed class GameplayRide : IDisposable
 
     public void Release() => Host.Release();
 
+    /// <summary>A key (device "key") or pad button ("pad") pressed for a frame, then released for the next.</summary>
+    public void Tap(string device, string name)
+    {
+        SetDown(device, name, true);
+        AdvanceFrames(1);
+        SetDown(device, name, false);
+        AdvanceFrames(1);
+    }
+
+    private void SetDown(string device, string name, bool down)
+    {
+        if (device == "key") World.Input.SetKey(name, down);
+        else World.Input.SetPadButton(name, down);
+    }
+
     public void AdvanceFrames(int frames)
     {
         for (int i = 0; i < frames; i++) Host.Frame(Session.RunFrame);

@@ -73,15 +73,15 @@ public sealed class FocusNavigationTests : ButtonScreen
     [InlineData("key", "KpEnter")]
     [InlineData("key", "Space")]
     [InlineData("pad", "A")]
-    public void Enter_Space_or_A_press_the_focused_button_once_the_focus_is_shown(string device, string name)
+    public void Enter_Space_or_A_press_the_main_action_at_once_and_show_the_focus_on_it(string device, string name)
     {
-        Tap(device, name);
-        Assert.True(World.Ui.FocusVisible, "The first press shows where the focus is.");
-        Assert.Empty(Clicks);
+        Assert.False(World.Ui.FocusVisible, "No focus is drawn before a key is used.");
 
         Tap(device, name);
 
         Assert.Equal(["Play"], Clicks);
+        Assert.True(World.Ui.FocusVisible, "The press shows where the focus is.");
+        Assert.Equal("Play", FocusedName);
     }
 
     [Theory]

@@ -38,6 +38,19 @@ public sealed class RewardCountTests
     }
 
     [Fact]
+    public void Once_the_reward_is_over_one_Enter_restarts_again()
+    {
+        using var ride = CountingFreeCoins();
+        var screens = Screens;
+        ride.AdvanceUntil(() => !screens.rewardedCoinsControl.GameObject.ActiveSelf, 10, "The end of the reward");
+
+        ride.Tap("key", "Enter");
+        ride.AdvanceSeconds(0.5f);
+
+        Assert.NotSame(screens, Screens);
+    }
+
+    [Fact]
     public void A_free_coins_count_cut_by_UPGRADE_pays_the_rest_at_once()
     {
         using var ride = CountingFreeCoins();
@@ -112,22 +125,13 @@ public sealed class RewardCountTests
 
     private static void Press(GameplayRide ride, string device, string name)
     {
-        if (device == "pointer")
+        if (device != "pointer")
         {
-            var centre = ride.Find(name)!.GetComponent<RectTransform>()!.ScreenRect.Center;
-            ride.Host.Press(centre.X / Screen.Width, centre.Y / Screen.Height);
-            ride.AdvanceFrames(2);
+            ride.Tap(device, name);
             return;
         }
-        SetDown(ride, device, name, true);
-        ride.AdvanceFrames(1);
-        SetDown(ride, device, name, false);
-        ride.AdvanceFrames(1);
-    }
-
-    private static void SetDown(GameplayRide ride, string device, string name, bool down)
-    {
-        if (device == "key") ride.World.Input.SetKey(name, down);
-        else ride.World.Input.SetPadButton(name, down);
+        var centre = ride.Find(name)!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        ride.Host.Press(centre.X / Screen.Width, centre.Y / Screen.Height);
+        ride.AdvanceFrames(2);
     }
 }

@@ -11,7 +11,7 @@ public class KeyboardAndPadPlayTests
     [Theory]
     [InlineData("keyboard, Tab and Enter", "key Tab", "key Enter", "keydown Left", "keyup Left", "key Escape")]
     [InlineData("keyboard, arrows and Space", "key Down", "key Space", "keydown A", "keyup A", "key Escape")]
-    [InlineData("gamepad", "pad A", "pad A", "paddown DPadLeft", "padup DPadLeft", "pad Start")]
+    [InlineData("gamepad", "pad DPadDown", "pad A", "paddown DPadLeft", "padup DPadLeft", "pad Start")]
     public void A_player_goes_from_the_start_menu_through_a_run_and_its_game_over_into_the_next_run(
         string player, string showFocus, string press, string steerDown, string steerUp, string pause)
     {
@@ -70,7 +70,7 @@ public class KeyboardAndPadPlayTests
     // Show the focus on Play, step left to Upgrade, press, go back, step right to the garage, press, go back, play.
     [Theory]
     [InlineData("key Tab", "key Left", "key Right", "key Enter", "key Escape")]
-    [InlineData("pad A", "pad DPadLeft", "pad DPadRight", "pad A", "pad B")]
+    [InlineData("pad DPadDown", "pad DPadLeft", "pad DPadRight", "pad A", "pad B")]
     public void A_player_visits_the_upgrade_and_character_screens_and_comes_back_to_play(
         string showFocus, string left, string right, string press, string back)
     {
@@ -97,7 +97,7 @@ public class KeyboardAndPadPlayTests
     [Theory]
     [InlineData("key Tab", "key Right", "key Enter", "key Right", "key Left", "key Tab", "key Tab")]
     [InlineData("key Down", "key Right", "key Space", "key D", "key A", "key Up", "key Down")]
-    [InlineData("pad A", "pad DPadRight", "pad A", "pad DPadRight", "pad DPadLeft", "pad DPadUp", "pad DPadDown")]
+    [InlineData("pad DPadDown", "pad DPadRight", "pad A", "pad DPadRight", "pad DPadLeft", "pad DPadUp", "pad DPadDown")]
     public void A_player_unlocks_two_vehicles_in_the_garage_steps_back_and_selects_one(
         string showFocus, string toGarage, string press, string next, string previous, string away, string backAgain)
     {

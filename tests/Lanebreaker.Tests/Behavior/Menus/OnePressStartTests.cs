@@ -1,0 +1,42 @@
+using Lanebreaker.Tests.Support;
+using static Lanebreaker.Tests.Support.GameplayRide;
+
+namespace Lanebreaker.Tests.Behavior.Menus;
+
+/// <summary>The menu's main button holds the keyboard and pad focus from the start: one press plays, or restarts.</summary>
+public sealed class OnePressStartTests
+{
+    [Theory]
+    [InlineData("key", "Enter")]
+    [InlineData("key", "KpEnter")]
+    [InlineData("key", "Space")]
+    [InlineData("pad", "A")]
+    public void One_press_on_the_start_menu_starts_the_run(string device, string name)
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        Assert.False(ride.World.Ui.FocusVisible, "The focus ring waits for keys or a pad.");
+
+        ride.Tap(device, name);
+
+        Assert.Equal(GameState.Playing, Run.GameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_Enter_on_the_game_over_screen_restarts(bool startedByKeys)
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
+        if (startedByKeys) ride.Tap("key", "Enter");
+        else ride.Click("PlayBtn");
+        Assert.Equal(GameState.Playing, Run.GameState);
+        ride.AdvanceSeconds(1.2f);
+        Run.GameOver();
+        ride.AdvanceSeconds(0.6f);
+        var screens = Screens;
+        Assert.Equal(startedByKeys, ride.World.Ui.FocusVisible);
+
+        ride.Tap("key", "Enter");
+        ride.AdvanceUntil(() => Screens != screens && Run.GameState == GameState.Playing, 2, "The restarted run");
+    }
+}
