@@ -25,6 +25,12 @@ public sealed class Button : Component
     /// <summary>False for a button the keyboard and pad focus passes by (one pressed by its shortcuts instead).</summary>
     public bool TakesFocus { get; set; } = true;
 
+    /// <summary>
+    /// True for a button whose press costs the player something (a purchase): a key or pad press
+    /// with no focus ring shown only shows the ring on it, so a stray Enter never spends.
+    /// </summary>
+    public bool PressedOnlyWithRingShown { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
     public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);

@@ -81,15 +81,17 @@ internal sealed class UiFocus
     /// <summary>
     /// Presses the focused button and shows the focus. A screen's main action holds the focus from
     /// the start, so one press presses it; a focus the pointer hid is only shown again, as the
-    /// player may no longer know where it is.
+    /// player may no longer know where it is, and so is one on a button that spends.
     /// </summary>
     public void Submit()
     {
         bool hiddenByPointer = Focused != null && !Visible;
+        bool wasVisible = Visible;
         Visible = true;
         if (hiddenByPointer) return;
         Focused ??= Primary();
-        Focused?.Click();
+        if (Focused == null || (!wasVisible && Focused.PressedOnlyWithRingShown)) return;
+        Focused.Click();
     }
 
     /// <summary>The button marked as the way back among those that may take focus, if any.</summary>

@@ -43,6 +43,7 @@ public static class CharacterScene
         select.AddListener(scroller.SelectBtn);
         scroller.selectButon = select;
         var unlock = IconButton("UnlockBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), IconTextures.Lock(), P.Warm, "UNLOCK", 24);
+        unlock.PressedOnlyWithRingShown = true;
         unlock.AddListener(scroller.UnlockBtn);
         scroller.unlockButton = unlock;
     }

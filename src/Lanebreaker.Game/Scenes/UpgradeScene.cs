@@ -54,6 +54,7 @@ public static class UpgradeScene
 
         var baseImage = Panel(track.ButtonName, card, Center, new Vector2(0, -50), new Vector2(400, 120), Color.White, 26);
         var button = baseImage.GameObject.AddComponent<Button>();
+        button.PressedOnlyWithRingShown = true;
         button.AddListener(buy);
         Panel(track.ButtonName + "Shadow", baseImage.GameObject, Center, Vector2.Zero, new Vector2(400, 120), new Color(0, 0, 0, 0.4f), 26);
 

@@ -1,4 +1,5 @@
 using Lanebreaker.Tests.Support;
+using QuillonGames;
 using static Lanebreaker.Tests.Support.GameplayRide;
 
 namespace Lanebreaker.Tests.Behavior.Menus;
@@ -38,5 +39,22 @@ public sealed class OnePressStartTests
 
         ride.Tap("key", "Enter");
         ride.AdvanceUntil(() => Screens != screens && Run.GameState == GameState.Playing, 2, "The restarted run");
+    }
+
+    [Theory]
+    [InlineData("UpgradeBtn", "UpgradeHealthBtn")]
+    [InlineData("CharacterBtn", "UnlockBtn")]
+    public void AStrayEnterOnAScreenWhoseMainButtonBuysOnlyShowsTheRing(string opener, string purchase)
+    {
+        using var ride = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, 1000).Preference(CharacterManager.Selected_Character_Key, 1));
+        ride.Open(opener);
+
+        ride.Tap("key", "Enter");
+        Assert.Equal(1000, CoinManager.Instance.Coins);
+        Assert.True(ride.World.Ui.FocusVisible, "The first press shows where the focus is.");
+        Assert.Equal(purchase, ride.World.Ui.Focused?.GameObject.Name);
+
+        ride.Tap("key", "Enter");
+        Assert.True(CoinManager.Instance.Coins < 1000, "A press with the ring on the purchase buys.");
     }
 }
