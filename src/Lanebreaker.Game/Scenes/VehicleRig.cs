@@ -17,9 +17,9 @@ public static class VehicleRig
     // High and steep enough that the road ahead fills the view and little lies behind the vehicle:
     // with the follow's lag (about 0.14 s of travel) the vehicle rides in the lower third at every speed.
     private static readonly Vector3 CameraOffset = new(0, 22f, -19f);
+    // One tilt for the whole scene, as the camera never turns: the waiting vehicle sits below the start menu's buttons,
+    // and any steeper would lift the riding vehicle out of the lower third and the horizon out of the picture.
     private const float CameraTilt = 24f;
-    // Steep enough that the waiting vehicle stands clear above the start menu's buttons.
-    private const float WaitingCameraTilt = 40f;
     private const float CameraFieldOfView = 60f;
 
     // Covers the longest of the player's vehicles with a soft rim to spare.
@@ -100,12 +100,12 @@ public static class VehicleRig
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 0, StartPosition.Z) + CameraOffset;
-        camera.Transform.EulerAngles = new Vector3(WaitingCameraTilt, 0, 0);
+        camera.Transform.EulerAngles = new Vector3(CameraTilt, 0, 0);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = CameraFieldOfView;
         // Just past the end of the fog: anything further would be drawn in the fog colour anyway.
         lens.FarClip = 340f;
-        camera.AddComponent<CameraController>().runTilt = CameraTilt;
+        camera.AddComponent<CameraController>();
         return camera;
     }
 

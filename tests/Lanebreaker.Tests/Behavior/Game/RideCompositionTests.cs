@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
 using Lanebreaker.Game.Content;
 using Lanebreaker.Tests.Support;
 using static Lanebreaker.Tests.Support.GameplayRide;
@@ -84,17 +85,37 @@ public sealed class RideCompositionTests
 
     [Theory]
     [MemberData(nameof(EveryWindowShape))]
-    public void The_waiting_vehicle_stands_above_the_start_menus_buttons(int width, int height)
+    public void No_start_menu_button_covers_the_waiting_vehicle(int width, int height)
     {
         using var ride = new GameplayRide(r => r.Window(width, height));
         ride.AdvanceSeconds(0.5f);
         var camera = Camera.Main!;
-        float lowest = Corners(Vehicle.GetComponent<MeshRenderer>()!.WorldBounds).Min(c => camera.WorldToViewportPoint(c).Y) * height;
+        var corners = Corners(Vehicle.GetComponent<MeshRenderer>()!.WorldBounds).Select(c => camera.WorldToViewportPoint(c) * new Vector3(width, height, 1)).ToList();
+        var vehicle = new UiRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X) - corners.Min(c => c.X), corners.Max(c => c.Y) - corners.Min(c => c.Y));
 
         foreach (var name in new[] { "PlayBtn", "UpgradeBtn", "CharacterBtn" })
         {
             var button = ride.World.Ui.FindButton(name)!.Rect.ScreenRect;
-            Assert.True(lowest > button.Y + button.Height, $"The waiting vehicle should stand in view above {name}, not under it.");
+            bool overlaps = vehicle.X < button.X + button.Width && button.X < vehicle.X + vehicle.Width
+                && vehicle.Y < button.Y + button.Height && button.Y < vehicle.Y + vehicle.Height;
+            Assert.False(overlaps, $"The waiting vehicle should be in plain view, not under {name}.");
+        }
+    }
+
+    [Fact]
+    public void The_camera_never_turns_from_the_start_menu_through_the_ride()
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.AdvanceSeconds(0.5f);
+        var camera = Camera.Main!.Transform;
+        var onTheMenu = camera.Rotation;
+
+        ride.Click("PlayBtn");
+        ride.Hold(0.9f, 0.5f);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            ride.AdvanceFrames(1);
+            Assert.True(camera.Rotation == onTheMenu, $"The camera should look the same way on the start menu and in the ride (frame {frame} of the run).");
         }
     }
 
