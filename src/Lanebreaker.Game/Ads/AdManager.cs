@@ -74,6 +74,29 @@ public class AdManager : Component
         isSpotnetRewardedVideoFinished = false;
     }
 
+    /// <summary>The second network's closed event in this manager's shape, kept for callers written against it; nothing here subscribes it.</summary>
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => HandleOnRewardedVideoClosed();
+
+    /// <summary>Kept for callers written against this manager; the second network's interstitial closes in its own manager.</summary>
+    public void HandleInterstitialClosed(object? sender, EventArgs args)
+    {
+    }
+
+    /// <summary>Kept for callers written against this manager; the game shows no banner.</summary>
+    public void RequestSpotnetBanner()
+    {
+    }
+
+    /// <summary>Kept for callers written against this manager; the second network's own manager loads its interstitial.</summary>
+    public void RequestSpotnetInterstitial()
+    {
+    }
+
+    /// <summary>Kept for callers written against this manager; the second network's own manager loads its rewarded video.</summary>
+    public void RequestSpotnetRewardBasedVideo()
+    {
+    }
+
     public override void Awake()
     {
         if (ProgramService.Claim(Instance, this)) Instance = this;
