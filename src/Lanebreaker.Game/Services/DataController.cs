@@ -24,10 +24,10 @@ public static class DataController
     public static float Get_Healing_Value() => Healing_Value_At(Get_Healing_Level());
 
     /// <summary>The maximum health a health level gives (the upgrade screen shows the next level's too).</summary>
-    public static float Health_Value_At(int level) => ValueAtLevel(level, Max_Health_Level, originalHealth, maxHealth);
+    public static float Health_Value_At(int level) => ValueAtLevel(level, originalHealth, maxHealth);
 
     /// <summary>What a health pack heals at a healing level.</summary>
-    public static float Healing_Value_At(int level) => ValueAtLevel(level, Max_Healing_Level, originalHealing, maxHealing);
+    public static float Healing_Value_At(int level) => ValueAtLevel(level, originalHealing, maxHealing);
 
     // A level stops at the integer range's end rather than wrapping to a negative one.
     public static void Increase_Health_Level(int increaseAmount) =>
@@ -36,15 +36,39 @@ public static class DataController
     public static void Increase_Healing_Level(int increaseAmount) =>
         Preferences.SetInt(Healing_Level_PPK, SaturatingMath.Add(Get_Healing_Level(), increaseAmount));
 
-    private static float ValueAtLevel(int level, int maxLevel, int baseValue, int reference)
+    // Repeated single-precision additions, not a product: they fix the shown last digits (98.60007 at level 50).
+    private static float ValueAtLevel(int level, int baseValue, int reference)
     {
         float step = (reference - baseValue) / 50.0f;
         float value = baseValue;
-        // The shop stops at the top level; a larger stored level (an edited file) counts as the top one
-        // rather than running this loop billions of times on every hit.
-        level = Math.Min(level, maxLevel);
-        // Repeated single-precision additions, not a product: they fix the shown last digits (98.60007 at level 50).
-        for (int i = 1; i < level; i++) value += step;
+        long additions = Math.Max(0L, level - 1L);
+        while (additions > 0)
+        {
+            float next = value + step;
+            // From here on every addition would round back to the same sum.
+            if (next == value) break;
+            float moved = next - value;
+            value = next;
+            additions--;
+            additions -= SkipSameAdditions(ref value, step, moved, additions);
+        }
         return value;
+    }
+
+    /// <summary>
+    /// Takes at once the additions that move the sum by <paramref name="moved"/> again, all of them inside the sum's
+    /// power-of-two range: there every sum rounds to the same grid, so a stored level in the billions costs a few dozen
+    /// additions instead of a loop that would freeze every hit. Returns how many it took.
+    /// </summary>
+    private static long SkipSameAdditions(ref float value, float step, float moved, long additions)
+    {
+        // An addition that lands halfway between two sums can move by one grid step more or less; once two in a row agree, all do.
+        if (value + step - value != moved) return 0;
+        double rangeEnd = MathF.ScaleB(1f, MathF.ILogB(value) + 1);
+        // One short of the last that fits, so that a rounded quotient never lets one sum cross the range's end.
+        long inside = Math.Min(additions, (long)Math.Floor((rangeEnd - step - value) / moved) - 1);
+        if (inside <= 0) return 0;
+        value = (float)(value + inside * (double)moved);
+        return inside;
     }
 }

@@ -46,17 +46,40 @@ public sealed class StoredAmountTests : IDisposable
         Assert.Equal(int.MaxValue, world.Preferences.GetInt(key));
     }
 
+    // Above the shop's top level the rule goes on adding its step; in the billions the sums have long stopped changing.
     [Theory]
-    [InlineData(51)]
-    [InlineData(int.MaxValue)]
-    public void AStoredLevelAboveTheTopGivesTheTopLevelsValuesAtOnce(int stored)
+    [InlineData(51, "100.0001", "30")]
+    [InlineData(60, "112.6001", "34.5")]
+    [InlineData(30_000_000, "3.355443E+07", "8388608")]
+    [InlineData(int.MaxValue, "3.355443E+07", "8388608")]
+    public void AStoredLevelAboveTheTopIsValuedByTheSameRuleAtOnce(int stored, string health, string healing)
     {
         world.Preferences.SetInt(DataController.Health_Level_PPK, stored);
         world.Preferences.SetInt(DataController.Healing_Level_PPK, stored);
 
-        Assert.Equal("98.60007", UIManager.HealthText(DataController.Get_Health_Value()));
-        Assert.Equal("29.5", UIManager.HealthText(DataController.Get_Healing_Value()));
+        Assert.Equal(health, UIManager.HealthText(DataController.Get_Health_Value()));
+        Assert.Equal(healing, UIManager.HealthText(DataController.Get_Healing_Value()));
         Assert.Equal(stored, DataController.Get_Health_Level());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(100)]
+    [InlineData(5_000)]
+    [InlineData(1_000_000)]
+    [InlineData(8_000_000)]
+    [InlineData(16_777_209)]
+    [InlineData(22_488_719)]
+    public void EveryStoredLevelGetsWhatOneAdditionALevelGives(int stored)
+    {
+        Assert.Equal(OneAdditionALevel(30, 1.4f, stored), DataController.Health_Value_At(stored));
+        Assert.Equal(OneAdditionALevel(5, 0.5f, stored), DataController.Healing_Value_At(stored));
+    }
+
+    private static float OneAdditionALevel(float value, float step, int level)
+    {
+        for (int i = 1; i < level; i++) value += step;
+        return value;
     }
 
     [Fact]
