@@ -53,6 +53,8 @@ public partial class GameManager : Component
     private float pathZLength;
     private float pathXLength;
     private int environmentIndex;
+    // The environment whose props the grounds wear: the one the ground colour shows, half a fade behind environmentIndex.
+    private int propsEnvironment;
     private int lampTurn = 1;
     private int previousScore;
 

@@ -30,10 +30,12 @@ public partial class GameManager
     {
         yield return null;
         var left = GetLeftGround();
+        Dress(left);
         left.Transform.Position = pathPos - Vector3.UnitX * pathXLength;
         left.SetActive(true);
         yield return null;
         var right = GetRightGround();
+        Dress(right);
         right.Transform.Position = pathPos + Vector3.UnitX * pathXLength;
         right.SetActive(true);
         lampTurn = -lampTurn;
@@ -46,9 +48,10 @@ public partial class GameManager
     {
         float t = 0;
         var start = groundMaterial.Color;
-        var end = listEnvironmentTemplate[environmentIndex].groundColor;
+        int target = environmentIndex;
+        var end = listEnvironmentTemplate[target].groundColor;
         var settings = GameObject.World.Rendering.Settings;
-        var endSky = listEnvironmentTemplate[environmentIndex].sky;
+        var endSky = listEnvironmentTemplate[target].sky;
         var startSky = EnvironmentSky.Of(settings);
         while (t < groundColorLerpTime)
         {
@@ -57,7 +60,30 @@ public partial class GameManager
             // The last pass writes the target itself, not a rounded sum.
             groundMaterial.Color = factor >= 1 ? end : Color.Lerp(start, end, factor);
             endSky?.From(startSky, factor).ApplyTo(settings);
+            // Halfway the colour is nearer the new environment's than the old one's: from then on the props are the new ones.
+            if (factor >= 0.5f && propsEnvironment != target) DressActiveGrounds(target);
             yield return null;
+        }
+    }
+
+    /// <summary>Gives a ground the props of the environment its colour shows, whichever pool it came from.</summary>
+    private void Dress(GameObject ground) => ground.GetComponent<GroundDressing>()!.Wear(propsEnvironment);
+
+    private void DressActiveGrounds(int environment)
+    {
+        propsEnvironment = environment;
+        for (int i = 0; i < listEnvironment.Count; i++)
+        {
+            DressActive(listEnvironment[i].listLeftGround);
+            DressActive(listEnvironment[i].listRightGround);
+        }
+    }
+
+    private void DressActive(List<GameObject> grounds)
+    {
+        for (int i = 0; i < grounds.Count; i++)
+        {
+            if (grounds[i].ActiveSelf) Dress(grounds[i]);
         }
     }
 }

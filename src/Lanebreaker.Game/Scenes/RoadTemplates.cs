@@ -105,9 +105,15 @@ public sealed class RoadTemplates
         var ground = SceneKit.Model($"{environment}{side}Ground{variant}", GroundModels.GroundBlock(side), GroundMaterial, parent);
         float inward = (RoadLayout.GroundOffset - RoadLayout.GroundInnerEdge - RoadLayout.GroundWidth / 2) * (side == RoadSide.Left ? 1 : -1);
         ground.AddComponent<BoxCollider>().Place(new Vector3(inward, -0.5f, 0), new Vector3(RoadLayout.GroundWidth, 1f, RoadLayout.SegmentLength));
-        var renderer = SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground).GetComponent<MeshRenderer>()!;
+        var propsModel = SceneKit.Model("Props", GroundModels.Props(environment, side, variant), props, ground);
+        var renderer = propsModel.GetComponent<MeshRenderer>()!;
         renderer.LowDetailMesh = GroundModels.FarProps(environment, side, variant);
         renderer.LowDetailDistance = GroundModels.FarPropsDistance;
+        var dressing = ground.AddComponent<GroundDressing>();
+        dressing.environmentProps = Array.ConvertAll(EnvironmentLooks, look => GroundModels.Props(look.Environment, side, variant));
+        dressing.environmentFarProps = Array.ConvertAll(EnvironmentLooks, look => GroundModels.FarProps(look.Environment, side, variant));
+        dressing.props = propsModel.GetComponent<MeshFilter>()!;
+        dressing.propsRenderer = renderer;
         return ground;
     }
 

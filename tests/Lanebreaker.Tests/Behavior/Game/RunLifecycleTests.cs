@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lanebreaker.Engine.Rendering;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 using static Lanebreaker.Tests.Support.GameplayRide;
@@ -112,6 +114,54 @@ public sealed class RunLifecycleTests
         ride.AdvanceSeconds(1.1f);
         Assert.Equal(colours[1], ground.Color);
     }
+
+    [Fact]
+    public void Every_ground_on_the_road_wears_the_props_of_the_environment_its_colour_shows()
+    {
+        // An environment every 3 points: the ride crosses four changes in a few seconds.
+        using var ride = new GameplayRide(r =>
+        {
+            r.EmptyRoad();
+            Run.survivingTime = 3;
+        });
+        var environments = Run.listEnvironmentTemplate;
+        var environmentOfProps = new Dictionary<Mesh, int>();
+        for (int e = 0; e < environments.Count; e++)
+        {
+            foreach (var template in environments[e].listLeftGround.Concat(environments[e].listRightGround))
+            {
+                var props = template.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
+                environmentOfProps[props.Mesh!] = e;
+                environmentOfProps[props.LowDetailMesh!] = e;
+            }
+        }
+        ride.Click("PlayBtn");
+
+        int changesSeen = 0;
+        ride.AdvanceUntil(() =>
+        {
+            var shown = EnvironmentShownBy(Run.groundMaterial.Color, environments);
+            if (shown == null) return false;
+            foreach (var ground in Run.EnvironmentPools.SelectMany(p => p.listLeftGround.Concat(p.listRightGround)).Where(g => g.ActiveSelf))
+            {
+                var props = ground.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
+                Assert.True(environmentOfProps[props.Mesh!] == shown, $"{ground.Name} at z {ground.Transform.Position.Z} should wear the props of environment {shown}, whose colour the ground shows.");
+                Assert.Equal(shown, environmentOfProps[props.LowDetailMesh!]);
+            }
+            if (shown != 0) changesSeen = Math.Max(changesSeen, shown.Value);
+            return ScoreManager.Instance.Score >= 13;
+        }, 20, "a score of 13");
+        Assert.Equal(environments.Count - 1, changesSeen);
+    }
+
+    /// <summary>The environment whose ground colour is clearly nearest; none halfway through a fade.</summary>
+    private static int? EnvironmentShownBy(Color colour, List<EnvironmentData> environments)
+    {
+        var distances = environments.Select((e, i) => (Index: i, Distance: Distance(colour, e.groundColor))).OrderBy(d => d.Distance).ToArray();
+        return distances[1].Distance - distances[0].Distance < 0.05f ? null : distances[0].Index;
+    }
+
+    private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 
     [Fact]
     public void The_best_score_is_stored_from_the_first_second_above_it()
