@@ -74,7 +74,7 @@ public class AdManager : Component
         isSpotnetRewardedVideoFinished = false;
     }
 
-    /// <summary>The second network's closed event in this manager's shape, kept for callers written against it; nothing here subscribes it.</summary>
+    /// <summary>Kept for callers written against this manager: a rewarded video closed, answered by the outcome rule; nothing here subscribes it.</summary>
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => HandleOnRewardedVideoClosed();
 
     /// <summary>Kept for callers written against this manager; the second network's interstitial closes in its own manager.</summary>
