@@ -1,5 +1,7 @@
 using System.Globalization;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Replay;
+using QuillonGames;
 
 namespace Lanebreaker;
 
@@ -123,9 +125,11 @@ public static class CommandLine
     {
         string[] formats = ["yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK"];
         bool zoned = text.EndsWith('Z') || (text.Length > 6 && text[^6] is '+' or '-' && text[^3] == ':');
-        if (zoned && DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant))
-            return instant.UtcDateTime;
-        throw new CommandLineException($"--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not '{Quote(text)}'");
+        if (!zoned || !DateTimeOffset.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var instant))
+            throw new CommandLineException($"--clock needs an ISO 8601 instant with its zone, such as 2027-01-01T09:00:00Z, not '{Quote(text)}'");
+        if (!RunStart.IsClock(instant.UtcDateTime))
+            throw new CommandLineException($"--clock must be before {RunStart.LatestClock.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)}, so the run's dates stay on the calendar, not '{Quote(text)}'");
+        return instant.UtcDateTime;
     }
 
     private static WindowSize Window(string text)
@@ -135,7 +139,9 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             && width > 0 && height > 0)
-            return new WindowSize(width, height);
+            return GameSettings.IsWindowSize(width, height)
+                ? new WindowSize(width, height)
+                : throw new CommandLineException($"--window takes sides of at most {GameSettings.LargestSide} pixels, not '{Quote(text)}'");
         throw new CommandLineException($"--window needs WIDTHxHEIGHT such as 540x960, not '{Quote(text)}'");
     }
 

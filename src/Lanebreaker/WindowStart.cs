@@ -31,7 +31,10 @@ public sealed class WindowStart : IDisposable
     public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings)
     {
         var audio = new DeferredAudioDevice();
-        var opening = options.Window is { } size ? window with { Width = size.Width, Height = size.Height } : window;
+        // A size from the command line is fitted to the monitor, as a kept one is.
+        var opening = options.Window is { } size
+            ? window with { Width = size.Width, Height = size.Height, OpensAtKeptSize = true, KeptSize = (size.Width, size.Height) }
+            : window;
         var settings = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var building = Task.Run(() => new GameSession(options, script, () => audio, settingsRead: settings.SetResult));
         DesktopHost host;

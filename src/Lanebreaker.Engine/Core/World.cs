@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Physics;
 using Lanebreaker.Engine.Platform;
@@ -23,6 +24,7 @@ public sealed class World : IDisposable
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly Stack<List<GameObject>?> dormantSinks = new();
+    private readonly ConditionalWeakTable<Component, HashSet<string>> failedHooks = new();
     private List<GameObject>? dormantSink;
     private float physicsAccumulator;
     private string? pendingScene;
@@ -398,7 +400,7 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void Invoke(Component component, Action<Component> hook, string name)
+    private void Invoke(Component component, Action<Component> hook, string name)
     {
         try
         {
@@ -410,8 +412,12 @@ public sealed class World : IDisposable
         }
     }
 
-    private static void ReportHookFailure(Component component, string hook, Exception e) =>
+    /// <summary>A hook that fails every frame is told once: the log stays readable and the frames stay fast.</summary>
+    private void ReportHookFailure(Component component, string hook, Exception e)
+    {
+        if (!failedHooks.GetOrCreateValue(component).Add(hook)) return;
         Log.Error($"The {hook} hook of {component.GetType().Name} on '{component.GameObject.Name}' failed: {e}");
+    }
 
     private static GameObject? FindIn(Transform transform, string name)
     {

@@ -23,7 +23,7 @@ public sealed class GameSettings
     public const int LoudestVolume = 100;
 
     // Beyond any monitor: a larger stored size is an edited or damaged file.
-    private const int LargestSide = 16384;
+    public const int LargestSide = 16384;
 
     private readonly PreferenceStore store;
     private readonly World world;

@@ -9,6 +9,14 @@ namespace Lanebreaker.Replay;
 /// <param name="Zone">The device clock's zone as <see cref="TimeZoneInfo.ToSerializedString"/> gives it; none for UTC.</param>
 public sealed record RunStart(int? Seed, DateTime? Clock, string? Zone)
 {
+    /// <summary>
+    /// A run's clock starts before this: a year short of the calendar's end leaves room for the
+    /// run's own time and the waits it counts from it.
+    /// </summary>
+    public static readonly DateTime LatestClock = new(9999, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public static bool IsClock(DateTime utc) => utc < LatestClock;
+
     public static RunStart Choose(Options options)
     {
         if (options.Record == null) return new RunStart(options.Seed, options.Clock, null);
