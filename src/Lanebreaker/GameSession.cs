@@ -17,7 +17,10 @@ namespace Lanebreaker;
 public sealed class GameSession : IDisposable
 {
     // A window frame longer than this is a stall (a drag, a breakpoint); the game sees no more than this.
-    private const float LongestWindowFrame = 0.1f;
+    public const float LongestWindowFrame = 0.1f;
+
+    // Enough for a failure with the start of its stack.
+    private const int LongestLogLine = 2000;
 
     private readonly Options options;
     private readonly ScriptRunner script;
@@ -141,7 +144,7 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Records a failure that ends the run, so the trace's last line says why.</summary>
-    public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", failure.Message));
+    public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", Printable(failure.Message)));
 
     /// <summary>Ends the run after the frame in progress, as its end would; safe to call from any thread (a signal).</summary>
     public void Stop(string reason)
@@ -265,9 +268,15 @@ public sealed class GameSession : IDisposable
     /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
     private static void EngageAutopilot(string scene) => Autopilot.Engage();
 
-    private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", line));
+    /// <summary>
+    /// A log line as the terminal and the trace take it: a line may quote a file (a recording's host
+    /// line, a stored text), so its control characters are escaped and a long one is cut short.
+    /// </summary>
+    public static string Printable(string line) => TextExcerpt.Of(line, LongestLogLine);
 
-    private void TraceError(string line) => Trace.Emit("error", new TraceField("text", line));
+    private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", Printable(line)));
+
+    private void TraceError(string line) => Trace.Emit("error", new TraceField("text", Printable(line)));
 
     private void Unsubscribe()
     {

@@ -47,8 +47,8 @@ public static class Program
             return BadCommandLine;
         }
 
-        void Echo(string line) => output.WriteLine(line);
-        void EchoError(string line) => error.WriteLine(line);
+        void Echo(string line) => output.WriteLine(GameSession.Printable(line));
+        void EchoError(string line) => error.WriteLine(GameSession.Printable(line));
         Log.LineWritten += Echo;
         Log.ErrorWritten += EchoError;
         try

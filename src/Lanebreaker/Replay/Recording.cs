@@ -45,17 +45,20 @@ public sealed class Recording
     /// <summary>Reads a recording; throws <see cref="CommandLineException"/> with the reason when it cannot be replayed.</summary>
     public static Recording Load(string path)
     {
-        byte[] bytes;
+        var recording = new Recording(path);
         try
         {
-            bytes = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            recording.Read(new RecordingLines(stream));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be read: {TextExcerpt.Of(e.Message, 200)}");
         }
-        var recording = new Recording(path);
-        recording.Read(bytes);
+        catch (InvalidDataException e)
+        {
+            throw recording.Fail(e.Message);
+        }
         return recording;
     }
 
@@ -63,28 +66,39 @@ public sealed class Recording
     public string CutShortNote =>
         $"the recording {TextExcerpt.Of(Path, 300)} stops after frame {Frames.Count} without its end line (the run was cut short); replayed up to there";
 
-    private void Read(byte[] bytes)
+    private void Read(RecordingLines file)
     {
-        var lines = SplitLines(bytes);
-        if (lines.Count == 0 || !TryParse(lines[0].Text, out var header) || !IsRecordingHeader(header!.RootElement))
-            throw Fail("is not a Lanebreaker recording");
-        using (header) ReadHeader(header.RootElement);
-        var state = new FrameState(1f / Fps);
-        for (int i = 1; i < lines.Count; i++)
+        FrameState? state = null;
+        int number = 0;
+        foreach (var (text, terminated) in file.Read())
         {
-            var (text, terminated) = lines[i];
+            number++;
+            if (state == null)
+            {
+                ReadHeaderLine(text);
+                state = new FrameState(1f / Fps, Math.Max(GameSession.LongestWindowFrame, 1f / Fps));
+                continue;
+            }
             if (!TryParse(text, out var document))
             {
                 // A last line without its newline is one the run did not finish writing.
-                if (!terminated && i == lines.Count - 1) return;
-                throw Fail($"is damaged at line {i + 1}");
+                if (!terminated) return;
+                throw Fail($"is damaged at line {number}");
             }
             using (document)
             {
-                if (Complete) throw Fail($"goes on after its end line, at line {i + 1}");
-                ReadLine(document!.RootElement, state, i + 1);
+                if (Complete) throw Fail($"goes on after its end line, at line {number}");
+                ReadLine(document!.RootElement, state, number);
             }
         }
+        if (state == null) throw Fail("is not a Lanebreaker recording");
+    }
+
+    private void ReadHeaderLine(ReadOnlyMemory<byte> text)
+    {
+        if (!TryParse(text, out var header) || !IsRecordingHeader(header!.RootElement))
+            throw Fail("is not a Lanebreaker recording");
+        using (header) ReadHeader(header.RootElement);
     }
 
     private void ReadHeader(JsonElement header)
@@ -97,6 +111,7 @@ public sealed class Recording
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
             string? zone = header.TryGetProperty(F.Zone, out var z) ? z.GetString() : null;
             if (zone != null) TimeZoneInfo.FromSerializedString(zone);
+            if (!RunStart.IsClock(clock)) throw Fail("is damaged: its clock starts past the calendar's last year");
             Start = new RunStart(header.GetProperty(F.Seed).GetInt32(), clock, zone);
             Fps = header.GetProperty(F.Fps).GetInt32();
             if (Fps <= 0) throw new FormatException("fps");
@@ -143,6 +158,10 @@ public sealed class Recording
         {
             throw Fail($"is damaged at line {lineNumber}");
         }
+        catch (InvalidDataException e)
+        {
+            throw Fail($"is damaged at line {lineNumber}: {e.Message}");
+        }
     }
 
     private CommandLineException Fail(string what) => new($"the recording {TextExcerpt.Of(Path, 300)} {what}");
@@ -165,25 +184,12 @@ public sealed class Recording
         }
     }
 
-    /// <summary>The file's lines, each with whether its newline was written.</summary>
-    private static List<(ReadOnlyMemory<byte> Text, bool Terminated)> SplitLines(byte[] bytes)
-    {
-        var lines = new List<(ReadOnlyMemory<byte>, bool)>();
-        int start = 0;
-        for (int i = 0; i < bytes.Length; i++)
-        {
-            if (bytes[i] != (byte)'\n') continue;
-            lines.Add((bytes.AsMemory(start, i - start), true));
-            start = i + 1;
-        }
-        if (start < bytes.Length) lines.Add((bytes.AsMemory(start), false));
-        return lines;
-    }
-
     /// <summary>The input as it stands after the frames read so far: a frame line says only what changed.</summary>
-    private sealed class FrameState(float firstStep)
+    /// <param name="longestStep">No run steps further in one frame: a longer step is damage, and would keep a replay busy for ages.</param>
+    private sealed class FrameState(float firstStep, float longestStep)
     {
         private float step = firstStep;
+        private RecordedFrame? last;
         private Vector2 pointer;
         private bool held;
         private IReadOnlyList<string> keys = [];
@@ -195,6 +201,8 @@ public sealed class Recording
         {
             if (line.TryGetProperty(F.Step, out var dt)) step = dt.GetSingle();
             if (!float.IsFinite(step) || step < 0) throw new FormatException();
+            if (step > longestStep)
+                throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"a frame step of {step} s is longer than a run's longest, {longestStep} s"));
             if (line.TryGetProperty(F.Pointer, out var at)) pointer = new Vector2(at[0].GetSingle(), at[1].GetSingle());
             if (line.TryGetProperty(F.Held, out var down)) held = down.GetBoolean();
             if (line.TryGetProperty(F.Keys, out var k)) keys = Names(k);
@@ -203,7 +211,10 @@ public sealed class Recording
             if (line.TryGetProperty(F.ScreenSize, out var size)) screen = new Size(size[0].GetInt32(), size[1].GetInt32());
             if (screen.Width <= 0 || screen.Height <= 0) throw new FormatException();
             var actions = line.TryGetProperty(F.Actions, out var a) ? Actions(a) : [];
-            return new RecordedFrame(step, pointer, held, keys, padButtons, paused, screen, actions);
+            var frame = new RecordedFrame(step, pointer, held, keys, padButtons, paused, screen, actions);
+            // An unchanged frame is the one before it again: a long idle stretch costs a reference a frame.
+            if (frame == last) return last;
+            return last = frame;
         }
 
         private static string[] Names(JsonElement array)
