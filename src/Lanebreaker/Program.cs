@@ -39,6 +39,7 @@ public static class Program
                 return Done;
             }
             script = ReadScript(options.Script);
+            OutputPaths.Check(options, script);
             recording = options.Replay == null ? null : Recording.Load(options.Replay);
         }
         catch (CommandLineException e)

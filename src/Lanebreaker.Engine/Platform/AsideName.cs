@@ -6,12 +6,14 @@ namespace Lanebreaker.Engine.Platform;
 /// </summary>
 internal static class AsideName
 {
+    public const string Suffix = ".corrupt-";
+
     /// <summary>Calls <paramref name="keep"/> (from, to) with free names until one succeeds; returns that name.</summary>
     public static string Claim(string path, Action<string, string> keep)
     {
         for (int number = 1; ; number++)
         {
-            string aside = $"{path}.corrupt-{number}";
+            string aside = $"{path}{Suffix}{number}";
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
