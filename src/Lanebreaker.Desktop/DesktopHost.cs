@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private bool wasFocused;
     private bool pauseOnFocusLoss;
     private bool disposed;
+    private bool captureFailureTold;
     private (int Width, int Height)? windowedSize;
 
     public DesktopHost(World world, DesktopWindowOptions options)
@@ -202,13 +203,15 @@ public sealed class DesktopHost : IDisposable, IWindowControl
 
     private void WriteCapture(string path)
     {
-        // A capture that cannot be written is reported; the game goes on.
+        // A capture that cannot be written is reported once (the game captures at every game over); the game goes on.
         try
         {
             ScreenCapture.Write(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (captureFailureTold) return;
+            captureFailureTold = true;
             Log.HostError($"Screen capture failed: {e.Message}");
         }
     }

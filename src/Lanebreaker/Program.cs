@@ -103,15 +103,13 @@ public static class Program
     /// </summary>
     private static int Replay(Recording recording, string? trace, TextWriter error)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "lanebreaker-replay-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        using (var folder = ReplayFolder.Create())
         {
-            if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder, PreferenceStore.FileName), recording.Preferences);
-            if (recording.Settings != null) File.WriteAllBytes(Path.Combine(folder, GameSettings.FileName), recording.Settings);
+            if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder.Path, PreferenceStore.FileName), recording.Preferences);
+            if (recording.Settings != null) File.WriteAllBytes(Path.Combine(folder.Path, GameSettings.FileName), recording.Settings);
             var options = new Options
             {
-                DataDir = folder,
+                DataDir = folder.Path,
                 Trace = trace,
                 Headless = true,
                 Fps = recording.Fps,
@@ -120,16 +118,6 @@ public static class Program
                 Replay = recording.Path,
             };
             RunHeadless(options, [], recording);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
         }
         if (recording.Complete) return Done;
         error.WriteLine($"lanebreaker: {recording.CutShortNote}");

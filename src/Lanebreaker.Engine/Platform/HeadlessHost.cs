@@ -14,6 +14,7 @@ public sealed class HeadlessHost
     private readonly Func<bool> runWorldFrame;
     private byte[]? plainScreen;
     private (int, int) plainScreenSize;
+    private bool captureFailureTold;
     private Vector2 pointer;
     private bool releaseAfterFrame;
 
@@ -144,8 +145,11 @@ public sealed class HeadlessHost
             }
             AtomicFile.Write(path, plainScreen);
         }
+        // Told once: the game captures at every game over, and the next capture fails the same way.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (captureFailureTold) return;
+            captureFailureTold = true;
             Log.Error($"The screen could not be captured to {path}: {e.Message}");
         }
     }

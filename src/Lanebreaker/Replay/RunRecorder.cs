@@ -36,6 +36,7 @@ public sealed class RunRecorder : IDisposable
     private Size lastScreen = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
     private int traceEvents;
     private bool ended;
+    private bool broken;
 
     private RunRecorder(Stream output, float firstStep)
     {
@@ -60,7 +61,14 @@ public sealed class RunRecorder : IDisposable
             throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
         }
         var recorder = new RunRecorder(stream, 1f / options.Fps);
-        recorder.WriteHeader(options, start, window, preferences, settings);
+        try
+        {
+            recorder.WriteHeader(options, start, window, preferences, settings);
+        }
+        catch (IOException e)
+        {
+            recorder.Break(e);
+        }
         return recorder;
     }
 
@@ -94,6 +102,19 @@ public sealed class RunRecorder : IDisposable
     /// <summary>Writes the frame whose time step and input are now final.</summary>
     public void Frame(float step, World world)
     {
+        if (broken) return;
+        try
+        {
+            WriteFrame(step, world);
+        }
+        catch (IOException e)
+        {
+            Break(e);
+        }
+    }
+
+    private void WriteFrame(float step, World world)
+    {
         var input = world.Input;
         json.WriteStartObject();
         if (BitConverter.SingleToInt32Bits(step) != BitConverter.SingleToInt32Bits(lastStep)) json.WriteNumber(F.Step, step);
@@ -121,20 +142,45 @@ public sealed class RunRecorder : IDisposable
     /// <summary>Writes the end line: the frames run and why the run stopped, if it was stopped.</summary>
     public void End(int frames, string? stopReason)
     {
-        if (ended) return;
+        if (ended || broken) return;
         ended = true;
-        json.WriteStartObject();
-        json.WriteNumber(F.End, frames);
-        if (stopReason != null) json.WriteString(F.Stop, stopReason);
-        json.WriteEndObject();
-        EndLine();
+        try
+        {
+            json.WriteStartObject();
+            json.WriteNumber(F.End, frames);
+            if (stopReason != null) json.WriteString(F.Stop, stopReason);
+            json.WriteEndObject();
+            EndLine();
+        }
+        catch (IOException e)
+        {
+            Break(e);
+        }
     }
 
     public void Dispose()
     {
         Log.HostLineWritten -= RecordHostLine;
-        json.Dispose();
-        output.Dispose();
+        try
+        {
+            json.Dispose();
+            output.Dispose();
+        }
+        catch (IOException e)
+        {
+            Break(e);
+        }
+    }
+
+    /// <summary>
+    /// A recording that can no longer be written (a full disk) ends there, said once; the run goes
+    /// on, and the file replays up to its last whole frame.
+    /// </summary>
+    private void Break(IOException e)
+    {
+        if (broken) return;
+        broken = true;
+        Log.Error($"The recording stops here, it could not be written ({TextExcerpt.Of(e.Message, 200)}); the run goes on.");
     }
 
     private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings)
@@ -217,7 +263,19 @@ public sealed class RunRecorder : IDisposable
 
     private void RecordHostLine(string text, bool isError)
     {
-        if (ended) return;
+        if (ended || broken) return;
+        try
+        {
+            WriteHostLine(text, isError);
+        }
+        catch (IOException e)
+        {
+            Break(e);
+        }
+    }
+
+    private void WriteHostLine(string text, bool isError)
+    {
         json.WriteStartObject();
         json.WriteString(F.Host, text);
         if (isError) json.WriteBoolean(F.Error, true);
