@@ -161,10 +161,16 @@ public sealed class RunRecorder : IDisposable
     public void Dispose()
     {
         Log.HostLineWritten -= RecordHostLine;
+        Close(json);
+        Close(output);
+    }
+
+    // Each part lets go of the file even when the bytes it still holds cannot be written.
+    private void Close(IDisposable part)
+    {
         try
         {
-            json.Dispose();
-            output.Dispose();
+            part.Dispose();
         }
         catch (IOException e)
         {

@@ -5,7 +5,7 @@ namespace Lanebreaker.Tests.Robustness.Program;
 /// <summary>A file given to --replay that cannot be replayed stops the program before it starts, with the reason.</summary>
 public class RecordingFileTests
 {
-    private const string Header =
+    internal const string Header =
         """{"kind":"lanebreaker recording","version":1,"seed":3,"clock":"2027-01-01T09:00:00.0000000Z","fps":60,"ads":{"fill":1,"load":1.5,"video":5},"autopilot":false,"window":false,"prefs":null}""";
 
     public static TheoryData<string, string> BadFiles => new()
@@ -71,5 +71,53 @@ public class RecordingFileTests
 
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith($"lanebreaker: the recording {folder.File("no/such/folder/run.rec")} cannot be written: ", run.Error);
+    }
+
+    [Fact]
+    public void ARecordingOnAFullDiskStopsThereAndTheRunPlaysOn()
+    {
+        using var folder = new TempFolder();
+
+        var run = ProgramRun.Of("--headless", "--frames", "30", "--data-dir", folder.Path, "--record", "/dev/full");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("The recording stops here, it could not be written (", Assert.Single(run.ErrorLines));
+        Assert.Contains("Lanebreaker stops after 30 frames.", run.Output);
+    }
+
+    [Fact]
+    public void TheFolderOfAKilledReplayGoesAtTheNextReplay()
+    {
+        using var folder = new TempFolder();
+        var endless = folder.Write("endless.rec", Header + "\n" + string.Concat(Enumerable.Repeat("{}\n", 2_000_000)));
+        var short_ = folder.Write("short.rec", Header + "\n{}\n{\"end\":1}\n");
+        var trace = folder.File("killed.jsonl");
+        string killedFolder;
+        using (var killed = ProgramProcess.Start("--replay", endless, "--trace", trace))
+        {
+            killedFolder = FirstDataFolder(trace);
+            killed.Signal(9);
+            killed.WaitForExit(TimeSpan.FromSeconds(60));
+        }
+        Assert.True(Directory.Exists(killedFolder), "A replay killed outright cannot remove its own folder.");
+
+        var next = ProgramRun.Of("--replay", short_);
+
+        Assert.Equal(0, next.ExitCode);
+        Assert.False(Directory.Exists(killedFolder), $"The killed replay's folder {killedFolder} should be gone.");
+    }
+
+    /// <summary>The data folder the trace's first line names, once the run has written it.</summary>
+    private static string FirstDataFolder(string trace)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            var first = File.Exists(trace) ? File.ReadLines(trace).FirstOrDefault() : null;
+            var match = first == null ? null : System.Text.RegularExpressions.Regex.Match(first, "data folder ([^,\"]+),");
+            if (match is { Success: true }) return match.Groups[1].Value;
+            Thread.Sleep(20);
+        }
+        throw new TimeoutException("The replay did not start.");
     }
 }

@@ -27,6 +27,18 @@ public class ScriptRunTimeTests
     }
 
     [Fact]
+    public void ACaptureThatFailsAgainAndAgainIsToldOnce()
+    {
+        using var folder = new TempFolder();
+        var script = folder.Write("run.script", "at 0.2 shot /proc/lanebreaker-none/a.png\nat 0.4 shot /proc/lanebreaker-none/b.png\n");
+
+        var run = ProgramRun.Of("--headless", "--seconds", "1", "--script", script, "--data-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("The screen could not be captured to /proc/lanebreaker-none/a.png", Assert.Single(run.ErrorLines));
+    }
+
+    [Fact]
     public void ACaptureOnAFullDiskLeavesTheLastPictureWholeAndNoTemporaryFile()
     {
         using var folder = new TempFolder();
