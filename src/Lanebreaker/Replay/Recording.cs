@@ -5,6 +5,7 @@ using System.Text.Json;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
+using QuillonGames;
 using F = Lanebreaker.Replay.RecordingFormat;
 
 namespace Lanebreaker.Replay;
@@ -209,7 +210,8 @@ public sealed class Recording
             if (line.TryGetProperty(F.Pad, out var p)) padButtons = Names(p);
             if (line.TryGetProperty(F.Paused, out var pause)) paused = pause.GetBoolean();
             if (line.TryGetProperty(F.ScreenSize, out var size)) screen = new Size(size[0].GetInt32(), size[1].GetInt32());
-            if (screen.Width <= 0 || screen.Height <= 0) throw new FormatException();
+            // No window is larger: a larger screen would only make the game's captures fail.
+            if (!GameSettings.IsWindowSize(screen.Width, screen.Height)) throw new FormatException();
             var actions = line.TryGetProperty(F.Actions, out var a) ? Actions(a) : [];
             var frame = new RecordedFrame(step, pointer, held, keys, padButtons, paused, screen, actions);
             // An unchanged frame is the one before it again: a long idle stretch costs a reference a frame.

@@ -19,6 +19,7 @@ public class HostileRecordingTests
         { "a frame step of 1e30 s", 2, "is damaged at line 3: a frame step of 1E+30 s is longer than a run's longest, 0.1 s" },
         { "a frame step of 1000 s", 2, "is damaged at line 3: a frame step of 1000 s is longer than a run's longest, 0.1 s" },
         { "a frame step of 0.25 s", 2, "is damaged at line 3: a frame step of 0.25 s is longer than a run's longest, 0.1 s" },
+        { "a screen of 46341 x 46341", 2, "is damaged at line 3" },
         { "a clock at the calendar's end", 2, "is damaged: its clock starts past the calendar's last year" },
         { "a file larger than any run records", 2, "is larger than 64 MiB, more than any run records" },
         { "a link to /dev/zero", 2, "holds a line longer than 16 MiB" },
@@ -64,6 +65,8 @@ public class HostileRecordingTests
                 return folder.Write("hostile.rec", Frames("{}", """{"dt":1000}""", "{}"));
             case "a frame step of 0.25 s":
                 return folder.Write("hostile.rec", Frames("{}", """{"dt":0.25}"""));
+            case "a screen of 46341 x 46341":
+                return folder.Write("hostile.rec", Frames("{}", """{"screen":[46341,46341]}"""));
             case "a clock at the calendar's end":
                 return folder.Write("hostile.rec", RecordingFileTests.Header.Replace("2027-01-01T09:00:00", "9999-12-31T23:59:59") + "\n{}\n{\"end\":1}\n");
             case "a file larger than any run records":
