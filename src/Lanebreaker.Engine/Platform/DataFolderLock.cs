@@ -1,10 +1,14 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
-/// One running game per data folder: an operating-system lock on a file in the folder, held
-/// while the game runs. The system drops the lock when the process ends, however it ends, so a
-/// crashed run never blocks the next one. The file itself stays: removing it would let two
-/// runs lock two different files of the same name.
+/// One running game per data folder: operating-system locks held while the game runs, on a file
+/// in the folder and (on Linux and macOS) on the folder itself, so a lock file that cannot be
+/// used (a folder of that name, a file of another owner) still leaves the folder locked. The
+/// system drops the locks when the process ends, however it ends, so a crashed run never blocks
+/// the next one. The file itself stays: removing it would let two runs lock two different files
+/// of the same name.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -15,10 +19,12 @@ public sealed class DataFolderLock : IDisposable
     private const int SharingViolation = unchecked((int)0x80070020);
 
     private readonly FileStream? file;
+    private readonly SafeFileHandle? folder;
 
-    private DataFolderLock(FileStream? file, string? problem = null)
+    private DataFolderLock(FileStream? file, SafeFileHandle? folder, string? problem)
     {
         this.file = file;
+        this.folder = folder;
         Problem = problem;
     }
 
@@ -26,18 +32,46 @@ public sealed class DataFolderLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// Takes the folder's lock; throws <see cref="DataFolderInUseException"/> when another run
-    /// holds it. A folder where no lock can be made (read-only) is used without one, with the
-    /// <see cref="Problem"/> said: nothing can be saved there either.
+    /// Takes the folder's locks; throws <see cref="DataFolderInUseException"/> when another run
+    /// holds either. A folder where no lock can be made at all is used without one, with the
+    /// <see cref="Problem"/> said.
     /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
-        string path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new DataFolderLock(null, null, Unlocked(folder, e.Message));
+        }
+        var (file, fileProblem) = LockFile(folder);
+        try
+        {
+            var (folderHandle, folderProblem) = LockFolder(folder);
+            string? problem = file == null && folderHandle == null ? Unlocked(folder, fileProblem ?? folderProblem ?? "") : null;
+            return new DataFolderLock(file, folderHandle, problem);
+        }
+        catch
+        {
+            file?.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        folder?.Dispose();
+    }
+
+    private static (FileStream? Locked, string? Problem) LockFile(string folder)
+    {
+        try
+        {
             // FileShare.None is an exclusive flock on Unix, so another process (or another open here) is refused.
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return (new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), null);
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation)
         {
@@ -45,9 +79,28 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null, $"The data folder {folder} cannot be locked ({e.Message}); a second game on it would not be noticed.");
+            return (null, e.Message);
         }
     }
 
-    public void Dispose() => file?.Dispose();
+    private static (SafeFileHandle? Locked, string? Problem) LockFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return (null, null);
+        SafeFileHandle? handle = null;
+        try
+        {
+            handle = UnixFiles.OpenToRead(folder);
+            if (UnixFiles.TryLock(handle)) return (handle, null);
+        }
+        catch (IOException e)
+        {
+            handle?.Dispose();
+            return (null, e.Message);
+        }
+        handle.Dispose();
+        throw new DataFolderInUseException(folder);
+    }
+
+    private static string Unlocked(string folder, string reason) =>
+        $"The data folder {folder} cannot be locked ({reason}); a second game on it would not be noticed.";
 }
