@@ -5,7 +5,9 @@ namespace Lanebreaker;
 /// <summary>
 /// SIGINT and SIGTERM end a run the way its end would: the frame in progress finishes, the
 /// preferences are saved and the "stops" line is written; the program then exits with the
-/// signal's code (128 + its number). A second signal ends the process at once.
+/// signal's code (128 + its number). A second signal ends the process at once, and so does a
+/// signal before the run has started: nothing is earned yet, and the start may be waiting on
+/// something that never comes.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
@@ -28,12 +30,8 @@ internal sealed class StopSignals : IDisposable
 
     public static StopSignals Listen() => Current = new StopSignals();
 
-    /// <summary>The session a signal stops; a signal that came before it stops it at once.</summary>
-    public void Attach(GameSession running)
-    {
-        session = running;
-        if (received != 0) running.Stop(SignalName(received));
-    }
+    /// <summary>The session a signal stops, once it has started.</summary>
+    public void Attach(GameSession running) => session = running;
 
     public void Dispose()
     {
@@ -43,11 +41,11 @@ internal sealed class StopSignals : IDisposable
 
     private void Handle(PosixSignalContext context)
     {
-        if (received != 0) return;
+        if (received != 0 || session is not { } running) return;
         // Keep the process alive until the run has saved and closed.
         context.Cancel = true;
         received = context.Signal == PosixSignal.SIGINT ? 2 : 15;
-        session?.Stop(SignalName(received));
+        running.Stop(SignalName(received));
     }
 
     private static string SignalName(int number) => number == 2 ? "SIGINT" : "SIGTERM";
