@@ -25,6 +25,10 @@ public sealed class GameSettings
     // Beyond any monitor: a larger stored size is an edited or damaged file.
     public const int LargestSide = 16384;
 
+    // The smallest window that still shows the game's screens: a kept size below it is raised to it.
+    private const int SmallestLongSide = 480;
+    private const int SmallestShortSide = 270;
+
     private readonly PreferenceStore store;
     private readonly World world;
 
@@ -65,13 +69,16 @@ public sealed class GameSettings
     /// <summary>Settings that live only in memory (tests, benchmarks).</summary>
     public static GameSettings InMemory(World world) => new(PreferenceStore.InMemory(), world);
 
-    /// <summary>The window's size outside fullscreen as last kept; null when none is (the window then fits its monitor).</summary>
+    /// <summary>
+    /// The window's size outside fullscreen as last kept, no smaller than the smallest window of
+    /// its shape (480 x 270, or 270 x 480 upright); null when none is kept (the window then fits its monitor).
+    /// </summary>
     public (int Width, int Height)? WindowSize
     {
         get
         {
             int width = store.GetInt(WindowWidthKey), height = store.GetInt(WindowHeightKey);
-            return IsWindowSize(width, height) ? (width, height) : null;
+            return IsWindowSize(width, height) ? AtLeastSmallest(width, height) : null;
         }
     }
 
@@ -94,6 +101,11 @@ public sealed class GameSettings
 
     /// <summary>True for a size a window could have; anything else read from a file is no size.</summary>
     public static bool IsWindowSize(int width, int height) => width > 0 && height > 0 && width <= LargestSide && height <= LargestSide;
+
+    private static (int Width, int Height) AtLeastSmallest(int width, int height) =>
+        height > width
+            ? (Math.Max(width, SmallestShortSide), Math.Max(height, SmallestLongSide))
+            : (Math.Max(width, SmallestLongSide), Math.Max(height, SmallestShortSide));
 
     /// <summary>The sizes on offer that the monitor holds (all of them without a window).</summary>
     private List<(int Width, int Height)> OfferedWindowSizes()
