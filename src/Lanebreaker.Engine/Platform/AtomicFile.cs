@@ -25,12 +25,13 @@ public static class AtomicFile
         }
         catch
         {
-            RemoveLeftover(temporary);
+            RemoveTemporary(temporary);
             throw;
         }
     }
 
-    private static void RemoveLeftover(string temporary)
+    /// <summary>Removes a temporary file, such as one a killed run left, if it is there and a file.</summary>
+    public static void RemoveTemporary(string temporary)
     {
         try
         {

@@ -5,8 +5,9 @@ namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
 /// What a preference file holds. <see cref="Unreadable"/> gives the reason when the file as a
-/// whole cannot be used; otherwise <see cref="Values"/> are the keys kept and
-/// <see cref="Dropped"/> the keys whose values the store cannot hold, with the reason.
+/// whole cannot be used; otherwise <see cref="Values"/> are the keys kept,
+/// <see cref="Dropped"/> the keys whose values the store cannot hold, with the reason, and
+/// <see cref="Damage"/> what cut the file short, if anything did.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -21,6 +22,9 @@ internal sealed class PreferenceFile
 
     public string? Unreadable { get; private init; }
 
+    /// <summary>Why the file ends early (a cut, a stray character): the keys before it are in <see cref="Values"/>, the rest is lost.</summary>
+    public string? Damage { get; private set; }
+
     public List<KeyValuePair<string, PreferenceValue>> Values { get; } = new();
 
     public List<(string Key, string Reason)> Dropped { get; } = new();
@@ -28,29 +32,30 @@ internal sealed class PreferenceFile
     public static PreferenceFile Read(string path)
     {
         if (Directory.Exists(path)) return new PreferenceFile(true) { Unreadable = "it is a folder" };
-        var info = new FileInfo(path);
-        if (!info.Exists) return new PreferenceFile(false);
-        // A pipe or a device reports no length; opening one could wait for ever.
-        if (info.Length == 0) return new PreferenceFile(true) { Unreadable = "it is empty or not a regular file" };
-        if (info.Length > MaxBytes) return TooLarge();
+        if (!File.Exists(path)) return new PreferenceFile(false);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = SmallFile.Read(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new PreferenceFile(true) { Unreadable = e.Message };
         }
-        if (bytes.Length > MaxBytes) return TooLarge();
         var file = new PreferenceFile(true);
-        string? reason = file.Parse(bytes);
-        return reason == null ? file : new PreferenceFile(true) { Unreadable = reason };
+        string? damage = file.Parse(bytes);
+        if (damage == null) return file;
+        // Keys read before the damage are the player's as much as any: only a file that gave none is unusable as a whole.
+        return file.Values.Count == 0 ? new PreferenceFile(true) { Unreadable = damage } : file.Damaged(damage);
     }
 
-    private static PreferenceFile TooLarge() => new(true) { Unreadable = $"it is larger than {MaxBytes / 1024} KiB" };
+    private PreferenceFile Damaged(string damage)
+    {
+        Damage = damage;
+        return this;
+    }
 
-    /// <summary>Reads a JSON object of keys; returns the reason when it is not one.</summary>
+    /// <summary>Reads a JSON object of keys, as far as it goes; returns the reason when it is not one whole.</summary>
     private string? Parse(ReadOnlySpan<byte> json)
     {
         if (json.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];

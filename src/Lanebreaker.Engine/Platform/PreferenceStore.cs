@@ -8,8 +8,8 @@ namespace Lanebreaker.Engine.Platform;
 /// The player's persistent integers and texts, kept in one JSON object on disk. Writes are
 /// atomic; unsaved changes are saved by themselves at most once a second, on the thread pool,
 /// and at once on <see cref="Flush"/> and on exit. A file is salvaged key by key: values the
-/// store cannot hold are dropped and named in the log, and the original is kept aside first.
-/// A file that cannot be read at all is set aside and the game starts from defaults.
+/// store cannot hold are dropped and named in the log, a file cut short keeps the keys before
+/// the cut, and the original is kept aside first. A file that cannot be read at all is set aside and the game starts from defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -122,6 +122,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        // A save cut by a kill leaves its temporary file; the data folder is this game's alone now, so it can go.
+        AtomicFile.RemoveTemporary(path + AtomicFile.TemporarySuffix);
         var file = PreferenceFile.Read(path!);
         if (!file.Exists) return;
         if (file.Unreadable != null)
@@ -131,7 +133,7 @@ public sealed class PreferenceStore
         }
         foreach (var (key, value) in file.Values) Set(key, value);
         dirty = false;
-        if (file.Dropped.Count > 0) KeepOriginal(file.Dropped);
+        if (file.Dropped.Count > 0 || file.Damage != null) KeepOriginal(file);
     }
 
     /// <summary>A file that cannot be used at all moves aside; if it cannot, nothing is saved over it.</summary>
@@ -154,9 +156,12 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Some keys were dropped: a copy of the original is kept, and the salvaged keys are saved soon.</summary>
-    private void KeepOriginal(List<(string Key, string Reason)> dropped)
+    /// <summary>Some keys were dropped or lost: a copy of the original is kept, and the salvaged keys are saved soon.</summary>
+    private void KeepOriginal(PreferenceFile file)
     {
+        var dropped = file.Dropped;
+        if (file.Damage != null)
+            Log.Info($"{kind} file {path} is damaged after its first {file.Values.Count} usable keys ({TextExcerpt.Of(file.Damage, 200)}); those are kept, the rest is lost.");
         for (int i = 0; i < Math.Min(dropped.Count, DroppedKeysNamed); i++)
             Log.Info($"{kind[..^1]} \"{TextExcerpt.Of(dropped[i].Key)}\" was dropped: {dropped[i].Reason}.");
         if (dropped.Count > DroppedKeysNamed) Log.Info($"{dropped.Count - DroppedKeysNamed} more {kind.ToLowerInvariant()} were dropped.");

@@ -12,7 +12,6 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
 {
     private readonly string path;
     private readonly string temporary;
-    private readonly string folder;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
     private readonly Utf8JsonWriter json;
     private readonly ManualResetEventSlim idle = new(initialState: true);
@@ -22,7 +21,6 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     {
         this.path = path;
         temporary = path + AtomicFile.TemporarySuffix;
-        folder = Path.GetDirectoryName(path)!;
         json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
         WarmUp();
     }
@@ -72,8 +70,19 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
     /// <summary>Writes the buffer on this thread; throws when it cannot.</summary>
     public void WriteNow()
     {
-        Directory.CreateDirectory(folder);
-        AtomicFile.Write(path, temporary, buffer.WrittenSpan);
+        var (file, temporaryFile) = Destination();
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        AtomicFile.Write(file, temporaryFile, buffer.WrittenSpan);
+    }
+
+    /// <summary>
+    /// The file to replace: a link (a synced set-up) is written through, the file it names
+    /// replaced in that file's own folder, so the link and its target stay together.
+    /// </summary>
+    private (string File, string Temporary) Destination()
+    {
+        if (!File.Exists(path) || File.ResolveLinkTarget(path, returnFinalTarget: true) is not { } target) return (path, temporary);
+        return (target.FullName, target.FullName + AtomicFile.TemporarySuffix);
     }
 
     void IThreadPoolWorkItem.Execute()

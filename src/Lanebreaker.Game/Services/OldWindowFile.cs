@@ -12,6 +12,9 @@ internal static class OldWindowFile
 {
     public const string FileName = "window.json";
 
+    // The old file held two numbers; anything much larger is not one of them.
+    private const int MaxBytes = 64 << 10;
+
     public static void TakeOver(string folder, PreferenceStore settings)
     {
         var path = Path.Combine(folder, FileName);
@@ -43,7 +46,7 @@ internal static class OldWindowFile
     {
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(SmallFile.Read(path, MaxBytes));
             var root = document.RootElement;
             int width = root.GetProperty("width").GetInt32();
             int height = root.GetProperty("height").GetInt32();

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 using Lanebreaker.Engine.Platform;
@@ -32,14 +31,25 @@ public class PreferenceStoreFaultTests
         { "a whole number written with an exponent", Bytes("{\"BESTSCORE\":1e2}"), "BESTSCORE", 100 },
     };
 
-    /// <summary>Files that are not one whole readable object: set aside whole, defaults.</summary>
+    /// <summary>Files cut short or followed by something: the keys before the damage are the player's still.</summary>
+    public static TheoryData<string, byte[]> CutShortFiles => new()
+    {
+        { "something after the object", Bytes("{" + Good + "} xyz") },
+        { "a second object after the object", Bytes("{" + Good + "} {}") },
+        { "a cut in a key", Bytes("{" + Good + ",\"HEALTH_LE") },
+        { "a cut after a comma", Bytes("{" + Good + ",") },
+        { "a trailing comma", Bytes("{" + Good + ",}") },
+        { "a comment", Bytes("{" + Good + ", // more\n\"a\": 1}") },
+    };
+
+    /// <summary>Files that are not one whole readable object and give no key before the damage: set aside whole, defaults.</summary>
     public static TheoryData<string, byte[]> UnreadableFiles => new()
     {
-        { "a cut-off object", Bytes("{\"BestScore\": 12") },
+        { "a cut-off object", Bytes("{\"BestScore\": ") },
         { "not JSON", Bytes("not json at all") },
         { "a list", Bytes("[1, 2, 3]") },
         { "an empty file", [] },
-        { "something after the object", Bytes("{\"BestScore\": 12} {}") },
+        { "something after an empty object", Bytes("{} {\"BestScore\": 12}") },
         { "a file larger than any the game writes", Bytes("{\"BestScore\": 12, \"name\": \"" + new string('x', 2 << 20) + "\"}") },
     };
 
@@ -66,6 +76,29 @@ public class PreferenceStoreFaultTests
         store.CompletePendingSave();
         using var saved = JsonDocument.Parse(File.ReadAllBytes(folder.File(PreferenceStore.FileName)));
         Assert.Equal(500, saved.RootElement.GetProperty("QUILLON_COINS").GetInt32());
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [MemberData(nameof(CutShortFiles))]
+    public void AFileCutShortKeepsTheKeysBeforeTheDamageAndIsKeptAsideBeforeTheFirstSave(string damage, byte[] content)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(PreferenceStore.FileName), content);
+        using var log = new LogListener();
+
+        var store = PreferenceStore.Open(folder.Path);
+
+        Assert.True(500 == store.GetInt("QUILLON_COINS") && 10 == store.GetInt("BESTSCORE"), $"With {damage}, the keys before it should stay.");
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Single(log.Lines, line => line.Contains("is damaged after its first 2 usable keys"));
+        Assert.Single(log.Lines, line => line.Contains(aside));
+
+        store.AutoSave(0);
+        store.CompletePendingSave();
+        var saved = PreferenceStore.Open(folder.Path);
+        Assert.True(500 == saved.GetInt("QUILLON_COINS") && 10 == saved.GetInt("BESTSCORE"), $"With {damage}, the kept keys should be saved.");
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
@@ -137,7 +170,7 @@ public class PreferenceStoreFaultTests
     public void APipeNamedLikeTheFileDoesNotHoldUpTheStart()
     {
         using var folder = new TempFolder();
-        Assert.Equal(0, MakeFifo(folder.File(PreferenceStore.FileName), 0x1B6));
+        Fifo.Make(folder.File(PreferenceStore.FileName));
 
         var opening = new Thread(() => PreferenceStore.Open(folder.Path).Flush());
         opening.Start();
@@ -198,7 +231,4 @@ public class PreferenceStoreFaultTests
         }
         return bytes.ToArray();
     }
-
-    [DllImport("libc", EntryPoint = "mkfifo")]
-    private static extern int MakeFifo(string path, uint mode);
 }
