@@ -75,6 +75,39 @@ public sealed class SettingsFileTests
         Assert.Contains(log, line => line.StartsWith("window.json holds no usable window size"));
     }
 
+    [Theory]
+    [InlineData(1, 1, 480, 270)]
+    [InlineData(100, 300, 270, 480)]
+    [InlineData(2000, 10, 2000, 270)]
+    [InlineData(960, 540, 960, 540)]
+    public void A_kept_window_size_below_the_smallest_window_is_raised_to_it(int width, int height, int openedWidth, int openedHeight)
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameSettings.FileName, $"{{\"windowWidth\": {width}, \"windowHeight\": {height}}}");
+        using var world = new World();
+
+        var settings = GameSettings.Open(folder.Path, world);
+
+        Assert.Equal((openedWidth, openedHeight), settings.WindowSize);
+    }
+
+    [Fact]
+    public void A_settings_json_linked_elsewhere_stays_a_link_and_its_target_takes_each_change()
+    {
+        using var folder = new TempFolder();
+        using var synced = new TempFolder();
+        var target = synced.Write("settings.json", "{\"vsync\": 0}");
+        File.CreateSymbolicLink(folder.File(GameSettings.FileName), target);
+        using var world = new World();
+
+        GameSettings.Open(folder.Path, world).SetMasterVolume(30);
+
+        Assert.Equal(target, File.ResolveLinkTarget(folder.File(GameSettings.FileName), returnFinalTarget: true)?.FullName);
+        var reopened = GameSettings.Open(synced.Path, world);
+        Assert.True(reopened.MasterVolume == 30 && !reopened.Vsync, "The target should hold the change and what it held before.");
+        Assert.Empty(Directory.GetFiles(synced.Path, "*.tmp"));
+    }
+
     private static (GameSettings Settings, List<string> Log) OpenLogged(string folder, World world)
     {
         var log = new List<string>();

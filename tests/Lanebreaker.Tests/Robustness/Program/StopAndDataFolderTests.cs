@@ -3,6 +3,7 @@ using System.Text.Json;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Program;
 using Lanebreaker.Tests.Behavior.Desktop;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Robustness.Program;
 
@@ -65,6 +66,45 @@ public class StopAndDataFolderTests
         first.Signal(15);
         Assert.Equal(143, first.WaitForExit(Patience).ExitCode);
         Assert.Equal(0, ProgramRun.Of("--headless", "--frames", "5", "--data-dir", folder.Path).ExitCode);
+    }
+
+    /// <summary>Lock files no game can use, as a privileged user too.</summary>
+    public static TheoryData<string> UnusableLockFiles => new() { "a folder", "a link into a missing folder" };
+
+    [Theory]
+    [MemberData(nameof(UnusableLockFiles))]
+    public void WithALockFileNoGameCanUseASecondGameIsStillRefusedAndTheFirstOnesProgressStays(string lockFile)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(DataFolderLock.FileName);
+        if (lockFile == "a folder") Directory.CreateDirectory(path);
+        else File.CreateSymbolicLink(path, Path.Combine(folder.Path, "missing", "lock"));
+        var trace = folder.File("trace.jsonl");
+        using var first = ProgramProcess.Start("--headless", "--seconds", "100000", "--seed", "3", "--autopilot", "--data-dir", folder.Path, "--trace", trace);
+        WaitUntil(() => LastBest(trace) >= 5, "the best score to pass 5");
+
+        var second = ProgramRun.Of("--headless", "--frames", "5", "--data-dir", folder.Path);
+        first.Signal(15);
+        first.WaitForExit(Patience);
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("is in use by another running game", Assert.Single(second.ErrorLines));
+        Assert.Equal(LastBest(trace), PreferenceStore.Open(folder.Path).GetInt("BESTSCORE"));
+    }
+
+    [Fact]
+    public void AStopSignalWhileTheStartWaitsEndsTheProgram()
+    {
+        using var folder = new TempFolder();
+        // A script that is a pipe keeps the start waiting for a writer that never comes.
+        var script = folder.File("script.txt");
+        Fifo.Make(script);
+        using var game = ProgramProcess.Start("--headless", "--frames", "5", "--script", script, "--data-dir", folder.Path);
+        Thread.Sleep(1000);
+
+        game.Signal(15);
+
+        Assert.NotEqual(0, game.WaitForExit(TimeSpan.FromSeconds(10)).ExitCode);
     }
 
     [Fact]
