@@ -46,13 +46,9 @@ internal sealed class PreferenceFile
         string? damage = file.Parse(bytes);
         if (damage == null) return file;
         // Keys read before the damage are the player's as much as any: only a file that gave none is unusable as a whole.
-        return file.Values.Count == 0 ? new PreferenceFile(true) { Unreadable = damage } : file.Damaged(damage);
-    }
-
-    private PreferenceFile Damaged(string damage)
-    {
-        Damage = damage;
-        return this;
+        if (file.Values.Count == 0) return new PreferenceFile(true) { Unreadable = damage };
+        file.Damage = damage;
+        return file;
     }
 
     /// <summary>Reads a JSON object of keys, as far as it goes; returns the reason when it is not one whole.</summary>

@@ -9,7 +9,8 @@ namespace Lanebreaker.Engine.Platform;
 /// atomic; unsaved changes are saved by themselves at most once a second, on the thread pool,
 /// and at once on <see cref="Flush"/> and on exit. A file is salvaged key by key: values the
 /// store cannot hold are dropped and named in the log, a file cut short keeps the keys before
-/// the cut, and the original is kept aside first. A file that cannot be read at all is set aside and the game starts from defaults.
+/// the cut, and the original is kept aside first. A file that cannot be read at all is set
+/// aside and the game starts from defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
