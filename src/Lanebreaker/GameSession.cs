@@ -64,7 +64,7 @@ public sealed class GameSession : IDisposable
             recorder = StartRecording(options, start, !options.RunsHeadless);
             replay = StartReplay(replaying);
             if (dataLock.Problem != null) Log.Info(dataLock.Problem);
-            World = new World(PreferenceStore.Open(DataFolder), openAudio?.Invoke());
+            World = new World(PreferenceStore.Open(DataFolder, readOnly: dataLock.Problem != null), openAudio?.Invoke());
         }
         catch
         {
@@ -75,7 +75,7 @@ public sealed class GameSession : IDisposable
             throw;
         }
         World.DataPath = DataFolder;
-        Settings = GameSettings.Open(DataFolder, World);
+        Settings = GameSettings.Open(DataFolder, World, readOnly: dataLock.Problem != null);
         World.Services.Set(Settings);
         settingsRead?.Invoke(Settings);
         // A window sets its own size; a headless run lays out for the one asked for.

@@ -28,13 +28,13 @@ public sealed class DataFolderLock : IDisposable
         Problem = problem;
     }
 
-    /// <summary>Why the folder is used without a lock, for the log; null when it is locked.</summary>
+    /// <summary>Why the folder is used without a lock, for the log; null when it is locked. Nothing is saved in a folder without one.</summary>
     public string? Problem { get; }
 
     /// <summary>
     /// Takes the folder's locks; throws <see cref="DataFolderInUseException"/> when another run
-    /// holds either. A folder where no lock can be made at all is used without one, with the
-    /// <see cref="Problem"/> said.
+    /// holds either. A folder where no lock can be made at all is only read, with the
+    /// <see cref="Problem"/> said: two games on it must never both save.
     /// </summary>
     public static DataFolderLock Acquire(string folder)
     {
@@ -102,5 +102,5 @@ public sealed class DataFolderLock : IDisposable
     }
 
     private static string Unlocked(string folder, string reason) =>
-        $"The data folder {folder} cannot be locked ({reason}); a second game on it would not be noticed.";
+        $"The data folder {folder} cannot be locked ({reason}); nothing is saved there in this run, so no second game on it can overwrite the other's progress.";
 }

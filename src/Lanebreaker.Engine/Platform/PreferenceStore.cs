@@ -39,16 +39,18 @@ public sealed class PreferenceStore
     public static PreferenceStore InMemory() => new(null, "Preferences");
 
     /// <summary>Opens the store in a data folder; a missing file is an empty store.</summary>
-    public static PreferenceStore Open(string folder) => Open(folder, FileName, "Preferences");
+    /// <param name="readOnly">True when the folder could not be locked: another game may use it, so its files are read and never changed.</param>
+    public static PreferenceStore Open(string folder, bool readOnly = false) => Open(folder, FileName, "Preferences", readOnly);
 
     /// <summary>
     /// Opens a store of its own file in a data folder, kept and salvaged the same way; the log
     /// calls it by <paramref name="kind"/> ("Settings").
     /// </summary>
-    public static PreferenceStore Open(string folder, string fileName, string kind)
+    public static PreferenceStore Open(string folder, string fileName, string kind, bool readOnly = false)
     {
         var store = new PreferenceStore(Path.Combine(folder, fileName), kind);
-        store.Load();
+        if (readOnly) store.ReadOnly();
+        else store.Load();
         return store;
     }
 
@@ -135,6 +137,14 @@ public sealed class PreferenceStore
         foreach (var (key, value) in file.Values) Set(key, value);
         dirty = false;
         if (file.Dropped.Count > 0 || file.Damage != null) KeepOriginal(file);
+    }
+
+    /// <summary>The usable keys, with the file left as it is and nothing ever saved over it.</summary>
+    private void ReadOnly()
+    {
+        savingRefused = true;
+        var file = PreferenceFile.Read(path!);
+        foreach (var (key, value) in file.Values) Set(key, value);
     }
 
     /// <summary>A file that cannot be used at all moves aside; if it cannot, nothing is saved over it.</summary>

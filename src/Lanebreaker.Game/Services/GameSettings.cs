@@ -59,10 +59,11 @@ public sealed class GameSettings
     public static bool ReducedMotionNow => Current?.ReducedMotion == true;
 
     /// <summary>Opens the settings of a data folder, taking over an older window.json there, and applies the volume to the world's audio.</summary>
-    public static GameSettings Open(string folder, World world)
+    /// <param name="readOnly">True when the folder could not be locked: the settings are read, and no file there is changed (window.json waits for a locked start).</param>
+    public static GameSettings Open(string folder, World world, bool readOnly = false)
     {
-        var store = PreferenceStore.Open(folder, FileName, "Settings");
-        OldWindowFile.TakeOver(folder, store);
+        var store = PreferenceStore.Open(folder, FileName, "Settings", readOnly);
+        if (!readOnly) OldWindowFile.TakeOver(folder, store);
         return new GameSettings(store, world);
     }
 

@@ -180,6 +180,25 @@ public class PreferenceStoreFaultTests
     }
 
     [Fact]
+    public void AStoreOpenedReadOnlyReadsTheUsableKeysAndNeverChangesAFileOfTheFolder()
+    {
+        using var folder = new TempFolder();
+        folder.Write(PreferenceStore.FileName, "{" + Good + "} xyz");
+        folder.Write(PreferenceStore.FileName + ".tmp", "{");
+        var before = Directory.GetFiles(folder.Path).Order().Select(path => (path, File.ReadAllText(path))).ToList();
+
+        var store = PreferenceStore.Open(folder.Path, readOnly: true);
+        store.SetInt("QUILLON_COINS", 600);
+        store.AutoSave(0);
+        store.CompletePendingSave();
+        store.Flush();
+
+        Assert.Equal(600, store.GetInt("QUILLON_COINS"));
+        Assert.Equal(10, store.GetInt("BESTSCORE"));
+        Assert.Equal(before, Directory.GetFiles(folder.Path).Order().Select(path => (path, File.ReadAllText(path))).ToList());
+    }
+
+    [Fact]
     public void AFullDiskLeavesTheSavedFileWholeAndNoTemporaryFile()
     {
         using var folder = new TempFolder();
