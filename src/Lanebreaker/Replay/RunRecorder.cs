@@ -78,11 +78,12 @@ public sealed class RunRecorder : IDisposable
     /// </summary>
     public static byte[]? FileIn(string folder, string name)
     {
-        var file = new FileInfo(Path.Combine(folder, name));
-        if (!file.Exists || file.Length == 0 || file.Length > PreferenceFile.MaxBytes) return null;
+        var path = Path.Combine(folder, name);
+        if (!File.Exists(path)) return null;
         try
         {
-            return File.ReadAllBytes(file.FullName);
+            // The same careful read as the store's: a pipe or a device in its place never holds up the start.
+            return SmallFile.Read(path, PreferenceFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -69,6 +69,24 @@ public sealed class OddDataFileTests
         Assert.Equal(savedThroughLink, File.ResolveLinkTarget(prefs, returnFinalTarget: false) != null);
     }
 
+    [Theory]
+    [InlineData("prefs.json linked to /dev/zero")]
+    [InlineData("settings.json linked to /dev/zero")]
+    [InlineData("prefs.json linked to a pipe")]
+    [InlineData("settings.json linked to a pipe")]
+    public void ARecordedRunStartsAtOnceToo(string odd)
+    {
+        var (name, make, _, _) = Cases[odd];
+        using var folder = new TempFolder();
+        using var elsewhere = new TempFolder();
+        make(folder.File(name), elsewhere.Path);
+
+        using var game = ProgramProcess.Start("--headless", "--frames", "5", "--data-dir", folder.Path, "--record", elsewhere.File("run.rec"));
+        var (code, _, error) = game.WaitForExit(Patience);
+
+        Assert.True(code == 0, $"With {odd}, a recorded run should start as a plain one does; it said: {error}");
+    }
+
     /// <summary>The contents of every regular file but temporary ones, in both folders.</summary>
     private static List<byte[]> KeptContents(params string[] folders) =>
         folders.SelectMany(folder => Directory.GetFiles(folder))
