@@ -30,6 +30,7 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock dataLock;
     private readonly RunRecorder? recorder;
     private readonly ReplayFeed? replay;
+    private readonly SessionLog log;
     private volatile string? stopReason;
     private bool reportedPaused;
 
@@ -56,15 +57,17 @@ public sealed class GameSession : IDisposable
             dataLock.Dispose();
             throw;
         }
-        Log.LineWritten += TraceLog;
-        Log.ErrorWritten += TraceError;
+        // The log may have listeners from before the session (the console): the world takes it over.
+        log = SessionLog.OfFlow();
+        log.LineWritten += TraceLog;
+        log.ErrorWritten += TraceError;
         var start = replaying?.Start ?? RunStart.Choose(options);
         try
         {
             recorder = StartRecording(options, start, !options.RunsHeadless);
             replay = StartReplay(replaying);
             if (dataLock.Problem != null) Log.Info(dataLock.Problem);
-            World = new World(PreferenceStore.Open(DataFolder, readOnly: dataLock.Problem != null), openAudio?.Invoke());
+            World = new World(PreferenceStore.Open(DataFolder, readOnly: dataLock.Problem != null), openAudio?.Invoke(), log);
         }
         catch
         {
@@ -123,6 +126,8 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public bool RunFrame()
     {
+        // The window runs the frames on another thread than the one that built the world.
+        World.MakeCurrent();
         if (IsOver) return false;
         float frameTime = replay?.Apply(World, script) ?? LiveFrame();
         FramesRun++;
@@ -280,7 +285,7 @@ public sealed class GameSession : IDisposable
 
     private void Unsubscribe()
     {
-        Log.LineWritten -= TraceLog;
-        Log.ErrorWritten -= TraceError;
+        log.LineWritten -= TraceLog;
+        log.ErrorWritten -= TraceError;
     }
 }

@@ -50,8 +50,11 @@ public static class Program
 
         void Echo(string line) => output.WriteLine(GameSession.Printable(line));
         void EchoError(string line) => error.WriteLine(GameSession.Printable(line));
-        Log.LineWritten += Echo;
-        Log.ErrorWritten += EchoError;
+        // The run's own log, listened to from here on; the session's world takes it over.
+        var log = new SessionLog();
+        log.MakeCurrent();
+        log.LineWritten += Echo;
+        log.ErrorWritten += EchoError;
         try
         {
             if (options.Bench) return options.BenchWindow ? WindowBenchmark.Run(options, script, output) : FrameBenchmark.Run(options, script, output);
@@ -77,8 +80,8 @@ public static class Program
         }
         finally
         {
-            Log.LineWritten -= Echo;
-            Log.ErrorWritten -= EchoError;
+            log.LineWritten -= Echo;
+            log.ErrorWritten -= EchoError;
         }
     }
 

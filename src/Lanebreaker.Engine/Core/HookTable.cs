@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Lanebreaker.Engine.Core;
@@ -5,7 +6,8 @@ namespace Lanebreaker.Engine.Core;
 /// <summary>What each component type declares: a frame hook or not, its start order.</summary>
 internal static class HookTable
 {
-    private static readonly Dictionary<Type, (bool HasFrameHook, int StartOrder)> Table = new();
+    // Read by worlds on any thread; what a type declares never changes.
+    private static readonly ConcurrentDictionary<Type, (bool HasFrameHook, int StartOrder)> Table = new();
 
     public static bool HasFrameHook(Type type) => Lookup(type).HasFrameHook;
 
@@ -17,8 +19,6 @@ internal static class HookTable
         var update = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
         bool hasFrameHook = update != null && update.DeclaringType != typeof(Component);
         int order = type.GetCustomAttribute<StartOrderAttribute>()?.Order ?? 0;
-        entry = (hasFrameHook, order);
-        Table[type] = entry;
-        return entry;
+        return Table.GetOrAdd(type, (hasFrameHook, order));
     }
 }

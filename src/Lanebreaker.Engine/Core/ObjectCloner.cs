@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -11,20 +12,17 @@ namespace Lanebreaker.Engine.Core;
 /// </summary>
 internal static class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
-
-    // The copy's bookkeeping is done with before the clone wakes; the next clone reuses it, so a
-    // pool that grows keeps only its new member. A clone made while one is copying gets its own.
-    private static Dictionary<object, object>? spareMap;
-    private static List<(Component Original, Component Copy)>? sparePairs;
+    // Worlds on other threads clone too.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
     public static GameObject Clone(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var world = World.Current;
-        var map = spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = sparePairs ?? new List<(Component Original, Component Copy)>();
-        spareMap = null;
-        sparePairs = null;
+        var spares = world.CloneSpares;
+        var map = spares.Map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = spares.Pairs ?? new List<(Component Original, Component Copy)>();
+        spares.Map = null;
+        spares.Pairs = null;
         var made = new List<GameObject>();
 
         world.BeginDormant(made);
@@ -45,8 +43,8 @@ internal static class ObjectCloner
             world.EndDormant();
             map.Clear();
             pairs.Clear();
-            spareMap = map;
-            sparePairs = pairs;
+            spares.Map = map;
+            spares.Pairs = pairs;
         }
         world.Awaken(made);
         return root;
@@ -130,8 +128,6 @@ internal static class ObjectCloner
                 fields.Add(field);
             }
         }
-        var result = fields.ToArray();
-        FieldCache[type] = result;
-        return result;
+        return FieldCache.GetOrAdd(type, fields.ToArray());
     }
 }

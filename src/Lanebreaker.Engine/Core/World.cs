@@ -15,6 +15,10 @@ public sealed class World : IDisposable
 {
     public const float PhysicsStep = 0.02f;
 
+    // The thread, not the flow: the world is read on every hook and engine call, and a thread-static
+    // read costs next to nothing. A world is current on the thread that builds it and on whichever
+    // thread runs its frames (MakeCurrent), so two worlds on two threads never see each other.
+    [ThreadStatic]
     private static World? current;
 
     private readonly List<GameObject> roots = new();
@@ -31,24 +35,48 @@ public sealed class World : IDisposable
     private volatile bool stopRequested;
     private bool paused;
 
-    public World(PreferenceStore? preferences = null, IAudioDevice? audio = null)
+    /// <param name="log">The session's log, which may listen from before the world; the log of this flow when none is given.</param>
+    public World(PreferenceStore? preferences = null, IAudioDevice? audio = null, SessionLog? log = null)
     {
+        Log = log ?? SessionLog.OfFlow();
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Preferences = preferences ?? PreferenceStore.InMemory();
         Audio = audio ?? new SilentAudioDevice();
         Scenes = new SceneRegistry();
-        current = this;
+        MakeCurrent();
         Physics = new PhysicsScene();
         Rendering = new RenderWorld();
         Ui = new UiWorld(this);
         Services.Set<IPlatformShell>(new SilentShell());
     }
 
-    /// <summary>The world that hooks and engine calls act on.</summary>
+    /// <summary>The world that hooks and engine calls on this thread act on.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
 
     public static bool HasCurrent => current != null;
+
+    /// <summary>
+    /// Makes this the world of the calling thread, and its log that of the calling flow: a host
+    /// calls it on the thread that runs the frames when that is not the one that built the world.
+    /// The world's own frame and scene calls do it too.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        Log.MakeCurrent();
+    }
+
+    /// <summary>The session's log: what the engine, the game and the host say.</summary>
+    public SessionLog Log { get; }
+
+    /// <summary>The shared random generator's state (<see cref="GameRandom"/>); it starts from the machine's tick count until seeded.</summary>
+    public SharedRandom Random { get; } = new(Environment.TickCount);
+
+    /// <summary>What the game keeps for this session beside its objects (its singletons, its events' listeners); the engine never looks into it.</summary>
+    public object? SessionState { get; set; }
+
+    internal CloneSpares CloneSpares { get; } = new();
 
     public Clock Clock { get; }
     public PreferenceStore Preferences { get; }
@@ -119,6 +147,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void RunFrame(float deltaTime, float realDeltaTime)
     {
+        MakeCurrent();
         Clock.Advance(deltaTime, realDeltaTime);
         ProcessWidgetInput();
         RunDuePhysicsSteps(deltaTime);
@@ -131,7 +160,11 @@ public sealed class World : IDisposable
     /// A frame of a paused game: the clocks, physics, hooks and routines stand still; only the
     /// pointer, the keys and the pad reach the widgets, so the pause screen's buttons work.
     /// </summary>
-    public void RunPausedFrame() => ProcessWidgetInput();
+    public void RunPausedFrame()
+    {
+        MakeCurrent();
+        ProcessWidgetInput();
+    }
 
     private void ProcessWidgetInput()
     {
@@ -142,6 +175,7 @@ public sealed class World : IDisposable
     /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         for (int i = 0; i < destroyQueue.Count; i++) GameObject.DestroyImmediate(destroyQueue[i]);
         destroyQueue.Clear();
         Input.EndFrame();
@@ -161,7 +195,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void Seed(int seed)
     {
-        GameRandom.InitState(seed);
+        Random.InitState(seed);
         Clock.DeterministicTicks = true;
         Clock.TickBase = (uint)seed * 1000L;
     }
@@ -179,6 +213,7 @@ public sealed class World : IDisposable
     /// <summary>Replaces the current scene now: its objects go, except those that survive loads.</summary>
     public void LoadSceneNow(string name)
     {
+        MakeCurrent();
         var build = Scenes.Get(name);
         for (int i = roots.Count - 1; i >= 0; i--)
         {
@@ -213,6 +248,7 @@ public sealed class World : IDisposable
 
     public void Dispose()
     {
+        MakeCurrent();
         for (int i = roots.Count - 1; i >= 0; i--)
             if (i < roots.Count) GameObject.DestroyImmediate(roots[i]);
         Routines.Clear();

@@ -1,14 +1,14 @@
 namespace Lanebreaker.Engine.Rendering;
 
 /// <summary>
-/// The effects' own random numbers. Particles must not draw from the game's shared generator,
-/// or a burst would change what the road lays out next.
+/// The effects' own random numbers, one generator a world. Particles must not draw from the
+/// game's shared generator, or a burst would change what the road lays out next.
 /// </summary>
-internal static class EffectRandom
+internal sealed class EffectRandom
 {
-    private static uint state = 0x2545F491;
+    private uint state = 0x2545F491;
 
-    public static float NextUnit()
+    public float NextUnit()
     {
         state ^= state << 13;
         state ^= state >> 17;

@@ -150,24 +150,25 @@ public sealed class ParticleSystem : Component
     private void Emit()
     {
         if (ParticleCount == particles.Length) Array.Resize(ref particles, particles.Length * 2);
-        var direction = RandomDirection();
-        var offset = RandomDirection() * (EmitterRadius * EffectRandom.NextUnit());
+        var random = World.Current.Rendering.EffectRandom;
+        var direction = RandomDirection(random);
+        var offset = RandomDirection(random) * (EmitterRadius * random.NextUnit());
         particles[ParticleCount++] = new Particle
         {
             Position = Transform.Position + offset,
-            Velocity = Transform.TransformDirection(direction) * StartSpeed * (0.6f + 0.4f * EffectRandom.NextUnit()),
-            Lifetime = StartLifetime * (0.7f + 0.3f * EffectRandom.NextUnit()),
+            Velocity = Transform.TransformDirection(direction) * StartSpeed * (0.6f + 0.4f * random.NextUnit()),
+            Lifetime = StartLifetime * (0.7f + 0.3f * random.NextUnit()),
             Size = StartSize,
         };
     }
 
-    private Vector3 RandomDirection()
+    private Vector3 RandomDirection(EffectRandom random)
     {
         float maxAngle = Math.Clamp(SpreadAngle, 0f, 180f) * MathF.PI / 180f;
         float cosMax = MathF.Cos(maxAngle);
-        float cos = 1f - EffectRandom.NextUnit() * (1f - cosMax);
+        float cos = 1f - random.NextUnit() * (1f - cosMax);
         float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-        float around = EffectRandom.NextUnit() * MathF.PI * 2f;
+        float around = random.NextUnit() * MathF.PI * 2f;
         return new Vector3(sin * MathF.Cos(around), cos, sin * MathF.Sin(around));
     }
 }

@@ -13,6 +13,8 @@ public sealed class RenderWorld
 
     public RenderSettings Settings { get; set; } = new();
 
+    internal EffectRandom EffectRandom { get; } = new();
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
     {

@@ -2,9 +2,14 @@ using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker.Tests.Api.Core;
 
-public class GameRandomTests
+public sealed class GameRandomTests : IDisposable
 {
     private const int Draws = 20000;
+
+    // The generator is the current world's.
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(0, 3)]
