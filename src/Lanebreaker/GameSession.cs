@@ -44,8 +44,6 @@ public sealed class GameSession : IDisposable
     {
         this.options = options;
         fixedFrameTime = 1f / options.Fps;
-        // A session is one start of the program: nothing of an earlier one in this process carries over.
-        ProgramLifetime.Reset();
         DataFolder = Engine.Platform.DataFolder.Resolve(options.DataDir);
         dataLock = DataFolderLock.Acquire(DataFolder);
         try
@@ -174,7 +172,6 @@ public sealed class GameSession : IDisposable
             World.SceneLoaded -= EngageAutopilot;
             observer.Dispose();
             Trace.Dispose();
-            ProgramLifetime.Reset();
             dataLock.Dispose();
         }
     }

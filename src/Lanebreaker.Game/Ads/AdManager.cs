@@ -9,7 +9,11 @@ namespace QuillonGames;
 /// </summary>
 public class AdManager : Component
 {
-    public static AdManager Instance { get; internal set; } = null!;
+    public static AdManager Instance
+    {
+        get => SessionState.Running?.AdManager!;
+        internal set => SessionState.Current.AdManager = value;
+    }
 
     public string clipnetAdsId = "1234567";
     public string videoAdPlacementID = "video";

@@ -22,7 +22,14 @@ public sealed class AdSimulator : Component, IAdDisplay
     private SimulatedAd? showing;
 
     /// <summary>Raised for the trace with the advert's kind, what happened (loaded, shown, rewarded, closed or failed) and its network.</summary>
-    public static event Action<string, string, AdType>? AdEvent;
+    public static event Action<string, string, AdType>? AdEvent
+    {
+        add => SessionState.Current.AdEvent += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.AdEvent -= value;
+        }
+    }
 
     public SpotnetNetwork Spotnet { get; private set; } = null!;
 
@@ -99,7 +106,7 @@ public sealed class AdSimulator : Component, IAdDisplay
     }
 
     /// <summary>A show asked of an advert that has nothing to show.</summary>
-    internal static void ReportShowFailure(AdType network, string kind) => AdEvent?.Invoke(kind, "failed", network);
+    internal static void ReportShowFailure(AdType network, string kind) => SessionState.Current.AdEvent?.Invoke(kind, "failed", network);
 
     internal void Forget(SimulatedAd ad)
     {
@@ -150,5 +157,5 @@ public sealed class AdSimulator : Component, IAdDisplay
         }
     }
 
-    private static void Raise(SimulatedAd ad, string action) => AdEvent?.Invoke(ad.Kind, action, ad.Network);
+    private static void Raise(SimulatedAd ad, string action) => SessionState.Current.AdEvent?.Invoke(ad.Kind, action, ad.Network);
 }

@@ -8,7 +8,11 @@ using QuillonGames;
 /// </summary>
 public class SpotnetAdsManager : Component
 {
-    public static SpotnetAdsManager instance = null!;
+    public static SpotnetAdsManager instance
+    {
+        get => SessionState.Running?.SpotnetAdsManager!;
+        internal set => SessionState.Current.SpotnetAdsManager = value;
+    }
 
     public bool _isTestMode = true;
     public float showRewardedVideoAdDelay = 1.0f;

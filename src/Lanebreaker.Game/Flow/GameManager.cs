@@ -11,15 +11,30 @@ using QuillonGames;
 /// </summary>
 public partial class GameManager : Component
 {
-    public static GameManager Instance { get; internal set; } = null!;
+    public static GameManager Instance
+    {
+        get => SessionState.Running?.GameManager!;
+        internal set => SessionState.Current.GameManager = value;
+    }
 
-    public static event Action<GameState> GameStateChanged = delegate { };
+    public static event Action<GameState> GameStateChanged
+    {
+        add => SessionState.Current.GameStateChanged += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.GameStateChanged -= value;
+        }
+    }
 
     // A wait is read when its routine parks, so one object serves every loop without allocating.
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>True from the first game over on: every later preparation runs straight into a run.</summary>
-    public static bool isRestart;
+    public static bool isRestart
+    {
+        get => SessionState.Running?.IsRestart == true;
+        set => SessionState.Current.IsRestart = value;
+    }
 
     // Gameplay Config
     public int firstPathNumber;
@@ -67,7 +82,7 @@ public partial class GameManager : Component
         {
             if (gameState == value) return;
             gameState = value;
-            GameStateChanged(value);
+            SessionState.Current.GameStateChanged?.Invoke(value);
         }
     }
 

@@ -7,7 +7,11 @@ using QuillonGames;
 /// </summary>
 public class PauseScreen : Component
 {
-    public static PauseScreen Instance { get; internal set; } = null!;
+    public static PauseScreen Instance
+    {
+        get => SessionState.Running?.PauseScreen!;
+        internal set => SessionState.Current.PauseScreen = value;
+    }
 
     public GameObject panel = null!;
 

@@ -12,7 +12,11 @@ public class SettingsScreen : Component
 {
     public const int VolumeStep = 10;
 
-    public static SettingsScreen Instance { get; internal set; } = null!;
+    public static SettingsScreen Instance
+    {
+        get => SessionState.Running?.SettingsScreen!;
+        internal set => SessionState.Current.SettingsScreen = value;
+    }
 
     public GameObject panel = null!;
     public Text volumeTxt = null!;

@@ -10,7 +10,11 @@ using QuillonGames;
 /// </summary>
 public class UIManager : Component
 {
-    public static UIManager Instance { get; internal set; } = null!;
+    public static UIManager Instance
+    {
+        get => SessionState.Running?.UIManager!;
+        internal set => SessionState.Current.UIManager = value;
+    }
 
     public GameObject gameplayUI = null!;
     public Image healthBarImg = null!;

@@ -5,7 +5,11 @@ namespace QuillonGames;
 /// <summary>The share texts and store links the menus use; lives for the whole program.</summary>
 public class AppInfo : Component
 {
-    public static AppInfo Instance { get; internal set; } = null!;
+    public static AppInfo Instance
+    {
+        get => SessionState.Running?.AppInfo!;
+        internal set => SessionState.Current.AppInfo = value;
+    }
 
     public string shareText = "Can you beat my score!!!";
     public string shareSubject = "Share Via";

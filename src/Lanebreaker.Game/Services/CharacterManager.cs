@@ -6,7 +6,11 @@ namespace QuillonGames;
 /// <summary>The catalogue of characters (vehicles) and the stored selection; lives for the whole program.</summary>
 public class CharacterManager : Component
 {
-    public static CharacterManager Instance { get; internal set; } = null!;
+    public static CharacterManager Instance
+    {
+        get => SessionState.Running?.CharacterManager!;
+        internal set => SessionState.Current.CharacterManager = value;
+    }
 
     public static readonly string Selected_Character_Key = "QUILLON_CURRENT_CHARACTER";
 

@@ -10,9 +10,20 @@ namespace QuillonGames;
 /// </summary>
 public class CoinManager : Component
 {
-    public static CoinManager Instance = null!;
+    public static CoinManager Instance
+    {
+        get => SessionState.Running?.CoinManager!;
+        internal set => SessionState.Current.CoinManager = value;
+    }
 
-    public static event Action<int> CoinsUpdated = delegate { };
+    public static event Action<int> CoinsUpdated
+    {
+        add => SessionState.Current.CoinsUpdated += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.CoinsUpdated -= value;
+        }
+    }
 
     public const string PPK_COINS = "QUILLON_COINS";
 
@@ -40,7 +51,7 @@ public class CoinManager : Component
     {
         currentCoins = SaturatingMath.Add(currentCoins, amount);
         Preferences.SetInt(PPK_COINS, currentCoins);
-        CoinsUpdated(currentCoins);
+        SessionState.Current.CoinsUpdated?.Invoke(currentCoins);
     }
 
     /// <summary>Takes the amount; a negative amount (a price gone wrong) takes nothing rather than giving coins.</summary>
@@ -48,7 +59,7 @@ public class CoinManager : Component
     {
         currentCoins = SaturatingMath.Add(currentCoins, -Math.Max(amount, 0));
         Preferences.SetInt(PPK_COINS, currentCoins);
-        CoinsUpdated(currentCoins);
+        SessionState.Current.CoinsUpdated?.Invoke(currentCoins);
     }
 
     public void AddCoinsCount(int amount) => CoinsCountOnGame += amount;

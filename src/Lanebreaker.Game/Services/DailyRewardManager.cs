@@ -16,7 +16,11 @@ public class DailyRewardManager : Component
     private const long TicksMask = 0x3FFF_FFFF_FFFF_FFFF;
     private const long LocalKind = unchecked((long)0x8000_0000_0000_0000);
 
-    public static DailyRewardManager Instance { get; internal set; } = null!;
+    public static DailyRewardManager Instance
+    {
+        get => SessionState.Running?.DailyRewardManager!;
+        internal set => SessionState.Current.DailyRewardManager = value;
+    }
 
     public int rewardHours = 6;
     public int rewardMinutes;

@@ -6,11 +6,29 @@ namespace QuillonGames;
 /// <summary>The run's score and the stored best score; lives for the whole program.</summary>
 public class ScoreManager : Component
 {
-    public static ScoreManager Instance { get; internal set; } = null!;
+    public static ScoreManager Instance
+    {
+        get => SessionState.Running?.ScoreManager!;
+        internal set => SessionState.Current.ScoreManager = value;
+    }
 
-    public static event Action<int> ScoreUpdated = delegate { };
+    public static event Action<int> ScoreUpdated
+    {
+        add => SessionState.Current.ScoreUpdated += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.ScoreUpdated -= value;
+        }
+    }
 
-    public static event Action<int> BestScoreUpdated = delegate { };
+    public static event Action<int> BestScoreUpdated
+    {
+        add => SessionState.Current.BestScoreUpdated += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.BestScoreUpdated -= value;
+        }
+    }
 
     public const string BESTSCORE = "BESTSCORE";
 
@@ -30,7 +48,7 @@ public class ScoreManager : Component
     public void AddScore(int amount)
     {
         Score += amount;
-        ScoreUpdated(Score);
+        SessionState.Current.ScoreUpdated?.Invoke(Score);
         if (Score > BestScore)
         {
             UpdateHighScore(Score);
@@ -47,7 +65,7 @@ public class ScoreManager : Component
         if (BestScore >= newHighScore) return;
         BestScore = newHighScore;
         Preferences.SetInt(BESTSCORE, newHighScore);
-        BestScoreUpdated(BestScore);
+        SessionState.Current.BestScoreUpdated?.Invoke(BestScore);
     }
 
     public override void Awake()

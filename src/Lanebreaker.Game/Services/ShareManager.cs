@@ -11,7 +11,11 @@ public static class ShareManager
 {
     public static readonly string screenshotName = "screenshot.png";
 
-    public static string screenshotPath = "";
+    public static string screenshotPath
+    {
+        get => SessionState.Running?.ScreenshotPath ?? "";
+        set => SessionState.Current.ScreenshotPath = value;
+    }
 
     /// <summary>Asks for the game's own picture of the screen; the engine writes the file after this frame is drawn.</summary>
     public static void CreateScreenshot()

@@ -29,11 +29,29 @@ public class SoundManager : Component
 
     public delegate void OnMusicStatusChanged(bool isOn);
 
-    public static SoundManager Instance { get; internal set; } = null!;
+    public static SoundManager Instance
+    {
+        get => SessionState.Running?.SoundManager!;
+        internal set => SessionState.Current.SoundManager = value;
+    }
 
-    public static event OnMuteStatusChanged? MuteStatusChanged;
+    public static event OnMuteStatusChanged? MuteStatusChanged
+    {
+        add => SessionState.Current.MuteStatusChanged += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.MuteStatusChanged -= value;
+        }
+    }
 
-    public static event OnMusicStatusChanged? MusicStatusChanged;
+    public static event OnMusicStatusChanged? MusicStatusChanged
+    {
+        add => SessionState.Current.MusicStatusChanged += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.MusicStatusChanged -= value;
+        }
+    }
 
     public const string MUTE_PREF_KEY = "MutePreference";
     public const int MUTED = 1;
@@ -80,12 +98,12 @@ public class SoundManager : Component
         if (wasMuted)
         {
             Preferences.SetInt(MUTE_PREF_KEY, UN_MUTED);
-            MuteStatusChanged?.Invoke(false);
+            SessionState.Current.MuteStatusChanged?.Invoke(false);
         }
         else
         {
             Preferences.SetInt(MUTE_PREF_KEY, MUTED);
-            MuteStatusChanged?.Invoke(true);
+            SessionState.Current.MuteStatusChanged?.Invoke(true);
         }
         SetMute(!wasMuted);
     }
@@ -96,13 +114,13 @@ public class SoundManager : Component
         {
             Preferences.SetInt(MUSIC_PREF_KEY, MUSIC_ON);
             if (musicState == PlayingState.Paused) ResumeMusic();
-            MusicStatusChanged?.Invoke(true);
+            SessionState.Current.MusicStatusChanged?.Invoke(true);
         }
         else
         {
             Preferences.SetInt(MUSIC_PREF_KEY, MUSIC_OFF);
             if (musicState == PlayingState.Playing) PauseMusic();
-            MusicStatusChanged?.Invoke(false);
+            SessionState.Current.MusicStatusChanged?.Invoke(false);
         }
     }
 

@@ -14,9 +14,20 @@ using QuillonGames;
 [StartOrder(-10)]
 public partial class PlayerController : Component
 {
-    public static PlayerController Instance { get; internal set; } = null!;
+    public static PlayerController Instance
+    {
+        get => SessionState.Running?.PlayerController!;
+        internal set => SessionState.Current.PlayerController = value;
+    }
 
-    public static event Action<PlayerState> PlayerStateChanged = delegate { };
+    public static event Action<PlayerState> PlayerStateChanged
+    {
+        add => SessionState.Current.PlayerStateChanged += value;
+        remove
+        {
+            if (SessionState.Running is { } state) state.PlayerStateChanged -= value;
+        }
+    }
 
     // Player Config
     public float minMovingSpeed = 40;
@@ -54,7 +65,7 @@ public partial class PlayerController : Component
         {
             if (playerState == value) return;
             playerState = value;
-            PlayerStateChanged(value);
+            SessionState.Current.PlayerStateChanged?.Invoke(value);
         }
     }
 

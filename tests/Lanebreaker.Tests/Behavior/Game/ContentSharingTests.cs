@@ -14,7 +14,6 @@ public sealed class ContentSharingTests : IDisposable
 
     public ContentSharingTests()
     {
-        GameManager.isRestart = false;
         host = new HeadlessHost(world, seed: 1);
         GameScenes.Register(world.Scenes);
     }

@@ -13,26 +13,19 @@ public sealed class RunLifecycleTests
     {
         var seen = new List<GameState>();
         void Record(GameState state) => seen.Add(state);
-        GameManager.GameStateChanged += Record;
-        try
-        {
-            using var ride = new GameplayRide();
-            ride.AdvanceSeconds(3);
-            Assert.Equal(GameState.Prepare, Run.GameState);
-            Assert.Equal(0, Vehicle.MovingSpeed);
-            Assert.True(Screens.playBtn.ActiveInHierarchy, "The start menu shows Play and hides the HUD.");
-            Assert.False(Screens.gameplayUI.ActiveInHierarchy, "The start menu shows Play and hides the HUD.");
+        // The session's events take listeners once it is built, before its first frame.
+        using var ride = new GameplayRide(_ => GameManager.GameStateChanged += Record);
+        ride.AdvanceSeconds(3);
+        Assert.Equal(GameState.Prepare, Run.GameState);
+        Assert.Equal(0, Vehicle.MovingSpeed);
+        Assert.True(Screens.playBtn.ActiveInHierarchy, "The start menu shows Play and hides the HUD.");
+        Assert.False(Screens.gameplayUI.ActiveInHierarchy, "The start menu shows Play and hides the HUD.");
 
-            ride.Click("PlayBtn");
-            Assert.Equal([GameState.Prepare, GameState.Playing], seen);
-            Assert.Equal(PlayerState.Living, Vehicle.PlayerState);
-            Assert.True(Screens.gameplayUI.ActiveSelf, "Playing shows the HUD and hides the menu.");
-            Assert.False(Screens.gameOverUI.ActiveSelf, "Playing shows the HUD and hides the menu.");
-        }
-        finally
-        {
-            GameManager.GameStateChanged -= Record;
-        }
+        ride.Click("PlayBtn");
+        Assert.Equal([GameState.Prepare, GameState.Playing], seen);
+        Assert.Equal(PlayerState.Living, Vehicle.PlayerState);
+        Assert.True(Screens.gameplayUI.ActiveSelf, "Playing shows the HUD and hides the menu.");
+        Assert.False(Screens.gameOverUI.ActiveSelf, "Playing shows the HUD and hides the menu.");
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public sealed class SoundMixTests : IDisposable
 
     public SoundMixTests()
     {
-        GameManager.isRestart = false;
         world = new World(audio: device);
         host = new HeadlessHost(world, seed: 3);
         GameScenes.Register(world.Scenes);
