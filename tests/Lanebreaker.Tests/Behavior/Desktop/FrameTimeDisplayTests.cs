@@ -5,6 +5,7 @@ using Lanebreaker.Tests.Api.Program;
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
 /// <summary>F3's frame-time display in the real window, measured on a picture of the start menu.</summary>
+[Collection(DisplayCollection.Name)]
 public class FrameTimeDisplayTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

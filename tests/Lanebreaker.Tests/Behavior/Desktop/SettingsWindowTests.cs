@@ -7,6 +7,7 @@ using QuillonGames;
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
 /// <summary>The settings as the real window takes them: its size, fullscreen, and a pause when it loses the focus.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class SettingsWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

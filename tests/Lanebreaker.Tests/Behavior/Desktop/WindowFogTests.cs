@@ -6,6 +6,7 @@ using Lanebreaker.Tests.Api.Program;
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
 /// <summary>The fog in the real window: it thickens with each pixel's distance, not each corner's.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowFogTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -12,6 +12,7 @@ namespace Lanebreaker.Tests.Behavior.Desktop;
 /// The window opens once for all these tests: raylib is not made to open and close windows over
 /// and over in one process, and doing so now and then brings the whole test run down.
 /// </summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowPictureTests
 {
     private const int FramesBeforeCapture = 60;

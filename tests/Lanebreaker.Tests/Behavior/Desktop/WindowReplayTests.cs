@@ -3,6 +3,7 @@ using Lanebreaker.Tests.Api.Program;
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
 /// <summary>A run in the real window, recorded and replayed headless: the bug report a player can send.</summary>
+[Collection(DisplayCollection.Name)]
 public class WindowReplayTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

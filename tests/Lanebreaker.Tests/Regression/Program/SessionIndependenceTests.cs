@@ -7,7 +7,8 @@ namespace Lanebreaker.Tests.Regression.Program;
 
 /// <summary>
 /// A run that ended in a game over left "a game over has happened" behind for the next run in the
-/// same process, which then skipped its start menu ("No active button named 'PlayBtn'").
+/// same process, which then skipped its start menu ("No active button named 'PlayBtn'"); and two
+/// sessions at once shared one game: its singletons, its events and its random generator.
 /// </summary>
 public sealed class SessionIndependenceTests
 {
@@ -30,4 +31,28 @@ public sealed class SessionIndependenceTests
         ride.Click("PlayBtn");
         Assert.Equal(GameState.Playing, GameManager.Instance.GameState);
     }
+
+    [Fact]
+    public void Two_seeded_rides_on_two_threads_at_once_each_ride_their_own_game_alike()
+    {
+        using var folder = new TempFolder();
+        string[] traces = [folder.File("first.jsonl"), folder.File("second.jsonl")];
+
+        var rides = traces.Select(trace => Task.Factory.StartNew(() => RideToGameOver(trace), TaskCreationOptions.LongRunning)).ToArray();
+
+        Assert.All(rides, ride => Assert.Equal(GameState.GameOver, ride.Result));
+        Assert.Equal(GameEvents(traces[0]), GameEvents(traces[1]));
+    }
+
+    private static GameState RideToGameOver(string trace)
+    {
+        using var ride = new GameplayRide(trace: trace);
+        ride.StartRun();
+        ride.AdvanceUntil(() => GameManager.Instance.GameState == GameState.GameOver, 180, "The crash of a ride that never steers");
+        return GameManager.Instance.GameState;
+    }
+
+    /// <summary>Every event but the lines that name the ride's own data folder.</summary>
+    private static string[] GameEvents(string trace) =>
+        File.ReadAllLines(trace).Where(line => !line.Contains("lanebreaker-ride")).ToArray();
 }

@@ -7,6 +7,7 @@ using QuillonGames;
 
 namespace Lanebreaker.Tests.Robustness.Desktop;
 
+[Collection(DisplayCollection.Name)]
 public class DesktopStartTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -1,9 +1,11 @@
 using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Tests.Behavior.Desktop;
 
 namespace Lanebreaker.Tests.Robustness.Desktop;
 
+[Collection(DisplayCollection.Name)]
 public sealed class DesktopWithoutDevicesTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Robustness.Program;
 
+[Collection(DisplayCollection.Name)]
 public class StopAndDataFolderTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

@@ -1,2 +1,0 @@
-// The engine has one current world, and the game keeps static singletons.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
