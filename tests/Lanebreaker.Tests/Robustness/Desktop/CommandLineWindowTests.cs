@@ -4,6 +4,7 @@ using Lanebreaker.Tests.Behavior.Desktop;
 
 namespace Lanebreaker.Tests.Robustness.Desktop;
 
+[Collection(DisplayCollection.Name)]
 public class CommandLineWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
