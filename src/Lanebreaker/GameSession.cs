@@ -172,6 +172,7 @@ public sealed class GameSession : IDisposable
             World.SceneLoaded -= EngageAutopilot;
             observer.Dispose();
             Trace.Dispose();
+            Settings.Dispose();
             dataLock.Dispose();
         }
     }

@@ -16,7 +16,12 @@ public sealed class Clock
     /// <summary>Where the tick count of a repeatable run starts, like a system clock that has been up for a while.</summary>
     public long TickBase { get; set; }
 
-    public int TickCount => DeterministicTicks ? (int)(TickBase + (long)Math.Round(RealTime * 1000.0)) : Environment.TickCount;
+    public int TickCount => DeterministicTicks ? (int)(TickBase + (long)Math.Round(RealTime * 1000.0)) : MachineTickCount;
+
+    /// <summary>The machine's milliseconds since it started: the one place the engine reads them, to seed a run that has no seed.</summary>
+#pragma warning disable RS0030
+    internal static int MachineTickCount => Environment.TickCount;
+#pragma warning restore RS0030
 
     internal void Advance(float gameDelta, float realDelta)
     {

@@ -71,7 +71,7 @@ public sealed class World : IDisposable
     public SessionLog Log { get; }
 
     /// <summary>The shared random generator's state (<see cref="GameRandom"/>); it starts from the machine's tick count until seeded.</summary>
-    public SharedRandom Random { get; } = new(Environment.TickCount);
+    public SharedRandom Random { get; } = new(Clock.MachineTickCount);
 
     /// <summary>What the game keeps for this session beside its objects (its singletons, its events' listeners); the engine never looks into it.</summary>
     public object? SessionState { get; set; }
@@ -254,6 +254,7 @@ public sealed class World : IDisposable
         Routines.Clear();
         Physics.Dispose();
         Preferences.Flush();
+        Preferences.Dispose();
         if (current == this) current = null;
     }
 

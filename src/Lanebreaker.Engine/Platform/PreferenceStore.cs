@@ -12,7 +12,7 @@ namespace Lanebreaker.Engine.Platform;
 /// the cut, and the original is kept aside first. A file that cannot be read at all is set
 /// aside and the game starts from defaults.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
     private const double AutoSaveInterval = 1.0;
@@ -76,8 +76,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to disk now if anything changed, after the save in progress.</summary>
     public void Flush()
     {
-        CompletePendingSave();
-        if (!dirty || writer == null || savingRefused) return;
+        if (!CompletePendingSave() || !dirty || writer == null || savingRefused) return;
         writer.Fill(sortedKeys, values);
         dirty = false;
         try
@@ -93,7 +92,8 @@ public sealed class PreferenceStore
     /// <summary>Called once a frame: starts a save of unsaved changes in the background, at most once a second.</summary>
     public void AutoSave(double realTime)
     {
-        if (!dirty || writer == null || savingRefused || realTime - lastSave < AutoSaveInterval) return;
+        // A save still on its way to the disk is not waited for: this one follows once it has gone.
+        if (!dirty || writer == null || savingRefused || realTime - lastSave < AutoSaveInterval || writer.Writing) return;
         lastSave = realTime;
         CompletePendingSave();
         writer.Fill(sortedKeys, values);
@@ -101,10 +101,27 @@ public sealed class PreferenceStore
         writer.WriteInBackground();
     }
 
-    /// <summary>Waits for the background save in progress, if any, and reports a failure in the log.</summary>
-    public void CompletePendingSave()
+    /// <summary>
+    /// Waits, for a while at most, for the background save in progress, and reports a failure in
+    /// the log. False when that save is still going: its buffer cannot be filled again yet.
+    /// </summary>
+    public bool CompletePendingSave()
     {
-        if (writer?.Complete() is { } failure) SaveFailed(failure);
+        if (writer == null) return true;
+        if (!writer.TryComplete(PreferenceWriter.LongestWait, out var failure))
+        {
+            SaveFailed(new IOException($"the save before did not finish within {PreferenceWriter.LongestWait.TotalSeconds:0} s"));
+            return false;
+        }
+        if (failure != null) SaveFailed(failure);
+        return true;
+    }
+
+    /// <summary>Lets go of the writer; what is unsaved stays unsaved (call <see cref="Flush"/> first).</summary>
+    public void Dispose()
+    {
+        CompletePendingSave();
+        writer?.Dispose();
     }
 
     private void SaveFailed(Exception failure)

@@ -6,10 +6,14 @@ namespace Lanebreaker.Engine.Platform;
 /// <summary>
 /// Turns the preferences into JSON in a buffer it keeps, and writes that buffer to disk, on the
 /// thread pool or at once. One write at a time: the buffer is filled again only after the last
-/// write has finished with it, so a save is never torn by the next one.
+/// write has finished with it, so a save is never torn by the next one. Nothing waits on a write
+/// for ever: a disk that does not answer leaves the changes unsaved, to be tried again.
 /// </summary>
-internal sealed class PreferenceWriter : IThreadPoolWorkItem
+internal sealed class PreferenceWriter : IThreadPoolWorkItem, IDisposable
 {
+    /// <summary>How long a save at the end of a run waits for one still on its way to the disk.</summary>
+    public static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(10);
+
     private readonly string path;
     private readonly string temporary;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
@@ -25,13 +29,27 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem
         WarmUp();
     }
 
-    /// <summary>Waits for the write in progress, if any; returns what made it fail, or null.</summary>
-    public Exception? Complete()
+    /// <summary>True while a write on the thread pool still holds the buffer.</summary>
+    public bool Writing => !idle.IsSet;
+
+    /// <summary>
+    /// Waits up to <paramref name="wait"/> for the write in progress, if any. False when it is
+    /// still going; otherwise <paramref name="failed"/> tells what made the last write fail, or null.
+    /// </summary>
+    public bool TryComplete(TimeSpan wait, out Exception? failed)
     {
-        idle.Wait();
-        var failed = failure;
+        failed = null;
+        if (!idle.Wait(wait)) return false;
+        failed = failure;
         failure = null;
-        return failed;
+        return true;
+    }
+
+    /// <summary>Lets go of the event and the JSON writer; a write still going keeps its event until it ends.</summary>
+    public void Dispose()
+    {
+        json.Dispose();
+        if (idle.Wait(LongestWait)) idle.Dispose();
     }
 
     /// <summary>Fills the buffer with the keys in the given (sorted) order. Call only when no write is in progress.</summary>

@@ -9,7 +9,7 @@ namespace QuillonGames;
 /// the window (through the desktop's <see cref="IWindowControl"/>, when there is a window), the
 /// master volume (on the audio device) and reduced motion (read by the effects as they play).
 /// </summary>
-public sealed class GameSettings
+public sealed class GameSettings : IDisposable
 {
     public const string FileName = "settings.json";
     public const string WindowWidthKey = "windowWidth";
@@ -168,6 +168,13 @@ public sealed class GameSettings
 
     /// <summary>Writes anything not yet on disk (the program's end).</summary>
     public void Flush() => store.Flush();
+
+    /// <summary>Saves what is unsaved and lets go of the file's writer.</summary>
+    public void Dispose()
+    {
+        store.Flush();
+        store.Dispose();
+    }
 
     private IWindowControl? Window => world.Services.Find<IWindowControl>();
 
