@@ -12,7 +12,7 @@ namespace Lanebreaker.Benchmarks;
 /// most of a ride.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmark
+public class PhysicsStepBenchmark : IDisposable
 {
     private const int Triggers = 200;
     private const int Dynamics = 20;
@@ -61,7 +61,11 @@ public class PhysicsStepBenchmark
     }
 
     [GlobalCleanup]
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>One frame of 0.02 s, which runs exactly one physics step.</summary>
     [Benchmark]

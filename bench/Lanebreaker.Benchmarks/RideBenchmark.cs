@@ -8,7 +8,7 @@ namespace Lanebreaker.Benchmarks;
 /// restart (the scene loaded again, to the end of its first frame of play).
 /// </summary>
 [MemoryDiagnoser]
-public class RideBenchmark
+public class RideBenchmark : IDisposable
 {
     private GameSession session = null!;
     private HeadlessHost host = null!;
@@ -29,6 +29,7 @@ public class RideBenchmark
     {
         session.Dispose();
         Directory.Delete(session.DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

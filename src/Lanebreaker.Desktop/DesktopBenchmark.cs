@@ -32,7 +32,7 @@ public static class DesktopBenchmark
             {
                 if (frame++ >= WarmUpFrames) times.Add(clock.Elapsed.TotalMilliseconds);
                 clock.Restart();
-                world.RunFrame(1f / 60f, host.FrameTime);
+                world.RunFrame(1f / 60f, DesktopHost.FrameTime);
                 return times.Count < frames;
             });
             meshDraws = host.MeshDraws;

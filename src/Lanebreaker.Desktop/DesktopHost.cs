@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     }
 
     /// <summary>Seconds the last frame took, capped so that a stall does not become one huge step.</summary>
-    public float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
+    public static float FrameTime => MathF.Min(GetFrameTime(), LongestFrame);
 
     /// <summary>The world's pause, which the window shares with the program.</summary>
     private bool IsPaused => world.Paused;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanebreaker.Engine.Core;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -23,7 +24,7 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        var path = (lookup ?? Task.FromResult(FindTrueTypeFont())).Result;
+        var path = BoundedWait.Result(lookup ?? Task.FromResult(FindTrueTypeFont()), BoundedWait.StartUpWork, "The search for a font");
         if (path != null)
         {
             Font = LoadWithMipmaps(path, Codepoints());

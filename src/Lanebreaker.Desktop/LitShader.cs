@@ -126,7 +126,7 @@ internal sealed class LitShader : IDisposable
 
     public void SetTextured(bool value) => SetFloat(texturedLoc, value ? 1f : 0f);
 
-    public void End() => Rl.Rlgl.DisableShader();
+    public static void End() => Rl.Rlgl.DisableShader();
 
     public void Dispose() => UnloadShader(Shader);
 

@@ -61,11 +61,11 @@ internal sealed class MeshPass : IDisposable
     }
 
     /// <summary>Leaves GL as the vertex batch expects it.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
-        shader.End();
+        LitShader.End();
     }
 
     public void Dispose() => shader.Dispose();

@@ -69,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawMeshes(transparent);
-        pass.End();
+        MeshPass.End();
         Rlgl.DisableBackfaceCulling();
         particles.Draw(world.Rendering.ParticleSystems, camera);
         textMeshes.Draw(world.Ui.TextMeshes, camera);

@@ -1,4 +1,5 @@
 using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Core;
 using Lanebreaker.Scripting;
 using QuillonGames;
 
@@ -42,7 +43,7 @@ public sealed class WindowStart : IDisposable
         {
             host = new DesktopHost(opening,
                 () => followsSettings ? Settle(opening, options, Await(settings.Task, building)) : opening,
-                () => building.GetAwaiter().GetResult().World);
+                () => Built(building).World);
         }
         catch
         {
@@ -50,7 +51,7 @@ public sealed class WindowStart : IDisposable
             throw;
         }
         audio.Open(RaylibAudioDevice.Create());
-        return new WindowStart(building.Result, host, audio);
+        return new WindowStart(Built(building), host, audio);
     }
 
     public void Dispose()
@@ -81,9 +82,9 @@ public sealed class WindowStart : IDisposable
     /// <summary>What the session hands over, or the session's failure when it ends before.</summary>
     private static T Await<T>(Task<T> handedOver, Task<GameSession> building)
     {
-        Task.WaitAny(handedOver, building);
-        if (!handedOver.IsCompleted) building.GetAwaiter().GetResult();
-        return handedOver.Result;
+        BoundedWait.Any(handedOver, building, BoundedWait.StartUpWork, "The game's start");
+        if (!handedOver.IsCompleted) Built(building);
+        return BoundedWait.Result(handedOver, BoundedWait.StartUpWork, "The game's start");
     }
 
     /// <summary>After the window failed: the game still building is let go once it is built.</summary>
@@ -91,11 +92,13 @@ public sealed class WindowStart : IDisposable
     {
         try
         {
-            building.GetAwaiter().GetResult().Dispose();
+            Built(building).Dispose();
         }
         catch (Exception)
         {
             // The window's failure is the one told.
         }
     }
+
+    private static GameSession Built(Task<GameSession> building) => BoundedWait.Result(building, BoundedWait.StartUpWork, "The game's start");
 }

@@ -1,3 +1,5 @@
+using Lanebreaker.Engine.Core;
+
 namespace Lanebreaker.Engine.Audio;
 
 /// <summary>Mono PCM samples in -1..1 held in memory.</summary>
@@ -43,7 +45,7 @@ public sealed class AudioClip
 
     private float[] Finish()
     {
-        var made = rendering!.GetAwaiter().GetResult();
+        var made = BoundedWait.Result(rendering!, BoundedWait.StartUpWork, $"Making the sound '{Name}'");
         if (made.Length != sampleCount)
             throw new InvalidOperationException($"The clip '{Name}' was to have {sampleCount} samples but was made with {made.Length}.");
         samples = made;

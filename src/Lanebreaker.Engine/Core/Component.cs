@@ -32,6 +32,7 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Current.Routines.Start(this, body);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A component's call, beside StartRoutine")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

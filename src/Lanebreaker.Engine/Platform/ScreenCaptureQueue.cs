@@ -6,6 +6,7 @@ namespace Lanebreaker.Engine.Platform;
 /// leaves out the layers drawn over the game: canvases marked outside captures, the focus ring and
 /// the frame times.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a queue: the host takes its requests in order")]
 public sealed class ScreenCaptureQueue
 {
     private readonly List<string> gamePictures = new();

@@ -37,6 +37,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Screen pixels (origin bottom left) to viewport fractions 0..1.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A camera's call, beside WorldToViewportPoint")]
     public Vector3 ScreenToViewportPoint(Vector2 screen) => new(screen.X / Screen.Width, screen.Y / Screen.Height, 0f);
 
     /// <summary>A world point to viewport fractions (origin bottom left) and its depth along the view.</summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Lanebreaker.Engine.Rendering;
 
 /// <summary>One live particle of an effect.</summary>
+// Plain fields: the effects update thousands of these in place a frame.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Hot data updated in place")]
 public struct Particle
 {
     public Vector3 Position;

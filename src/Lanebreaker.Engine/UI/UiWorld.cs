@@ -187,7 +187,7 @@ public sealed class UiWorld
         return top;
     }
 
-    private int DrawOrder(Button button)
+    private static int DrawOrder(Button button)
     {
         var canvas = button.GameObject.GetComponentInParentCanvas();
         int sort = canvas?.SortOrder ?? 0;

@@ -1,4 +1,5 @@
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Game.Content;
 using QuillonGames;
 
 /// <summary>
@@ -18,7 +19,7 @@ public sealed class AdSimulator : Component, IAdDisplay
 
     private readonly List<SimulatedAd> ads = new();
     private readonly List<SimulatedAd> waiting = new();
-    private Random? fill;
+    private SeededRandom? fill;
     private SimulatedAd? showing;
 
     /// <summary>Raised for the trace with the advert's kind, what happened (loaded, shown, rewarded, closed or failed) and its network.</summary>
@@ -143,8 +144,9 @@ public sealed class AdSimulator : Component, IAdDisplay
     private void CompleteLoad(SimulatedAd ad)
     {
         // A repeatable run keeps its advert timing too; otherwise each start differs.
-        fill ??= new Random(World.Current.Clock.DeterministicTicks ? RepeatableSeed : Environment.TickCount);
-        if (fill.NextDouble() < Settings.Fill)
+        var clock = World.Current.Clock;
+        fill ??= new SeededRandom(clock.DeterministicTicks ? RepeatableSeed : clock.TickCount);
+        if (Settings.Fill > 0 && fill.Value() <= Settings.Fill)
         {
             ad.State = SimulatedAd.Phase.Loaded;
             Raise(ad, "loaded");

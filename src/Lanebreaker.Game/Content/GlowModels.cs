@@ -30,7 +30,7 @@ public static class GlowModels
             new Vector3(-2.1f, y, length), new Vector3(2.1f, y, length),
         };
         var colors = new[] { near, near, far, far };
-        return Flat("HeadlightBeam", vertices, colors, new[] { 0, 2, 3, 0, 3, 1 });
+        return Flat("HeadlightBeam", vertices, colors, [0, 2, 3, 0, 3, 1]);
     });
 
     /// <summary>

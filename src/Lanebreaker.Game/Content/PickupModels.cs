@@ -82,8 +82,8 @@ public static class PickupModels
     public static Mesh TrailRibbon() => ContentCache.Once("PickupModels.TrailRibbon", () =>
     {
         const float y = 0.02f;
-        float[] across = { -0.14f, -0.07f, 0.07f, 0.14f };
-        float[] edgeAlpha = { 0f, 1f, 1f, 0f };
+        ReadOnlySpan<float> across = [-0.14f, -0.07f, 0.07f, 0.14f];
+        ReadOnlySpan<float> edgeAlpha = [0f, 1f, 1f, 0f];
         var vertices = new Vector3[across.Length * 2];
         var colors = new Color[vertices.Length];
         for (int i = 0; i < across.Length; i++)

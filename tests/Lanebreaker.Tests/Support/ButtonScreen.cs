@@ -28,7 +28,11 @@ public abstract class ButtonScreen : IDisposable
 
     protected string FocusedName => World.Ui.Focused?.GameObject.Name ?? "(none)";
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected abstract void Build();
 

@@ -10,6 +10,6 @@ internal static class Fifo
         if (MakeFifo(path, 0x1B6) != 0) throw new IOException($"No pipe could be made at {path}.");
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo")]
+    [DllImport("libc", EntryPoint = "mkfifo", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int MakeFifo(string path, uint mode);
 }

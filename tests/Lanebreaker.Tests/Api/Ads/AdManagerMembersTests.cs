@@ -8,7 +8,7 @@ namespace Lanebreaker.Tests.Api.Ads;
 public sealed class AdManagerMembersTests
 {
     [Fact]
-    public void The_rewarded_video_closed_handler_continues_a_run_in_Revive()
+    public void TheRewardedVideoClosedHandlerContinuesARunInRevive()
     {
         using var ride = InRevive();
 
@@ -28,7 +28,7 @@ public sealed class AdManagerMembersTests
 
     [Theory]
     [MemberData(nameof(DoNothingMembers))]
-    public void The_request_and_interstitial_members_change_nothing(string member)
+    public void TheRequestAndInterstitialMembersChangeNothing(string member)
     {
         using var ride = InRevive();
         int coins = CoinManager.Instance.Coins;

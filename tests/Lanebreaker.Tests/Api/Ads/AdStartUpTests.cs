@@ -9,7 +9,7 @@ public sealed class AdStartUpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_scene_starts_all_three_SDKs_with_ids_in_each_networks_format(bool testMode)
+    public void TheSceneStartsAllThreeSDKsWithIdsInEachNetworksFormat(bool testMode)
     {
         using var ride = new GameplayRide(r => SpotnetAdsManager.instance._isTestMode = testMode);
         var networks = ride.Networks;

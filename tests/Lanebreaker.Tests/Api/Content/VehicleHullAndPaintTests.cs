@@ -26,16 +26,16 @@ public class VehicleHullAndPaintTests
 
     [Theory]
     [MemberData(nameof(PlayerVehicles))]
-    public void A_player_vehicle_fits_within_its_hull(int index) =>
+    public void APlayerVehicleFitsWithinItsHull(int index) =>
         AssertFits(VehicleModels.PlayerVehicles()[index], VehicleColliders.PlayerHulls()[index]);
 
     [Theory]
     [MemberData(nameof(TrafficLooks))]
-    public void Every_look_of_a_traffic_kind_fits_within_the_kinds_hull(int kind, int look) =>
+    public void EveryLookOfATrafficKindFitsWithinTheKindsHull(int kind, int look) =>
         AssertFits(VehicleModels.TrafficKinds()[kind][look], VehicleColliders.TrafficHulls()[kind]);
 
     [Fact]
-    public void Every_traffic_kind_comes_in_looks_of_its_own()
+    public void EveryTrafficKindComesInLooksOfItsOwn()
     {
         var kinds = VehicleModels.TrafficKinds();
 
@@ -48,7 +48,7 @@ public class VehicleHullAndPaintTests
     }
 
     [Fact]
-    public void No_traffic_paint_comes_close_to_a_players_paint()
+    public void NoTrafficPaintComesCloseToAPlayersPaint()
     {
         var parts = SharedParts();
         var trafficPaints = VehicleModels.TrafficCars().SelectMany(m => m.Colors).Distinct().Where(c => !parts.Contains(c)).ToList();
@@ -60,7 +60,7 @@ public class VehicleHullAndPaintTests
     }
 
     [Fact]
-    public void Every_player_vehicle_wears_its_own_paint()
+    public void EveryPlayerVehicleWearsItsOwnPaint()
     {
         var paints = VehicleModels.PlayerVehicles().Select(PaintOf).ToList();
 

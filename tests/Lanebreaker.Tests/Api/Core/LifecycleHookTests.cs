@@ -31,7 +31,7 @@ public class LifecycleHookTests
 
         new HeadlessHost(world).Frame();
 
-        var starts = journal.Entries.Where(e => e.EndsWith(".start")).ToArray();
+        var starts = journal.Entries.Where(e => e.EndsWith(".start", StringComparison.Ordinal)).ToArray();
         Assert.True(new[] { "early.start", "plain.start", "late.start" }.SequenceEqual(starts),
             $"Start hooks should run by ascending start order, got {string.Join(", ", starts)}.");
     }

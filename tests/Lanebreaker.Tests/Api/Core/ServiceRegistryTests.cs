@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Api.Core;
 public sealed class ServiceRegistryTests
 {
     [Fact]
-    public void A_new_world_has_a_silent_shell_that_a_host_can_replace()
+    public void ANewWorldHasASilentShellThatAHostCanReplace()
     {
         using var world = new World();
         Assert.IsType<SilentShell>(world.Services.Find<IPlatformShell>());
@@ -19,7 +19,7 @@ public sealed class ServiceRegistryTests
     }
 
     [Fact]
-    public void Removing_an_old_service_leaves_the_newer_one_registered_since()
+    public void RemovingAnOldServiceLeavesTheNewerOneRegisteredSince()
     {
         var registry = new ServiceRegistry();
         var old = new List<int>();

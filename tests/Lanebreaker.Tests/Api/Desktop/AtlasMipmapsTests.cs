@@ -10,7 +10,7 @@ public sealed class AtlasMipmapsTests
     [InlineData(512, 512, 10)]
     [InlineData(8, 2, 4)]
     [InlineData(1, 4, 3)]
-    public void The_chain_halves_each_level_down_to_one_pixel(int width, int height, int expectedLevels)
+    public void TheChainHalvesEachLevelDownToOnePixel(int width, int height, int expectedLevels)
     {
         const int channels = 2;
         var pixels = new byte[width * height * channels];
@@ -25,7 +25,7 @@ public sealed class AtlasMipmapsTests
     }
 
     [Fact]
-    public void Each_smaller_pixel_is_the_mean_of_the_two_by_two_it_covers()
+    public void EachSmallerPixelIsTheMeanOfTheTwoByTwoItCovers()
     {
         // Two channels: a grey that stays full and an alpha that fades from left to right.
         byte[] pixels =
@@ -44,7 +44,7 @@ public sealed class AtlasMipmapsTests
     }
 
     [Fact]
-    public void Pixels_that_do_not_fill_the_picture_are_refused()
+    public void PixelsThatDoNotFillThePictureAreRefused()
     {
         Assert.Throws<ArgumentException>(() => AtlasMipmaps.Chain(new byte[5], 2, 2, 2, out _));
     }

@@ -14,7 +14,7 @@ public sealed class DeferredAudioDeviceTests
     [InlineData("play pause resume", "play Theme loop")]
     [InlineData("play stop", "")]
     [InlineData("shot", "")]
-    public void What_the_music_was_asked_before_the_output_opened_is_handed_over(string asked, string expected)
+    public void WhatTheMusicWasAskedBeforeTheOutputOpenedIsHandedOver(string asked, string expected)
     {
         var deferred = new DeferredAudioDevice();
         foreach (var call in asked.Split(' ')) Ask(deferred, call);
@@ -26,7 +26,7 @@ public sealed class DeferredAudioDeviceTests
     }
 
     [Fact]
-    public void The_mute_and_volume_carry_over_and_later_calls_go_straight_through()
+    public void TheMuteAndVolumeCarryOverAndLaterCallsGoStraightThrough()
     {
         var deferred = new DeferredAudioDevice { Muted = true, MasterVolume = 0.4f };
         var output = new CallLog();
@@ -41,7 +41,7 @@ public sealed class DeferredAudioDeviceTests
         Assert.Same(output, deferred.Opened);
     }
 
-    private static void Ask(IAudioDevice device, string call)
+    private static void Ask(DeferredAudioDevice device, string call)
     {
         switch (call)
         {

@@ -5,7 +5,7 @@ namespace Lanebreaker.Tests.Api.Desktop;
 public sealed class WindowOptionsTests
 {
     [Fact]
-    public void The_window_opens_portrait_at_540_by_960_titled_Lanebreaker()
+    public void TheWindowOpensPortraitAt540By960TitledLanebreaker()
     {
         var options = new DesktopWindowOptions();
 
@@ -15,7 +15,7 @@ public sealed class WindowOptionsTests
     [Theory]
     [InlineData("720x1280", 720, 1280)]
     [InlineData("360X640", 360, 640)]
-    public void A_size_is_read_as_width_x_height(string text, int width, int height)
+    public void ASizeIsReadAsWidthXHeight(string text, int width, int height)
     {
         Assert.Equal((width, height), DesktopWindowOptions.ParseSize(text));
     }
@@ -25,7 +25,7 @@ public sealed class WindowOptionsTests
     [InlineData("0x640")]
     [InlineData("axb")]
     [InlineData("720x1280x3")]
-    public void A_size_that_is_not_two_positive_numbers_is_refused(string text)
+    public void ASizeThatIsNotTwoPositiveNumbersIsRefused(string text)
     {
         Assert.Null(DesktopWindowOptions.ParseSize(text));
     }

@@ -11,7 +11,7 @@ public sealed class WindowPointTests
     [InlineData(540, 960, 540f, 960f, 540f, 0f)]
     [InlineData(1920, 1080, -40f, 2000f, 0f, 0f)]
     [InlineData(1920, 1080, 2500f, -5f, 1920f, 1080f)]
-    public void A_window_point_is_the_same_pixel_counted_from_the_bottom_and_held_inside(int width, int height, float x, float y, float screenX, float screenY)
+    public void AWindowPointIsTheSamePixelCountedFromTheBottomAndHeldInside(int width, int height, float x, float y, float screenX, float screenY)
     {
         Assert.Equal(new Vector2(screenX, screenY), WindowPoint.ToScreen(new Vector2(x, y), width, height));
     }

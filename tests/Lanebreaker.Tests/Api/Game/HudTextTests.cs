@@ -17,7 +17,7 @@ public sealed class HudTextTests
     [InlineData(86399, "23:59:59")]
     [InlineData(86400, "1.00:00:00")]
     [InlineData(90000, "1.01:00:00")]
-    public void A_score_shows_as_a_duration(int seconds, string text)
+    public void AScoreShowsAsADuration(int seconds, string text)
     {
         WithCulture("de-DE", () => Assert.Equal(text, UIManager.DurationText(seconds)));
     }
@@ -29,7 +29,7 @@ public sealed class HudTextTests
     [InlineData(25, "63.60003", "17")]
     [InlineData(50, "98.60007", "29.5")]
     [InlineData(0, "30", "5")]
-    public void Upgrade_levels_give_health_numbers_in_the_invariant_culture(int level, string health, string healing)
+    public void UpgradeLevelsGiveHealthNumbersInTheInvariantCulture(int level, string health, string healing)
     {
         using var world = new World();
         world.Preferences.SetInt(DataController.Health_Level_PPK, level);

@@ -18,7 +18,7 @@ public sealed class ServiceTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void At_most_seven_plays_of_one_sound_count_at_once_each_quieter()
+    public void AtMostSevenPlaysOfOneSoundCountAtOnceEachQuieter()
     {
         var sound = Service<SoundManager>();
         var record = new SoundManager.Sound { clip = new AudioClip("coin", new float[8000], 8000) };
@@ -29,7 +29,7 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void Turning_the_music_off_pauses_it_and_on_again_resumes_it()
+    public void TurningTheMusicOffPausesItAndOnAgainResumesIt()
     {
         var sound = Service<SoundManager>();
         sound.PlayMusic(new SoundManager.Sound { clip = new AudioClip("music", new float[800], 8000) }, true);
@@ -44,7 +44,7 @@ public sealed class ServiceTests : IDisposable
     [Theory]
     [InlineData(499, false, 499)]
     [InlineData(500, true, 0)]
-    public void A_character_is_bought_only_when_the_coins_suffice(int coins, bool bought, int left)
+    public void ACharacterIsBoughtOnlyWhenTheCoinsSuffice(int coins, bool bought, int left)
     {
         world.Preferences.SetInt(CoinManager.PPK_COINS, coins);
         var wallet = Service<CoinManager>();
@@ -58,7 +58,7 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_second_wallet_destroys_itself_and_the_first_keeps_its_balance()
+    public void ASecondWalletDestroysItselfAndTheFirstKeepsItsBalance()
     {
         var first = Service<CoinManager>();
         first.AddCoins(40);

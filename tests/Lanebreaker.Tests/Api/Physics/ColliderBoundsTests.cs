@@ -13,7 +13,7 @@ public sealed class ColliderBoundsTests : IDisposable
     public void Dispose() => physics.Dispose();
 
     [Fact]
-    public void A_box_collider_bounds_follow_its_centre_size_and_the_object_scale()
+    public void ABoxColliderBoundsFollowItsCentreSizeAndTheObjectScale()
     {
         var pickup = new GameObject("Pickup");
         pickup.Transform.Position = new Vector3(1, 2, 3);
@@ -26,7 +26,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_turned_box_has_the_bounds_of_its_turned_corners()
+    public void ATurnedBoxHasTheBoundsOfItsTurnedCorners()
     {
         var wall = new GameObject("Wall");
         wall.Transform.EulerAngles = new Vector3(0, 90, 0);
@@ -37,7 +37,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void Bounds_track_a_moving_body_between_steps()
+    public void BoundsTrackAMovingBodyBetweenSteps()
     {
         var car = physics.Box("Car", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
         physics.Advance(2);
@@ -48,7 +48,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_collider_bounds_hug_the_turned_mesh_not_its_local_box()
+    public void AMeshColliderBoundsHugTheTurnedMeshNotItsLocalBox()
     {
         var car = new GameObject("Car");
         car.Transform.Position = new Vector3(0, 1, 10);
@@ -62,7 +62,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_finely_faceted_mesh_keeps_its_full_reach_in_its_collider()
+    public void AFinelyFacetedMeshKeepsItsFullReachInItsCollider()
     {
         // A ball of 24 × 24 facets, stretched like a car body: far more corners than its hull keeps.
         var vertices = new List<Vector3>();
@@ -83,7 +83,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_collider_takes_the_mesh_filter_mesh_when_given_none()
+    public void AMeshColliderTakesTheMeshFilterMeshWhenGivenNone()
     {
         var car = new GameObject("Car");
         car.AddComponent<MeshFilter>().SharedMesh = Octahedron();
@@ -93,7 +93,7 @@ public sealed class ColliderBoundsTests : IDisposable
     }
 
     [Fact]
-    public void The_attached_rigidbody_is_the_nearest_one_up_the_hierarchy()
+    public void TheAttachedRigidbodyIsTheNearestOneUpTheHierarchy()
     {
         var car = new GameObject("Car");
         var body = car.AddComponent<Rigidbody>();

@@ -14,7 +14,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     [InlineData(1f, 0f, 0f, 4f)]
     [InlineData(2f, 0f, 6f, 3f)]
     [InlineData(50f, 20f, 20f, 0f)]
-    public void An_impulse_at_the_centre_changes_the_velocity_by_impulse_over_mass(float mass, float x, float y, float z)
+    public void AnImpulseAtTheCentreChangesTheVelocityByImpulseOverMass(float mass, float x, float y, float z)
     {
         var body = FloatingBody(mass);
         var impulse = new Vector3(x, y, z);
@@ -26,7 +26,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     }
 
     [Fact]
-    public void An_impulse_off_centre_also_spins_the_body_about_the_lever_arm()
+    public void AnImpulseOffCentreAlsoSpinsTheBodyAboutTheLeverArm()
     {
         var body = FloatingBody(1f);
 
@@ -41,7 +41,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(4f)]
-    public void An_angular_impulse_changes_the_spin_by_the_inverse_inertia(float mass)
+    public void AnAngularImpulseChangesTheSpinByTheInverseInertia(float mass)
     {
         var body = FloatingBody(mass);
         var angularImpulse = new Vector3(0, 1, 0.5f);
@@ -53,7 +53,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_ignores_impulses()
+    public void AKinematicBodyIgnoresImpulses()
     {
         var body = FloatingBody(1f);
         body.IsKinematic = true;
@@ -66,7 +66,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     }
 
     [Fact]
-    public void An_impulse_right_after_the_switch_to_dynamic_is_kept()
+    public void AnImpulseRightAfterTheSwitchToDynamicIsKept()
     {
         var body = FloatingBody(2f);
         body.IsKinematic = true;
@@ -80,7 +80,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     }
 
     [Fact]
-    public void Mass_must_be_positive()
+    public void MassMustBePositive()
     {
         var body = FloatingBody(1f);
 
@@ -88,7 +88,7 @@ public sealed class RigidbodyImpulseTests : IDisposable
     }
 
     [Fact]
-    public void Gravity_pulls_down_at_the_standard_rate_unless_changed()
+    public void GravityPullsDownAtTheStandardRateUnlessChanged()
     {
         Assert.Equal(new Vector3(0, -9.81f, 0), physics.World.Physics.Gravity);
     }

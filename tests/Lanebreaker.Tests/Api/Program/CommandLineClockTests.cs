@@ -8,7 +8,7 @@ public class CommandLineClockTests
     [InlineData("2026-12-31T23:00:00-10:00", "2027-01-01T09:00:00.0000000")]
     [InlineData("2027-01-01T09:00:00.25Z", "2027-01-01T09:00:00.2500000")]
     [InlineData("2027-01-01T09:00Z", "2027-01-01T09:00:00.0000000")]
-    public void The_device_clock_starts_at_the_instant_given_in_UTC(string instant, string utc)
+    public void TheDeviceClockStartsAtTheInstantGivenInUTC(string instant, string utc)
     {
         var options = CommandLine.Parse(["--headless", "--frames", "1", "--clock", instant]);
 
@@ -17,7 +17,7 @@ public class CommandLineClockTests
     }
 
     [Fact]
-    public void Without_the_option_the_system_clock_is_used()
+    public void WithoutTheOptionTheSystemClockIsUsed()
     {
         Assert.Null(CommandLine.Parse(["--headless", "--frames", "1"]).Clock);
     }

@@ -11,7 +11,7 @@ public class CommandLineOptionsTests
     [InlineData("--frames 100", false, false, true)]
     [InlineData("--script ride.script", false, false, true)]
     [InlineData("--window 540x960", false, false, false)]
-    public void A_run_that_ends_by_itself_never_pauses_and_a_bare_window_after_bench_rides_in_the_window(
+    public void ARunThatEndsByItselfNeverPausesAndABareWindowAfterBenchRidesInTheWindow(
         string commandLine, bool benchInWindow, bool headless, bool endsByItself)
     {
         var options = CommandLine.Parse(commandLine.Split(' '));

@@ -17,7 +17,7 @@ public sealed class GameplaySceneTests : IDisposable
     public void Dispose() => ride.Dispose();
 
     [Fact]
-    public void The_first_load_waits_on_the_start_menu_with_Play()
+    public void TheFirstLoadWaitsOnTheStartMenuWithPlay()
     {
         Assert.Equal(GameState.Prepare, GameManager.Instance.GameState);
         Assert.NotNull(ride.World.Ui.FindButton("PlayBtn"));
@@ -25,7 +25,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void A_road_segment_has_its_road_on_the_first_child_tagged_walls_and_enough_anchors()
+    public void ARoadSegmentHasItsRoadOnTheFirstChildTaggedWallsAndEnoughAnchors()
     {
         var run = GameManager.Instance;
         foreach (var segment in new[] { run.firstPath, run.pathTemplate })
@@ -41,7 +41,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void Every_environment_has_its_own_colour_and_grounds_on_both_sides()
+    public void EveryEnvironmentHasItsOwnColourAndGroundsOnBothSides()
     {
         var environments = GameManager.Instance.listEnvironmentTemplate;
 
@@ -55,7 +55,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void A_grounds_props_are_drawn_coarser_only_from_afar()
+    public void AGroundsPropsAreDrawnCoarserOnlyFromAfar()
     {
         var ground = GameManager.Instance.listEnvironmentTemplate[0].listLeftGround[0];
         var props = ground.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
@@ -67,7 +67,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_catalogue_offers_six_vehicles_the_first_free_and_the_rest_for_coins()
+    public void TheCatalogueOffersSixVehiclesTheFirstFreeAndTheRestForCoins()
     {
         var characters = CharacterManager.Instance.characters.Select(c => c.GetComponent<CharacterInfo>()!).ToList();
 
@@ -79,7 +79,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_vehicle_the_camera_the_recycler_and_the_tidying_floor_are_in_place()
+    public void TheVehicleTheCameraTheRecyclerAndTheTidyingFloorAreInPlace()
     {
         var vehicle = PlayerController.Instance;
         var camera = Camera.Main!;
@@ -96,7 +96,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_manager_has_a_clip_for_every_sound()
+    public void TheSoundManagerHasAClipForEverySound()
     {
         var sound = SoundManager.Instance;
 

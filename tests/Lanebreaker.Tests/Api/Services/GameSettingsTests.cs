@@ -9,7 +9,7 @@ namespace Lanebreaker.Tests.Api.Services;
 public sealed class GameSettingsTests
 {
     [Fact]
-    public void A_new_player_has_full_volume_vsync_and_pause_on_focus_loss_and_nothing_else()
+    public void ANewPlayerHasFullVolumeVsyncAndPauseOnFocusLossAndNothingElse()
     {
         using var folder = new TempFolder();
         using var world = new World();
@@ -30,7 +30,7 @@ public sealed class GameSettingsTests
     [InlineData("{\"masterVolume\": -40}", 0, false)]
     [InlineData("{\"masterVolume\": \"35\", \"fullscreen\": 2}", 35, true)]
     [InlineData("{\"windowWidth\": 99999, \"windowHeight\": 900, \"fullscreen\": -1}", 100, true)]
-    public void Values_out_of_range_read_sensibly(string content, int volume, bool fullscreen)
+    public void ValuesOutOfRangeReadSensibly(string content, int volume, bool fullscreen)
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, content);
@@ -45,7 +45,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void Each_change_is_on_disk_at_once_and_the_audio_follows_the_volume()
+    public void EachChangeIsOnDiskAtOnceAndTheAudioFollowsTheVolume()
     {
         using var folder = new TempFolder();
         using var world = new World();
@@ -64,13 +64,13 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void The_window_sizes_on_offer_run_from_960_by_540_to_2560_by_1440_then_the_portraits()
+    public void TheWindowSizesOnOfferRunFrom960By540To2560By1440ThenThePortraits()
     {
         Assert.Equal([(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (540, 960), (720, 1280)], GameSettings.WindowSizes);
     }
 
     [Fact]
-    public void Without_a_window_the_size_button_goes_round_the_sizes_on_offer()
+    public void WithoutAWindowTheSizeButtonGoesRoundTheSizesOnOffer()
     {
         using var folder = new TempFolder();
         using var world = new World();

@@ -28,7 +28,7 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void Sharing_puts_exactly_the_text_two_spaces_and_the_link_on_the_clipboard_and_opens_the_screenshot()
+    public void SharingPutsExactlyTheTextTwoSpacesAndTheLinkOnTheClipboardAndOpensTheScreenshot()
     {
         ShareManager.CreateScreenshot();
         ride.AdvanceFrames(1);
@@ -46,7 +46,7 @@ public sealed class ShareTests : IDisposable
     [InlineData("screenshot.png")]
     [InlineData("")]
     [InlineData("/tmp/x.png; rm -rf ~")]
-    public void Only_the_data_folders_own_screenshot_is_ever_opened(string imagePath)
+    public void OnlyTheDataFoldersOwnScreenshotIsEverOpened(string imagePath)
     {
         ShareManager.Share("Look", imagePath, "quillongames.example/lanebreaker", "Share Via");
 
@@ -55,7 +55,7 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void A_screenshot_not_written_yet_is_not_opened()
+    public void AScreenshotNotWrittenYetIsNotOpened()
     {
         ShareManager.Share("Look", Path.Combine(DataPath, "screenshot.png"), "link", "Share Via");
 
@@ -63,7 +63,7 @@ public sealed class ShareTests : IDisposable
     }
 
     [Fact]
-    public void The_store_page_is_the_fixed_android_link_and_is_logged()
+    public void TheStorePageIsTheFixedAndroidLinkAndIsLogged()
     {
         ShareManager.OpenStorePage();
 
@@ -76,7 +76,7 @@ public sealed class ShareTests : IDisposable
     [InlineData("javascript:alert(1)")]
     [InlineData("--help")]
     [InlineData("quillongames.example/lanebreaker")]
-    public void The_desktop_opens_nothing_but_web_links(string url)
+    public void TheDesktopOpensNothingButWebLinks(string url)
     {
         new DesktopShell().OpenLink(url);
 
@@ -86,7 +86,7 @@ public sealed class ShareTests : IDisposable
     [Theory]
     [InlineData("screenshot.png")]
     [InlineData("/no/such/folder/screenshot.png")]
-    public void The_desktop_opens_no_file_but_an_existing_one_by_its_full_path(string path)
+    public void TheDesktopOpensNoFileButAnExistingOneByItsFullPath(string path)
     {
         new DesktopShell().OpenFile(path);
 

@@ -21,7 +21,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void Tab_first_shows_the_focus_on_the_main_action_then_walks_in_reading_order_and_wraps()
+    public void TabFirstShowsTheFocusOnTheMainActionThenWalksInReadingOrderAndWraps()
     {
         Assert.False(World.Ui.FocusVisible, "No focus is drawn before a key is used.");
 
@@ -38,7 +38,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void Shift_Tab_walks_backwards()
+    public void ShiftTabWalksBackwards()
     {
         Tap("key", "Tab");
         World.Input.SetKey("LeftShift", true);
@@ -59,7 +59,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     [InlineData("Back", "key", "Right", "Sound")]
     [InlineData("Play", "key", "Down", "Play")]
     [InlineData("Sound", "pad", "DPadRight", "Sound")]
-    public void An_arrow_or_the_d_pad_moves_to_the_nearest_button_that_way_and_stops_at_the_edge(string from, string device, string direction, string expected)
+    public void AnArrowOrTheDPadMovesToTheNearestButtonThatWayAndStopsAtTheEdge(string from, string device, string direction, string expected)
     {
         FocusOn(from);
 
@@ -73,7 +73,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     [InlineData("key", "KpEnter")]
     [InlineData("key", "Space")]
     [InlineData("pad", "A")]
-    public void Enter_Space_or_A_press_the_main_action_at_once_and_show_the_focus_on_it(string device, string name)
+    public void EnterSpaceOrAPressTheMainActionAtOnceAndShowTheFocusOnIt(string device, string name)
     {
         Assert.False(World.Ui.FocusVisible, "No focus is drawn before a key is used.");
 
@@ -87,7 +87,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     [Theory]
     [InlineData("key", "Escape")]
     [InlineData("pad", "B")]
-    public void Escape_or_B_press_the_screens_back_button_wherever_the_focus_is(string device, string name)
+    public void EscapeOrBPressTheScreensBackButtonWhereverTheFocusIs(string device, string name)
     {
         Assert.True(World.Ui.HasBackButton, "The screen has a way back.");
 
@@ -97,7 +97,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void Without_a_back_button_Escape_presses_nothing_and_is_left_to_the_game()
+    public void WithoutABackButtonEscapePressesNothingAndIsLeftToTheGame()
     {
         World.FindObject("Back")!.SetActive(false);
 
@@ -108,7 +108,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void An_overlay_keeps_the_focus_to_itself_and_gives_it_back_when_it_closes()
+    public void AnOverlayKeepsTheFocusToItselfAndGivesItBackWhenItCloses()
     {
         Tap("key", "Tab");
         overlay.SetActive(true);
@@ -128,7 +128,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void A_pointer_press_hides_the_focus_and_the_next_key_shows_it_where_it_was()
+    public void APointerPressHidesTheFocusAndTheNextKeyShowsItWhereItWas()
     {
         FocusOn("Sound");
 
@@ -143,7 +143,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void A_toggle_that_shows_its_other_face_keeps_the_focus()
+    public void AToggleThatShowsItsOtherFaceKeepsTheFocus()
     {
         FocusOn("Sound");
 
@@ -155,7 +155,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     }
 
     [Fact]
-    public void A_greyed_button_takes_no_focus_until_it_can_be_pressed()
+    public void AGreyedButtonTakesNoFocusUntilItCanBePressed()
     {
         Assert.DoesNotContain("Greyed", World.Ui.Focusable.Select(b => b.GameObject.Name));
 

@@ -27,7 +27,7 @@ public sealed class ShortcutTests : ButtonScreen
     [InlineData("key", "Left", "Previous")]
     [InlineData("key", "A", "Previous")]
     [InlineData("pad", "DPadLeft", "Previous")]
-    public void A_shortcut_presses_its_button_at_once_and_leaves_the_focus_alone(string device, string name, string expected)
+    public void AShortcutPressesItsButtonAtOnceAndLeavesTheFocusAlone(string device, string name, string expected)
     {
         Tap(device, name);
 
@@ -36,7 +36,7 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void A_shortcut_does_not_also_move_a_shown_focus()
+    public void AShortcutDoesNotAlsoMoveAShownFocus()
     {
         Tap("key", "Tab");
         string before = FocusedName;
@@ -48,13 +48,13 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void The_focus_passes_a_button_that_takes_none_by()
+    public void TheFocusPassesAButtonThatTakesNoneBy()
     {
         Assert.Equal(["Back", "Select"], World.Ui.Focusable.Select(b => b.GameObject.Name));
     }
 
     [Fact]
-    public void A_held_shortcut_presses_again_after_a_pause_then_steadily()
+    public void AHeldShortcutPressesAgainAfterAPauseThenSteadily()
     {
         World.Input.SetKey("Right", true);
         // 60 frames a second: the press, then again after 0.4 s and every 0.15 s after that
@@ -66,7 +66,7 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void An_overlay_on_top_blocks_the_shortcuts_of_the_screen_beneath()
+    public void AnOverlayOnTopBlocksTheShortcutsOfTheScreenBeneath()
     {
         overlay.SetActive(true);
         Host.Frame();
@@ -77,7 +77,7 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void A_key_pressed_under_an_overlay_and_held_waits_for_a_fresh_press_once_the_overlay_goes()
+    public void AKeyPressedUnderAnOverlayAndHeldWaitsForAFreshPressOnceTheOverlayGoes()
     {
         Tap("key", "Right");
         Clicks.Clear();
@@ -92,7 +92,7 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void A_hidden_button_ignores_its_shortcut()
+    public void AHiddenButtonIgnoresItsShortcut()
     {
         World.FindObject("Next")!.SetActive(false);
 
@@ -102,7 +102,7 @@ public sealed class ShortcutTests : ButtonScreen
     }
 
     [Fact]
-    public void A_key_held_while_the_button_appears_waits_for_a_fresh_press()
+    public void AKeyHeldWhileTheButtonAppearsWaitsForAFreshPress()
     {
         screen.SetActive(false);
         Host.Frame();

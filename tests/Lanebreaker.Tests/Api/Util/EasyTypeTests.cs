@@ -11,7 +11,7 @@ public sealed class EasyTypeTests
 
     [Theory]
     [MemberData(nameof(Curves))]
-    public void Every_curve_starts_at_0_and_ends_at_1(LerpType curve)
+    public void EveryCurveStartsAt0AndEndsAt1(LerpType curve)
     {
         Assert.Equal(0f, Easy.MatchedLerpType(curve, 0));
         Assert.Equal(1f, Easy.MatchedLerpType(curve, 1));
@@ -19,7 +19,7 @@ public sealed class EasyTypeTests
 
     [Theory]
     [MemberData(nameof(InOutCurves))]
-    public void Every_in_out_curve_passes_the_middle_at_the_middle(LerpType curve) =>
+    public void EveryInOutCurvePassesTheMiddleAtTheMiddle(LerpType curve) =>
         Assert.Equal(0.5f, Easy.MatchedLerpType(curve, 0.5f));
 
     [Theory]
@@ -37,14 +37,14 @@ public sealed class EasyTypeTests
     [InlineData(LerpType.EaseInQuad, -1f, 1f)]
     [InlineData(LerpType.EaseInCubic, 2f, 8f)]
     [InlineData(LerpType.EaseOutCubic, -1f, -7f)]
-    public void A_curve_gives_its_value_and_is_not_clamped_outside_0_to_1(LerpType curve, float t, float expected) =>
+    public void ACurveGivesItsValueAndIsNotClampedOutside0To1(LerpType curve, float t, float expected) =>
         Assert.Equal(expected, Easy.MatchedLerpType(curve, t));
 
     [Theory]
     [InlineData(0)]
     [InlineData(13)]
     [InlineData(-1)]
-    public void The_selector_returns_t_unchanged_for_the_straight_line_and_any_value_outside_the_curves(int selector)
+    public void TheSelectorReturnsTUnchangedForTheStraightLineAndAnyValueOutsideTheCurves(int selector)
     {
         foreach (float t in new[] { -0.5f, 0f, 0.3f, 1f, 2.5f })
             Assert.Equal(t, Easy.MatchedLerpType((LerpType)selector, t));

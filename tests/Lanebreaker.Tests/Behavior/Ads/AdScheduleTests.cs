@@ -18,7 +18,7 @@ public sealed class AdScheduleTests
 
     [Theory]
     [MemberData(nameof(OneRuleOnGameOver))]
-    public void A_video_rule_fires_on_every_Nth_game_over(int count, int[] expected)
+    public void AVideoRuleFiresOnEveryNthGameOver(int count, int[] expected)
     {
         using var ride = new GameplayRide(r => Rules(r.EmptyRoad(), Rule(GameState.GameOver, count)));
         ride.AdvanceSeconds(0.6f);
@@ -29,7 +29,7 @@ public sealed class AdScheduleTests
     }
 
     [Fact]
-    public void The_video_shows_a_second_after_the_game_over_that_fires_it_once_the_interstitial_is_closed()
+    public void TheVideoShowsASecondAfterTheGameOverThatFiresItOnceTheInterstitialIsClosed()
     {
         using var ride = new GameplayRide(r => Rules(r.EmptyRoad(), Rule(GameState.GameOver, 1)));
         ride.AdvanceSeconds(0.6f);
@@ -47,7 +47,7 @@ public sealed class AdScheduleTests
     }
 
     [Fact]
-    public void Two_rules_on_one_state_keep_their_own_countdowns_and_both_fire_on_the_6th()
+    public void TwoRulesOnOneStateKeepTheirOwnCountdownsAndBothFireOnThe6th()
     {
         using var ride = new GameplayRide(r => Rules(r.EmptyRoad(), Rule(GameState.Playing, 2), Rule(GameState.Playing, 3)));
         ride.AdvanceSeconds(0.6f);
@@ -58,7 +58,7 @@ public sealed class AdScheduleTests
     }
 
     [Fact]
-    public void A_video_not_ready_at_the_trigger_is_not_shown_later_and_the_countdown_has_started_again()
+    public void AVideoNotReadyAtTheTriggerIsNotShownLaterAndTheCountdownHasStartedAgain()
     {
         using var ride = new GameplayRide(r => Rules(r.EmptyRoad().Adverts(fill: 0), Rule(GameState.GameOver, 3)));
         ride.AdvanceSeconds(0.6f);
@@ -78,7 +78,7 @@ public sealed class AdScheduleTests
     }
 
     [Fact]
-    public void The_countdown_lives_on_across_a_restart_that_reloads_the_scene()
+    public void TheCountdownLivesOnAcrossARestartThatReloadsTheScene()
     {
         using var ride = new GameplayRide(r => Rules(r.EmptyRoad(), Rule(GameState.GameOver, 3)));
         ride.AdvanceSeconds(0.6f);
@@ -93,7 +93,7 @@ public sealed class AdScheduleTests
     }
 
     [Fact]
-    public void A_rule_of_the_second_network_shows_its_interstitial()
+    public void ARuleOfTheSecondNetworkShowsItsInterstitial()
     {
         var rule = Rule(GameState.Playing, 2);
         rule.AdType = AdType.Spotnet;

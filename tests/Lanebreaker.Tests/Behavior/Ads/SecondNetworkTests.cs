@@ -11,7 +11,7 @@ public sealed class SecondNetworkTests
 {
 
     [Fact]
-    public void A_loaded_interstitial_shows_at_game_over_and_closing_it_loads_the_next_for_the_next_game_over()
+    public void ALoadedInterstitialShowsAtGameOverAndClosingItLoadsTheNextForTheNextGameOver()
     {
         using var ride = new GameplayRide(r => NoRules(r.EmptyRoad()));
         ride.AdvanceSeconds(0.6f);
@@ -29,7 +29,7 @@ public sealed class SecondNetworkTests
     }
 
     [Fact]
-    public void A_game_over_while_the_interstitial_still_loads_shows_nothing_and_logs_nothing()
+    public void AGameOverWhileTheInterstitialStillLoadsShowsNothingAndLogsNothing()
     {
         var lines = new List<string>();
         Log.LineWritten += lines.Add;
@@ -52,7 +52,7 @@ public sealed class SecondNetworkTests
     }
 
     [Fact]
-    public void An_interstitial_that_failed_to_load_is_logged_and_asked_for_again_at_the_next_game_over()
+    public void AnInterstitialThatFailedToLoadIsLoggedAndAskedForAgainAtTheNextGameOver()
     {
         var lines = new List<string>();
         Log.LineWritten += lines.Add;
@@ -80,7 +80,7 @@ public sealed class SecondNetworkTests
     }
 
     [Fact]
-    public void Three_readiness_questions_while_nothing_is_loaded_start_three_loads()
+    public void ThreeReadinessQuestionsWhileNothingIsLoadedStartThreeLoads()
     {
         using var ride = new GameplayRide(r => NoRules(r.EmptyRoad().Adverts(fill: 0)));
         ride.AdvanceSeconds(0.6f);
@@ -96,7 +96,7 @@ public sealed class SecondNetworkTests
     }
 
     [Fact]
-    public void A_second_manager_coming_with_a_reloaded_scene_destroys_itself_and_the_first_keeps_its_adverts()
+    public void ASecondManagerComingWithAReloadedSceneDestroysItselfAndTheFirstKeepsItsAdverts()
     {
         using var ride = new GameplayRide(r => NoRules(r.EmptyRoad()));
         ride.AdvanceSeconds(0.6f);

@@ -19,7 +19,7 @@ public sealed class VideoNetworkRewardTests
 
     [Theory]
     [MemberData(nameof(InRevive))]
-    public void In_Revive_only_a_finished_video_continues_the_run(GameState state, Ending ending, GameState expected)
+    public void InReviveOnlyAFinishedVideoContinuesTheRun(GameState state, Ending ending, GameState expected)
     {
         using var ride = Crashed(state);
 
@@ -33,7 +33,7 @@ public sealed class VideoNetworkRewardTests
     [InlineData(Ending.Finished, true)]
     [InlineData(Ending.Skipped, false)]
     [InlineData(Ending.Failed, false)]
-    public void Outside_Revive_only_a_finished_video_starts_the_coin_reward(Ending ending, bool rewarded)
+    public void OutsideReviveOnlyAFinishedVideoStartsTheCoinReward(Ending ending, bool rewarded)
     {
         using var ride = Crashed(GameState.GameOver);
         int before = CoinManager.Instance.Coins;

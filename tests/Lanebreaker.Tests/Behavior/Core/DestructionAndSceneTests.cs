@@ -30,7 +30,7 @@ public class DestructionAndSceneTests
 
         Assert.True(later.IsDestroyed, "The object is gone once the frame has ended.");
         Assert.Null(world.FindObject("Later"));
-        Assert.Equal(new[] { "later.disable", "later.destroy" }, journal.Entries.Where(e => e.StartsWith("later.d")).ToArray());
+        Assert.Equal(new[] { "later.disable", "later.destroy" }, journal.Entries.Where(e => e.StartsWith("later.d", StringComparison.Ordinal)).ToArray());
     }
 
     [Fact]
@@ -40,12 +40,12 @@ public class DestructionAndSceneTests
         var journal = new Journal();
         world.Scenes.Register("Menu", () =>
         {
-            new GameObject("Title").AddComponent(new HookRecorder { Journal = journal, Label = "title" });
+            _ = new GameObject("Title").AddComponent(new HookRecorder { Journal = journal, Label = "title" });
             var services = new GameObject("Services");
             services.AddComponent(new HookRecorder { Journal = journal, Label = "services" });
             GameObject.DontDestroyOnLoad(services);
         });
-        world.Scenes.Register("Track", () => new GameObject("Road"));
+        world.Scenes.Register("Track", () => _ = new GameObject("Road"));
         world.LoadSceneNow("Menu");
         var services = world.FindObject("Services")!;
         var host = new HeadlessHost(world);

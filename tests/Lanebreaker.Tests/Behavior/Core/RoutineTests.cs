@@ -47,7 +47,7 @@ public class RoutineTests
 
         owner.StartRoutine(Steps(journal, new WaitForSeconds(0.5f)));
         host.AdvanceFrames(24);
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait"));
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
         host.Frame();
 
         Assert.Contains("after wait@25", journal.Entries);
@@ -69,7 +69,7 @@ public class RoutineTests
         }
 
         Assert.Contains("real after wait@3", journal.Entries);
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("game after wait"));
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("game after wait", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class RoutineTests
 
         owner.StartRoutine(Steps(journal, WaitForPhysicsStep.Instance));
         host.Frame();
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait"));
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
         host.Frame();
 
         // At 60 frames a second the first 0.02 s step falls in the second frame.
@@ -103,7 +103,7 @@ public class RoutineTests
         host.AdvanceFrames(3);
 
         Assert.False(routine.IsRunning);
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait"));
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -127,7 +127,7 @@ public class RoutineTests
         host.Frame();
 
         Assert.False(ended.IsRunning, "A handle reports its own routine, which has ended.");
-        Assert.Contains(journal.Entries, e => e.StartsWith("second after wait"));
+        Assert.Contains(journal.Entries, e => e.StartsWith("second after wait", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class RoutineTests
         owner.GameObject.SetActive(true);
         host.AdvanceSeconds(0.5f);
 
-        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait"));
+        Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
     }
 
     private static IEnumerator Steps(Journal journal, object? wait, string label = "")

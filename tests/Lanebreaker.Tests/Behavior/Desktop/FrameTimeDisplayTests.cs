@@ -15,7 +15,7 @@ public class FrameTimeDisplayTests
     [DisplayTheory]
     [InlineData(270, 480)]
     [InlineData(1280, 720)]
-    public void The_display_keeps_its_share_of_the_window_at_any_size(int width, int height)
+    public void TheDisplayKeepsItsShareOfTheWindowAtAnySize(int width, int height)
     {
         using var folder = new TempFolder();
         var picture = folder.File("frames.png");

@@ -17,7 +17,7 @@ public sealed class SettingsWindowTests
     private const int MonitorHeight = 1024;
 
     [DisplayFact]
-    public void The_window_opens_at_the_kept_size_and_the_size_button_gives_it_the_next_size_on_offer_for_the_next_start_too()
+    public void TheWindowOpensAtTheKeptSizeAndTheSizeButtonGivesItTheNextSizeOnOfferForTheNextStartToo()
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, """{"windowWidth": 960, "windowHeight": 540}""");
@@ -33,7 +33,7 @@ public sealed class SettingsWindowTests
     }
 
     [DisplayFact]
-    public void Fullscreen_fills_the_screen_and_the_windowed_size_is_kept_and_taken_again()
+    public void FullscreenFillsTheScreenAndTheWindowedSizeIsKeptAndTakenAgain()
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, """{"windowWidth": 960, "windowHeight": 540}""");
@@ -50,7 +50,7 @@ public sealed class SettingsWindowTests
     }
 
     [DisplayFact]
-    public void A_window_that_opens_in_fullscreen_keeps_its_windowed_size_for_the_next_start()
+    public void AWindowThatOpensInFullscreenKeepsItsWindowedSizeForTheNextStart()
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, """{"windowWidth": 960, "windowHeight": 540, "fullscreen": 1}""");
@@ -67,7 +67,7 @@ public sealed class SettingsWindowTests
     [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_real_focus_loss_pauses_the_ride_only_with_the_setting_on(bool pauseOnFocusLoss)
+    public void ARealFocusLossPausesTheRideOnlyWithTheSettingOn(bool pauseOnFocusLoss)
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, $$"""{"pauseOnFocusLoss": {{(pauseOnFocusLoss ? 1 : 0)}}, "windowWidth": 540, "windowHeight": 960}""");

@@ -12,7 +12,7 @@ public sealed class WindowFogTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     [DisplayFact]
-    public void The_garage_floor_near_the_camera_shows_its_concrete_not_the_fog()
+    public void TheGarageFloorNearTheCameraShowsItsConcreteNotTheFog()
     {
         using var folder = new TempFolder();
         var shot = folder.File("garage.png");

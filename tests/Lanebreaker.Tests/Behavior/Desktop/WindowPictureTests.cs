@@ -29,7 +29,7 @@ public sealed class WindowPictureTests
     private static readonly Lazy<(Texture2D Shot, Texture2D GamePicture, SceneFacts Scene)> Capture = new(RunTestScene);
 
     [DisplayFact]
-    public void An_object_at_plus_x_is_drawn_right_of_centre_where_the_camera_says()
+    public void AnObjectAtPlusXIsDrawnRightOfCentreWhereTheCameraSays()
     {
         var (shot, _, scene) = Capture.Value;
 
@@ -43,7 +43,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void The_title_text_is_drawn_in_its_rectangle()
+    public void TheTitleTextIsDrawnInItsRectangle()
     {
         var (shot, _, scene) = Capture.Value;
 
@@ -53,7 +53,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void A_button_that_is_not_interactable_looks_different_from_one_that_is()
+    public void AButtonThatIsNotInteractableLooksDifferentFromOneThatIs()
     {
         var (shot, _, scene) = Capture.Value;
 
@@ -67,7 +67,7 @@ public sealed class WindowPictureTests
     [DisplayTheory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_textured_panel_shows_its_texture_the_right_way_up(bool batched)
+    public void ATexturedPanelShowsItsTextureTheRightWayUp(bool batched)
     {
         var (shot, _, scene) = Capture.Value;
         var (upper, lower) = batched ? scene.BatchedPanel : scene.SeparatePanel;
@@ -83,7 +83,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void A_capture_is_written_at_the_virtual_resolution_even_into_a_new_folder()
+    public void ACaptureIsWrittenAtTheVirtualResolutionEvenIntoANewFolder()
     {
         var (shot, _, _) = Capture.Value;
 
@@ -91,7 +91,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void The_keyboard_focus_is_a_ring_in_the_focus_colour_just_outside_its_button()
+    public void TheKeyboardFocusIsARingInTheFocusColourJustOutsideItsButton()
     {
         var (shot, _, scene) = Capture.Value;
         var play = scene.PlayRect;
@@ -107,7 +107,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void The_games_own_picture_leaves_out_the_platform_layer_and_the_focus_ring_that_the_window_shows()
+    public void TheGamesOwnPictureLeavesOutThePlatformLayerAndTheFocusRingThatTheWindowShows()
     {
         var (shot, picture, scene) = Capture.Value;
         var layer = Grown(scene.PlatformLayerRect, -3f);
@@ -123,7 +123,7 @@ public sealed class WindowPictureTests
     }
 
     [DisplayFact]
-    public void A_layer_of_the_games_above_the_platforms_covers_it_in_the_window_and_in_the_games_picture()
+    public void ALayerOfTheGamesAboveThePlatformsCoversItInTheWindowAndInTheGamesPicture()
     {
         var (shot, picture, scene) = Capture.Value;
         var top = Grown(scene.TopLayerRect, -3f);
@@ -152,7 +152,7 @@ public sealed class WindowPictureTests
             {
                 // a tap of Tab a little before the capture shows the focus on the only pressable button
                 world.Input.SetKey("Tab", frames == FramesBeforeCapture - 10);
-                world.RunFrame(1f / 60f, host.FrameTime);
+                world.RunFrame(1f / 60f, DesktopHost.FrameTime);
                 frames++;
                 if (frames == FramesBeforeCapture)
                 {

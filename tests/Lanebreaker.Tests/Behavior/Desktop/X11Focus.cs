@@ -37,20 +37,20 @@ internal sealed class X11Focus : IDisposable
         }
         finally
         {
-            if (children != IntPtr.Zero) XFree(children);
+            if (children != IntPtr.Zero) _ = XFree(children);
         }
     }
 
     public void FocusOn(long window)
     {
-        XSetInputFocus(display, window, RevertToParent, CurrentTime);
-        XSync(display, false);
+        _ = XSetInputFocus(display, window, RevertToParent, CurrentTime);
+        _ = XSync(display, false);
     }
 
     /// <summary>The focus goes to the root window: every other window loses it.</summary>
     public void FocusAway() => FocusOn(XDefaultRootWindow(display));
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     private long ProcessOf(long window, long pidAtom)
     {
@@ -62,7 +62,7 @@ internal sealed class X11Focus : IDisposable
         }
         finally
         {
-            if (data != IntPtr.Zero) XFree(data);
+            if (data != IntPtr.Zero) _ = XFree(data);
         }
     }
 
@@ -75,7 +75,7 @@ internal sealed class X11Focus : IDisposable
     [DllImport("libX11.so.6")]
     private static extern long XDefaultRootWindow(IntPtr display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern long XInternAtom(IntPtr display, string name, bool onlyIfExists);
 
     [DllImport("libX11.so.6")]

@@ -8,7 +8,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class AdvertTests
 {
     [Fact]
-    public void The_network_loads_after_the_load_time_and_reports_each_step()
+    public void TheNetworkLoadsAfterTheLoadTimeAndReportsEachStep()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, loadSeconds: 1));
         ride.AdvanceSeconds(0.9f);
@@ -20,7 +20,7 @@ public sealed class AdvertTests
     }
 
     [Fact]
-    public void An_unfilled_interstitial_is_logged_and_nothing_shows_at_game_over()
+    public void AnUnfilledInterstitialIsLoggedAndNothingShowsAtGameOver()
     {
         var lines = new List<string>();
         Lanebreaker.Engine.Core.Log.LineWritten += lines.Add;
@@ -39,7 +39,7 @@ public sealed class AdvertTests
     }
 
     [Fact]
-    public void A_loaded_interstitial_shows_at_game_over_and_the_next_one_loads_after_it_closes()
+    public void ALoadedInterstitialShowsAtGameOverAndTheNextOneLoadsAfterItCloses()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();
@@ -51,7 +51,7 @@ public sealed class AdvertTests
     }
 
     [Fact]
-    public void The_advert_screen_names_the_kind_and_the_network_of_what_it_shows()
+    public void TheAdvertScreenNamesTheKindAndTheNetworkOfWhatItShows()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, videoSeconds: 2));
         ride.StartRun();
@@ -72,7 +72,7 @@ public sealed class AdvertTests
     private static string AdText(GameplayRide ride, string name) => ride.Find(name)!.GetComponent<Text>()!.Content;
 
     [Fact]
-    public void A_video_watched_on_the_game_over_screen_grants_a_multiple_of_5_from_150_to_195()
+    public void AVideoWatchedOnTheGameOverScreenGrantsAMultipleOf5From150To195()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 1, videoSeconds: 2));
         ride.StartRun();
@@ -93,7 +93,7 @@ public sealed class AdvertTests
     }
 
     [Fact]
-    public void Revive_pressed_when_the_video_went_away_falls_back_to_the_game_over()
+    public void RevivePressedWhenTheVideoWentAwayFallsBackToTheGameOver()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();

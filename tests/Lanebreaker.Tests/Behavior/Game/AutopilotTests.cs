@@ -7,16 +7,16 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class AutopilotTests
 {
     [Fact]
-    public void Without_the_autopilot_traffic_ends_a_run_that_never_steers()
+    public void WithoutTheAutopilotTrafficEndsARunThatNeverSteers()
     {
         using var ride = new GameplayRide(r => r.Adverts(fill: 0));
         ride.StartRun();
         ride.AdvanceUntil(() => Run.GameState == GameState.GameOver, 120, "the crash");
-        Assert.DoesNotContain(ride.World.Roots, r => r.Name.StartsWith("Trail") && r.ActiveSelf);
+        Assert.DoesNotContain(ride.World.Roots, r => r.Name.StartsWith("Trail", StringComparison.Ordinal) && r.ActiveSelf);
     }
 
     [Fact]
-    public void The_autopilot_steers_around_the_traffic_with_the_player_s_pointer()
+    public void TheAutopilotSteersAroundTheTrafficWithThePlayerSPointer()
     {
         using var ride = new GameplayRide(r => r.Adverts(fill: 0));
         ride.EngageAutopilot();

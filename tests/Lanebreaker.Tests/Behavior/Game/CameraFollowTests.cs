@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class CameraFollowTests
 {
     [Fact]
-    public void The_camera_stands_still_before_the_run()
+    public void TheCameraStandsStillBeforeTheRun()
     {
         using var ride = new GameplayRide();
         var camera = ride.Find("Main Camera")!.Transform;
@@ -18,7 +18,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void The_camera_follows_along_the_road_only_lagging_without_overshoot()
+    public void TheCameraFollowsAlongTheRoadOnlyLaggingWithoutOvershoot()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         var camera = ride.Find("Main Camera")!.Transform;
@@ -47,7 +47,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void The_spring_step_lands_on_the_target_instead_of_passing_it()
+    public void TheSpringStepLandsOnTheTargetInsteadOfPassingIt()
     {
         var velocity = new Vector3(0, 0, 500);
         var result = VectorMath.SmoothDamp(Vector3.Zero, new Vector3(0, 0, 1), ref velocity, 0.15f, 1f / 60);
@@ -56,7 +56,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void A_zero_smooth_time_follows_almost_at_once()
+    public void AZeroSmoothTimeFollowsAlmostAtOnce()
     {
         var velocity = Vector3.Zero;
         var result = VectorMath.SmoothDamp(Vector3.Zero, new Vector3(0, 0, 10), ref velocity, 0, 1f / 60);

@@ -21,7 +21,7 @@ public sealed class ContentSharingTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void A_second_load_shares_the_first_loads_meshes_and_textures_but_not_the_fading_ground_material()
+    public void ASecondLoadSharesTheFirstLoadsMeshesAndTexturesButNotTheFadingGroundMaterial()
     {
         var first = Load();
         var second = Load();

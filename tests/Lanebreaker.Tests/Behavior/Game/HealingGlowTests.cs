@@ -9,7 +9,7 @@ public sealed class HealingGlowTests
     [Theory]
     [InlineData("StarEffect")]
     [InlineData("AuraEffect")]
-    public void The_healing_glow_stays_round_the_vehicle_as_it_races_on(string effectName)
+    public void TheHealingGlowStaysRoundTheVehicleAsItRacesOn(string effectName)
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();

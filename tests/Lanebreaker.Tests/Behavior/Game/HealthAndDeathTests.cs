@@ -11,7 +11,7 @@ public sealed class HealthAndDeathTests
     private static GameplayRide EmptyRoad(double fill = 0) => new(r => r.EmptyRoad().Adverts(fill));
 
     [Fact]
-    public void A_health_pack_taken_inside_the_lock_heals_nothing()
+    public void AHealthPackTakenInsideTheLockHealsNothing()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -31,7 +31,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void Healing_is_capped_at_the_maximum()
+    public void HealingIsCappedAtTheMaximum()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -42,7 +42,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void A_health_pack_on_the_road_heals_the_vehicle_that_drives_through_it()
+    public void AHealthPackOnTheRoadHealsTheVehicleThatDrivesThroughIt()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -56,7 +56,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void Death_without_a_video_ends_the_run_and_takes_a_screenshot()
+    public void DeathWithoutAVideoEndsTheRunAndTakesAScreenshot()
     {
         using var ride = EmptyRoad(fill: 0);
         ride.StartRun();
@@ -67,14 +67,14 @@ public sealed class HealthAndDeathTests
         Assert.True(GameManager.isRestart, "The next load of the scene starts a run by itself.");
         ride.AdvanceSeconds(0.6f);
         Assert.True(File.Exists(Path.Combine(ride.World.DataPath, "screenshot.png")), "The crash is captured to screenshot.png in the data folder.");
-        Assert.True(ShareManager.screenshotPath.EndsWith(Path.DirectorySeparatorChar + "screenshot.png"), "The path names the file in the data folder.");
+        Assert.True(ShareManager.screenshotPath.EndsWith(Path.DirectorySeparatorChar + "screenshot.png", StringComparison.Ordinal), "The path names the file in the data folder.");
         Assert.True(Screens.restartBtn.ActiveInHierarchy, "The game-over screen shows Restart and the preview.");
         Assert.NotNull(Screens.shareImage.Texture);
         Assert.False(Screens.freeCoinsBtn.ActiveSelf, "No free coins without a video.");
     }
 
     [Fact]
-    public void Death_with_a_video_offers_the_revive_and_a_second_death_ends_the_run()
+    public void DeathWithAVideoOffersTheReviveAndASecondDeathEndsTheRun()
     {
         using var ride = EmptyRoad(fill: 1);
         ride.StartRun();
@@ -103,7 +103,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void Skipping_the_revive_ends_the_run_once()
+    public void SkippingTheReviveEndsTheRunOnce()
     {
         using var ride = EmptyRoad(fill: 1);
         int gameOvers = 0;
@@ -126,7 +126,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void The_revive_offer_runs_out_after_its_wait()
+    public void TheReviveOfferRunsOutAfterItsWait()
     {
         using var ride = EmptyRoad(fill: 1);
         ride.StartRun();
@@ -140,7 +140,7 @@ public sealed class HealthAndDeathTests
     }
 
     [Fact]
-    public void A_video_closed_early_during_the_revive_ends_the_run()
+    public void AVideoClosedEarlyDuringTheReviveEndsTheRun()
     {
         using var ride = EmptyRoad(fill: 1);
         ride.StartRun();

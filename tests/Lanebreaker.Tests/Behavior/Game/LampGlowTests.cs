@@ -11,7 +11,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class LampGlowTests
 {
     [Fact]
-    public void Every_lamp_on_the_road_glows_round_its_glass_and_on_the_road_below_without_a_collider()
+    public void EveryLampOnTheRoadGlowsRoundItsGlassAndOnTheRoadBelowWithoutACollider()
     {
         using var ride = new GameplayRide(r => r.FirstSegments(4));
         ride.AdvanceFrames(3);

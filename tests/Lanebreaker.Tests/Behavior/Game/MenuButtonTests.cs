@@ -9,7 +9,7 @@ public sealed class MenuButtonTests
     [Theory]
     [InlineData("SoundOnBtn", "SoundOffBtn", true, false)]
     [InlineData("MusicOnBtn", "MusicOffBtn", false, true)]
-    public void Each_toggle_switches_its_own_setting_only_and_shows_its_other_face(string button, string otherFace, bool muted, bool musicOff)
+    public void EachToggleSwitchesItsOwnSettingOnlyAndShowsItsOtherFace(string button, string otherFace, bool muted, bool musicOff)
     {
         using var ride = new GameplayRide();
         var sound = SoundManager.Instance;
@@ -28,7 +28,7 @@ public sealed class MenuButtonTests
     }
 
     [Fact]
-    public void Sound_and_music_switched_off_keep_the_run_quiet_and_outlive_a_restart()
+    public void SoundAndMusicSwitchedOffKeepTheRunQuietAndOutliveARestart()
     {
         using var ride = new GameplayRide(r => r.Adverts(fill: 0));
         OpenSettings(ride);

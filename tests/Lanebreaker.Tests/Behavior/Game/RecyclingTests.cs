@@ -9,7 +9,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class RecyclingTests
 {
     [Fact]
-    public void A_segment_taken_away_lays_exactly_one_new_segment_even_through_several_colliders()
+    public void ASegmentTakenAwayLaysExactlyOneNewSegmentEvenThroughSeveralColliders()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         var recycler = ride.Host.FindComponent<ObjectReseter>()!;
@@ -24,7 +24,7 @@ public sealed class RecyclingTests
     }
 
     [Fact]
-    public void Driving_on_keeps_the_segment_pool_at_the_laid_number_plus_two()
+    public void DrivingOnKeepsTheSegmentPoolAtTheLaidNumberPlusTwo()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();
@@ -38,7 +38,7 @@ public sealed class RecyclingTests
     }
 
     [Fact]
-    public void Segments_laid_during_a_run_bring_cars_and_pickups_one_per_frame_on_their_own_slots()
+    public void SegmentsLaidDuringARunBringCarsAndPickupsOnePerFrameOnTheirOwnSlots()
     {
         using var ride = new GameplayRide(r => r.Traffic(1, 3).Pickups(1, 1));
         ride.StartRun();
@@ -55,7 +55,7 @@ public sealed class RecyclingTests
     }
 
     [Fact]
-    public void A_money_pack_adds_exactly_10_coins_stores_them_and_bursts()
+    public void AMoneyPackAddsExactly10CoinsStoresThemAndBursts()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Preference(CoinManager.PPK_COINS, 25));
         ride.StartRun();
@@ -70,7 +70,7 @@ public sealed class RecyclingTests
     }
 
     [Fact]
-    public void A_respawn_object_takes_a_segment_off_the_road_and_logs_its_name()
+    public void ARespawnObjectTakesASegmentOffTheRoadAndLogsItsName()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         var lines = new List<string>();

@@ -26,7 +26,7 @@ public sealed class RideCompositionTests
 
     [Theory]
     [MemberData(nameof(WindowShapesAtSpeeds))]
-    public void At_cruising_speed_the_vehicle_rides_in_the_lower_third(int width, int height, float speed)
+    public void AtCruisingSpeedTheVehicleRidesInTheLowerThird(int width, int height, float speed)
     {
         using var ride = Cruising(width, height, speed);
         float y = Camera.Main!.WorldToViewportPoint(Vehicle.Transform.Position).Y;
@@ -36,7 +36,7 @@ public sealed class RideCompositionTests
 
     [Theory]
     [MemberData(nameof(WindowShapes))]
-    public void The_road_ahead_fills_the_view_up_to_a_high_horizon(int width, int height)
+    public void TheRoadAheadFillsTheViewUpToAHighHorizon(int width, int height)
     {
         using var ride = Cruising(width, height, 40);
         var camera = Camera.Main!;
@@ -54,7 +54,7 @@ public sealed class RideCompositionTests
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
     [InlineData(450, 1000)]
-    public void A_portrait_window_shows_the_road_wall_to_wall_beside_the_vehicle(int width, int height)
+    public void APortraitWindowShowsTheRoadWallToWallBesideTheVehicle(int width, int height)
     {
         using var ride = Cruising(width, height, 40);
         var camera = Camera.Main!;
@@ -68,7 +68,7 @@ public sealed class RideCompositionTests
 
     [Theory]
     [MemberData(nameof(EveryWindowShape))]
-    public void The_waiting_vehicle_is_wholly_in_the_picture(int width, int height)
+    public void TheWaitingVehicleIsWhollyInThePicture(int width, int height)
     {
         using var ride = new GameplayRide(r => r.Window(width, height));
         ride.AdvanceSeconds(0.5f);
@@ -85,7 +85,7 @@ public sealed class RideCompositionTests
 
     [Theory]
     [MemberData(nameof(EveryWindowShape))]
-    public void No_start_menu_button_covers_the_waiting_vehicle(int width, int height)
+    public void NoStartMenuButtonCoversTheWaitingVehicle(int width, int height)
     {
         using var ride = new GameplayRide(r => r.Window(width, height));
         ride.AdvanceSeconds(0.5f);
@@ -103,7 +103,7 @@ public sealed class RideCompositionTests
     }
 
     [Fact]
-    public void The_camera_never_turns_from_the_start_menu_through_the_ride()
+    public void TheCameraNeverTurnsFromTheStartMenuThroughTheRide()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.AdvanceSeconds(0.5f);

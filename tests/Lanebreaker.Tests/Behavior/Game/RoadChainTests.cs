@@ -10,7 +10,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class RoadChainTests
 {
     [Fact]
-    public void Preparation_lays_empty_segments_end_to_end_with_grounds_and_alternating_lamps()
+    public void PreparationLaysEmptySegmentsEndToEndWithGroundsAndAlternatingLamps()
     {
         using var ride = new GameplayRide(r => r.FirstSegments(4));
         ride.AdvanceFrames(3);
@@ -35,7 +35,7 @@ public sealed class RoadChainTests
     }
 
     [Fact]
-    public void A_pool_clones_only_when_no_member_is_free()
+    public void APoolClonesOnlyWhenNoMemberIsFree()
     {
         using var ride = new GameplayRide();
         Run.CreateMoneyPack(new Vector3(0, 1, 10));
@@ -51,7 +51,7 @@ public sealed class RoadChainTests
     }
 
     [Fact]
-    public void A_fire_left_under_a_deactivated_car_counts_as_free()
+    public void AFireLeftUnderADeactivatedCarCountsAsFree()
     {
         using var ride = new GameplayRide();
         var car = new GameObject("Wreck");
@@ -63,7 +63,7 @@ public sealed class RoadChainTests
     }
 
     [Fact]
-    public void The_money_burst_returns_to_its_pool_after_its_lifetime()
+    public void TheMoneyBurstReturnsToItsPoolAfterItsLifetime()
     {
         using var ride = new GameplayRide();
         Run.PlayMoneyExplodeParticle(new Vector3(0, 1, 5));
@@ -75,7 +75,7 @@ public sealed class RoadChainTests
     }
 
     [Fact]
-    public void The_health_bar_shows_the_vehicle_health_and_moves_over_half_a_second()
+    public void TheHealthBarShowsTheVehicleHealthAndMovesOverHalfASecond()
     {
         using var ride = new GameplayRide(r => r.Preference(DataController.Health_Level_PPK, 2));
         ride.AdvanceSeconds(0.6f);

@@ -9,7 +9,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class RunLifecycleTests
 {
     [Fact]
-    public void First_load_waits_in_Prepare_until_Play()
+    public void FirstLoadWaitsInPrepareUntilPlay()
     {
         var seen = new List<GameState>();
         void Record(GameState state) => seen.Add(state);
@@ -29,7 +29,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void Restart_reloads_the_scene_straight_into_a_new_run()
+    public void RestartReloadsTheSceneStraightIntoANewRun()
     {
         var seen = new List<GameState>();
         void Record(GameState state) => seen.Add(state);
@@ -59,7 +59,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void The_score_rises_at_once_and_then_every_second()
+    public void TheScoreRisesAtOnceAndThenEverySecond()
     {
         using var ride = new GameplayRide();
         ride.AdvanceFrames(2);
@@ -74,7 +74,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void The_environment_moves_on_at_every_30_points_through_all_four_and_cycles()
+    public void TheEnvironmentMovesOnAtEvery30PointsThroughAllFourAndCycles()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         int environments = Run.listEnvironmentTemplate.Count;
@@ -93,7 +93,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void The_ground_colour_fades_to_each_environment()
+    public void TheGroundColourFadesToEachEnvironment()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         var ground = Run.groundMaterial;
@@ -109,7 +109,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void Every_ground_on_the_road_wears_the_props_of_the_environment_its_colour_shows()
+    public void EveryGroundOnTheRoadWearsThePropsOfTheEnvironmentItsColourShows()
     {
         // An environment every 3 points: the ride crosses four changes in a few seconds.
         using var ride = new GameplayRide(r =>
@@ -157,7 +157,7 @@ public sealed class RunLifecycleTests
     private static float Distance(Color a, Color b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).Length();
 
     [Fact]
-    public void The_best_score_is_stored_from_the_first_second_above_it()
+    public void TheBestScoreIsStoredFromTheFirstSecondAboveIt()
     {
         using var ride = new GameplayRide(r => r.Preference(ScoreManager.BESTSCORE, 3));
         var stored = ride.World.Preferences;
@@ -173,7 +173,7 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
-    public void Music_starts_half_a_second_into_the_run_and_stops_half_a_second_after_its_end()
+    public void MusicStartsHalfASecondIntoTheRunAndStopsHalfASecondAfterItsEnd()
     {
         using var ride = new GameplayRide(r => r.Adverts(fill: 0));
         ride.Click("PlayBtn");

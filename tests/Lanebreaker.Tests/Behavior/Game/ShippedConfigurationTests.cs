@@ -45,7 +45,7 @@ public sealed class ShippedConfigurationTests
     [InlineData("upgrade prices", "100 100")]
     [InlineData("character prices", "0 500 1000 2000 3500 5000")]
     [InlineData("garage scrolling", "10 5 50 0.3 0.25")]
-    public void The_game_ships_its_tuned_values(string value, string expected)
+    public void TheGameShipsItsTunedValues(string value, string expected)
     {
         using var ride = new GameplayRide();
 

@@ -36,7 +36,7 @@ public sealed class SoundMixTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_loud_moment_does_not_clip(string moment, bool withMusic, string[] sounds)
+    public void ALoudMomentDoesNotClip(string moment, bool withMusic, string[] sounds)
     {
         var manager = SoundManager.Instance;
         if (withMusic) manager.PlayMusic(manager.background, true);
@@ -52,7 +52,7 @@ public sealed class SoundMixTests : IDisposable
     }
 
     [Fact]
-    public void Coins_counted_one_by_one_after_a_reward_do_not_clip()
+    public void CoinsCountedOneByOneAfterARewardDoNotClip()
     {
         double from = world.Clock.GameTime;
         UIManager.Instance.StartReward(0, 60);

@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Behavior.Game;
 public sealed class SpeedScheduleTests
 {
     [Fact]
-    public void The_speed_ramps_from_standstill_to_40_in_one_second()
+    public void TheSpeedRampsFromStandstillTo40InOneSecond()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.Click("PlayBtn");
@@ -20,7 +20,7 @@ public sealed class SpeedScheduleTests
     [Theory]
     [InlineData(80f, 80f)]
     [InlineData(82f, 85f)]
-    public void Every_60_points_add_5_until_one_step_reaches_the_cap(float maxSpeed, float finalSpeed)
+    public void Every60PointsAdd5UntilOneStepReachesTheCap(float maxSpeed, float finalSpeed)
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().TopSpeed(maxSpeed));
         ride.StartRun();
@@ -38,7 +38,7 @@ public sealed class SpeedScheduleTests
     }
 
     [Fact]
-    public void A_qualifying_score_steps_only_once()
+    public void AQualifyingScoreStepsOnlyOnce()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();

@@ -17,7 +17,7 @@ public sealed class SteeringTests
     [InlineData(2560, 1080, 0.05f, -1)]
     [InlineData(2560, 1080, 0.95f, 1)]
     [InlineData(480, 1040, 0.51f, 1)]
-    public void Each_half_of_the_window_steers_its_way_in_any_shape(int width, int height, float x, int direction)
+    public void EachHalfOfTheWindowSteersItsWayInAnyShape(int width, int height, float x, int direction)
     {
         using var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad());
         ride.StartRun();
@@ -29,7 +29,7 @@ public sealed class SteeringTests
     }
 
     [Fact]
-    public void Holding_the_right_half_turns_to_exactly_25_degrees_and_letting_go_keeps_the_course()
+    public void HoldingTheRightHalfTurnsToExactly25DegreesAndLettingGoKeepsTheCourse()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -52,7 +52,7 @@ public sealed class SteeringTests
     [InlineData(0.25f, -1)]
     [InlineData(0.5f, -1)]
     [InlineData(0.75f, 1)]
-    public void A_hold_turns_towards_its_half_and_the_middle_counts_as_left(float x, int side)
+    public void AHoldTurnsTowardsItsHalfAndTheMiddleCountsAsLeft(float x, int side)
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -62,7 +62,7 @@ public sealed class SteeringTests
     }
 
     [Fact]
-    public void A_wall_hit_sets_the_vehicle_straight_and_ignores_touches_on_that_side_afterwards()
+    public void AWallHitSetsTheVehicleStraightAndIgnoresTouchesOnThatSideAfterwards()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -91,7 +91,7 @@ public sealed class SteeringTests
     [InlineData("A", -1)]
     [InlineData("Right", 1)]
     [InlineData("D", 1)]
-    public void A_held_steering_key_turns_like_a_finger_on_its_half(string key, int side)
+    public void AHeldSteeringKeyTurnsLikeAFingerOnItsHalf(string key, int side)
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -105,7 +105,7 @@ public sealed class SteeringTests
     }
 
     [Fact]
-    public void Both_steering_keys_at_once_hold_nothing_and_press_no_button()
+    public void BothSteeringKeysAtOnceHoldNothingAndPressNoButton()
     {
         using var ride = EmptyRoad();
         ride.World.Input.SetKey("Left", true);

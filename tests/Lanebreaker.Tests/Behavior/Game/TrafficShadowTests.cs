@@ -14,7 +14,7 @@ public sealed class TrafficShadowTests
     private static GameplayRide EmptyRoad() => new(r => r.EmptyRoad().Adverts(fill: 0));
 
     [Fact]
-    public void Every_car_on_the_road_has_exactly_one_shadow_under_it()
+    public void EveryCarOnTheRoadHasExactlyOneShadowUnderIt()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -38,7 +38,7 @@ public sealed class TrafficShadowTests
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
-    public void A_car_moved_or_given_a_bigger_look_takes_its_shadow_along_at_its_new_size(bool moved, bool bigger)
+    public void ACarMovedOrGivenABiggerLookTakesItsShadowAlongAtItsNewSize(bool moved, bool bigger)
     {
         using var ride = EmptyRoad();
         ride.StartRun();

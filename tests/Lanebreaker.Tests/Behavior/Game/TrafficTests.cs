@@ -9,7 +9,7 @@ public sealed class TrafficTests
     private static GameplayRide EmptyRoad() => new(r => r.EmptyRoad().Adverts(fill: 0));
 
     [Fact]
-    public void A_car_waits_until_the_vehicle_is_within_50_then_drives_along_the_road_at_15()
+    public void ACarWaitsUntilTheVehicleIsWithin50ThenDrivesAlongTheRoadAt15()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -27,7 +27,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void One_touch_throws_the_car_and_costs_5_to_10_health_once()
+    public void OneTouchThrowsTheCarAndCosts5To10HealthOnce()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -42,7 +42,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void Two_touches_within_half_a_second_do_damage_once()
+    public void TwoTouchesWithinHalfASecondDoDamageOnce()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -55,7 +55,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void A_thrown_car_that_falls_below_the_road_returns_to_the_pool_in_its_own_colour()
+    public void AThrownCarThatFallsBelowTheRoadReturnsToThePoolInItsOwnColour()
     {
         using var ride = EmptyRoad();
         ride.StartRun();
@@ -72,7 +72,7 @@ public sealed class TrafficTests
     }
 
     [Fact]
-    public void A_car_the_recycler_took_away_comes_back_clean()
+    public void ACarTheRecyclerTookAwayComesBackClean()
     {
         using var ride = EmptyRoad();
         ride.StartRun();

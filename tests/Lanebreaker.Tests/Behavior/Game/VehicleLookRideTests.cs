@@ -20,7 +20,7 @@ public sealed class VehicleLookRideTests
 
     [Theory]
     [MemberData(nameof(Characters))]
-    public void The_chosen_vehicle_draws_its_own_model_and_collides_with_its_own_hull(int character)
+    public void TheChosenVehicleDrawsItsOwnModelAndCollidesWithItsOwnHull(int character)
     {
         using var ride = new GameplayRide(r => r.Preference(CharacterManager.Selected_Character_Key, character));
         ride.StartRun();
@@ -30,7 +30,7 @@ public sealed class VehicleLookRideTests
     }
 
     [Fact]
-    public void Traffic_wears_its_kinds_looks_in_turn_and_keeps_the_kinds_hull()
+    public void TrafficWearsItsKindsLooksInTurnAndKeepsTheKindsHull()
     {
         using var ride = new GameplayRide(r => r.Traffic(3, 3));
         ride.StartRun();
@@ -52,7 +52,7 @@ public sealed class VehicleLookRideTests
     }
 
     [Fact]
-    public void A_seeded_ride_goes_the_same_whatever_the_traffic_wears()
+    public void ASeededRideGoesTheSameWhateverTheTrafficWears()
     {
         using var folder = new TempFolder();
         var varied = Ride(folder.File("varied.jsonl"), oneLookAKind: false);

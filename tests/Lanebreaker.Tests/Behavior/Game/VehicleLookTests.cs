@@ -12,7 +12,7 @@ public sealed class VehicleLookTests
     [InlineData(2, 2)]
     [InlineData(7, 0)]
     [InlineData(-1, 0)]
-    public void The_vehicle_takes_the_selected_character_and_falls_back_to_the_first(int stored, int shown)
+    public void TheVehicleTakesTheSelectedCharacterAndFallsBackToTheFirst(int stored, int shown)
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Preference(CharacterManager.Selected_Character_Key, stored));
         var character = CharacterManager.Instance.characters[shown];
@@ -22,7 +22,7 @@ public sealed class VehicleLookTests
     }
 
     [Fact]
-    public void Trails_follow_while_held_and_fade_away_once_left_behind()
+    public void TrailsFollowWhileHeldAndFadeAwayOnceLeftBehind()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();
@@ -41,7 +41,7 @@ public sealed class VehicleLookTests
     }
 
     [Fact]
-    public void The_death_flash_ends_in_the_burning_colour()
+    public void TheDeathFlashEndsInTheBurningColour()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
         ride.StartRun();

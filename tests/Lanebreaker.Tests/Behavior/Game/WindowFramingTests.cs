@@ -17,7 +17,7 @@ public sealed class WindowFramingTests
     [InlineData(2560, 1080)]
     [InlineData(900, 900)]
     [InlineData(720, 1280)]
-    public void A_window_as_tall_or_wider_keeps_the_vertical_framing_and_shows_more_at_the_sides(int width, int height)
+    public void AWindowAsTallOrWiderKeepsTheVerticalFramingAndShowsMoreAtTheSides(int width, int height)
     {
         var reference = Framing(ReferenceWidth, ReferenceHeight);
         var wide = Framing(width, height);
@@ -31,7 +31,7 @@ public sealed class WindowFramingTests
     }
 
     [Fact]
-    public void A_window_narrower_than_the_portrait_keeps_the_walls_in_view()
+    public void AWindowNarrowerThanThePortraitKeepsTheWallsInView()
     {
         var reference = Framing(ReferenceWidth, ReferenceHeight);
         var narrow = Framing(450, 1000);

@@ -14,7 +14,7 @@ public sealed class CharacterScreenTests
     private const int Fps = 50;
 
     [Fact]
-    public void The_row_starts_with_the_selected_character_centred_and_spinning()
+    public void TheRowStartsWithTheSelectedCharacterCentredAndSpinning()
     {
         using var game = Character(selected: 1);
         var row = Row(game);
@@ -29,7 +29,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void A_stored_index_past_the_catalogue_centres_the_last_character()
+    public void AStoredIndexPastTheCatalogueCentresTheLastCharacter()
     {
         using var game = Character(selected: 7);
         var row = Row(game);
@@ -39,7 +39,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void Locked_characters_are_drawn_dark_on_their_own_materials()
+    public void LockedCharactersAreDrawnDarkOnTheirOwnMaterials()
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -56,7 +56,7 @@ public sealed class CharacterScreenTests
     [InlineData(new[] { 4f, 5f }, new[] { 0f, 5f / 0.04f / 10 * 0.25f * 0.02f })]
     [InlineData(new[] { 20f }, new[] { 0.5f })]
     [InlineData(new[] { -20f, -40f }, new[] { -0.5f, -1f })]
-    public void A_drag_moves_the_row_only_past_the_threshold_at_the_finger_speed(float[] pointerOffsets, float[] rowShifts)
+    public void ADragMovesTheRowOnlyPastTheThresholdAtTheFingerSpeed(float[] pointerOffsets, float[] rowShifts)
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -81,7 +81,7 @@ public sealed class CharacterScreenTests
     [InlineData(2560, 1440, 20f, 0.5f)]
     [InlineData(1280, 720, 20f, 0.5f)]
     [InlineData(480, 1040, 20f, 0.5f)]
-    public void A_drag_over_the_same_part_of_the_window_moves_the_row_as_far_in_any_window(int width, int height, float referenceOffset, float rowShift)
+    public void ADragOverTheSamePartOfTheWindowMovesTheRowAsFarInAnyWindow(int width, int height, float referenceOffset, float rowShift)
     {
         using var game = Character(selected: 0, setUp: r => r.Window(width, height));
         var row = Row(game);
@@ -97,7 +97,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void A_drag_stops_the_spin_and_turns_the_character_back()
+    public void ADragStopsTheSpinAndTurnsTheCharacterBack()
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -113,7 +113,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void A_tap_moves_nothing_and_keeps_the_spin()
+    public void ATapMovesNothingAndKeepsTheSpin()
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -129,7 +129,7 @@ public sealed class CharacterScreenTests
     [InlineData(-6f, 1)]
     [InlineData(-4f, 0)]
     [InlineData(-5f, 0)]
-    public void On_release_the_nearest_character_glides_in_and_a_tie_goes_to_the_earlier(float firstX, int centred)
+    public void OnReleaseTheNearestCharacterGlidesInAndATieGoesToTheEarlier(float firstX, int centred)
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -151,7 +151,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void Unlock_is_hidden_while_the_coins_fall_short()
+    public void UnlockIsHiddenWhileTheCoinsFallShort()
     {
         using var game = Character(selected: 1, coins: 499);
 
@@ -161,7 +161,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void Unlock_buys_selects_and_shows_the_character_centred_and_untinted()
+    public void UnlockBuysSelectsAndShowsTheCharacterCentredAndUntinted()
     {
         using var game = Character(selected: 1, coins: 500);
         var store = game.World.Preferences;
@@ -180,7 +180,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void Select_stores_the_centred_character_and_drives_it()
+    public void SelectStoresTheCentredCharacterAndDrivesIt()
     {
         using var game = Character(selected: 0, setUp: r => r.Preference("CABBIE", 1));
         var row = Row(game);
@@ -208,7 +208,7 @@ public sealed class CharacterScreenTests
     [InlineData("key", "Left", 0)]
     [InlineData("key", "A", 0)]
     [InlineData("pad", "DPadLeft", 0)]
-    public void An_arrow_or_its_key_glides_the_neighbour_in_with_a_tick_and_spins_it(string device, string name, int centred)
+    public void AnArrowOrItsKeyGlidesTheNeighbourInWithATickAndSpinsIt(string device, string name, int centred)
     {
         using var game = Character(selected: 1);
         var row = Row(game);
@@ -227,7 +227,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void Steps_made_during_a_glide_never_carry_the_row_past_its_target()
+    public void StepsMadeDuringAGlideNeverCarryTheRowPastItsTarget()
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -249,7 +249,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void A_held_arrow_key_keeps_stepping()
+    public void AHeldArrowKeyKeepsStepping()
     {
         using var game = Character(selected: 0);
         var row = Row(game);
@@ -267,7 +267,7 @@ public sealed class CharacterScreenTests
     [InlineData(0, false, true)]
     [InlineData(2, true, true)]
     [InlineData(5, true, false)]
-    public void Each_arrow_hides_at_its_end_of_the_row(int selected, bool previousShown, bool nextShown)
+    public void EachArrowHidesAtItsEndOfTheRow(int selected, bool previousShown, bool nextShown)
     {
         using var game = Character(selected);
 
@@ -276,7 +276,7 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
-    public void The_focus_moves_between_back_select_and_unlock_only()
+    public void TheFocusMovesBetweenBackSelectAndUnlockOnly()
     {
         using var game = Character(selected: 1, coins: 500);
 

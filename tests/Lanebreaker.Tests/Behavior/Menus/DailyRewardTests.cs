@@ -12,7 +12,7 @@ public sealed class DailyRewardTests
     private const long UtcKind = 0x4000_0000_0000_0000;
 
     [Fact]
-    public void On_a_fresh_install_the_reward_is_due_and_the_button_offers_it()
+    public void OnAFreshInstallTheRewardIsDueAndTheButtonOffersIt()
     {
         using var game = AtGameOver();
 
@@ -22,7 +22,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void A_claim_locks_the_button_for_six_hours_and_counts_the_reward_in()
+    public void AClaimLocksTheButtonForSixHoursAndCountsTheRewardIn()
     {
         using var game = AtGameOver();
         int coinsBefore = CoinManager.Instance.Coins;
@@ -46,7 +46,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void The_label_counts_down_without_leading_zeros()
+    public void TheLabelCountsDownWithoutLeadingZeros()
     {
         using var game = AtGameOver();
         DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow + new TimeSpan(5, 3, 9) + TimeSpan.FromSeconds(0.5));
@@ -57,7 +57,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void A_wait_of_more_than_a_day_shows_all_its_hours()
+    public void AWaitOfMoreThanADayShowsAllItsHours()
     {
         using var game = AtGameOver();
         DailyRewardManager.Instance.rewardHours = 30;
@@ -70,7 +70,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void A_stored_time_a_century_ahead_reads_as_the_longest_wait_not_a_negative_one()
+    public void AStoredTimeACenturyAheadReadsAsTheLongestWaitNotANegativeOne()
     {
         using var game = AtGameOver();
         DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow.AddYears(100));
@@ -82,7 +82,7 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
-    public void Exactly_at_the_stored_instant_the_reward_is_due()
+    public void ExactlyAtTheStoredInstantTheRewardIsDue()
     {
         using var game = new GameplayRide();
         var daily = DailyRewardManager.Instance;
@@ -98,7 +98,7 @@ public sealed class DailyRewardTests
     [InlineData(LocalKind)]
     [InlineData(UtcKind)]
     [InlineData(0L)]
-    public void A_stored_time_of_any_kind_reads_back_as_the_same_instant(long kind)
+    public void AStoredTimeOfAnyKindReadsBackAsTheSameInstant(long kind)
     {
         long packed = GameplayRide.ClockStart.AddHours(2).Ticks | kind;
         using var game = new GameplayRide(r => r.Preference(DailyRewardManager.NextRewardTimePPK, packed.ToString(CultureInfo.InvariantCulture)));
@@ -110,7 +110,7 @@ public sealed class DailyRewardTests
     [InlineData("soon")]
     [InlineData("99999999999999999999")]
     [InlineData("4611686018427387903")]
-    public void A_stored_text_that_does_not_read_counts_as_due_and_is_reported_once(string stored)
+    public void AStoredTextThatDoesNotReadCountsAsDueAndIsReportedOnce(string stored)
     {
         var lines = new List<string>();
         Log.LineWritten += lines.Add;
@@ -135,7 +135,7 @@ public sealed class DailyRewardTests
     [InlineData(150, 152, new[] { 150 })]
     [InlineData(150, 155, new[] { 150, 155 })]
     [InlineData(7, 7, new[] { 5 })]
-    public void Rewards_are_drawn_over_the_whole_range_and_lowered_to_a_multiple_of_five(int min, int max, int[] expected)
+    public void RewardsAreDrawnOverTheWholeRangeAndLoweredToAMultipleOfFive(int min, int max, int[] expected)
     {
         using var game = new GameplayRide();
         var daily = DailyRewardManager.Instance;

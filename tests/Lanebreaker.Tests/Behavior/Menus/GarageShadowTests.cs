@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Behavior.Menus;
 public sealed class GarageShadowTests
 {
     [Fact]
-    public void Every_vehicle_in_the_garage_stands_on_its_own_shadow_turning_with_it()
+    public void EveryVehicleInTheGarageStandsOnItsOwnShadowTurningWithIt()
     {
         using var game = new GameplayRide();
         game.Open("CharacterBtn");

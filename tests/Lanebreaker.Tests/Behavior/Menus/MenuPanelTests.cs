@@ -9,7 +9,7 @@ namespace Lanebreaker.Tests.Behavior.Menus;
 public sealed class MenuPanelTests
 {
     [Fact]
-    public void The_game_over_face_shows_half_a_second_after_the_game_over()
+    public void TheGameOverFaceShowsHalfASecondAfterTheGameOver()
     {
         using var game = new GameplayRide(r => r.Adverts(fill: 0));
         game.StartRun();
@@ -31,7 +31,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void Settings_then_Back_swap_the_two_button_groups_and_back_again()
+    public void SettingsThenBackSwapTheTwoButtonGroupsAndBackAgain()
     {
         using var game = new GameplayRide();
         var ui = UIManager.Instance;
@@ -59,7 +59,7 @@ public sealed class MenuPanelTests
     [Theory]
     [InlineData("UpgradeBtn", "Upgrade")]
     [InlineData("CharacterBtn", "Character")]
-    public void The_shop_buttons_load_their_screen_half_a_second_later(string button, string scene)
+    public void TheShopButtonsLoadTheirScreenHalfASecondLater(string button, string scene)
     {
         using var game = new GameplayRide();
 
@@ -74,7 +74,7 @@ public sealed class MenuPanelTests
     [Theory]
     [InlineData("RateAppBtn", "Open link: https://quillongames.example/lanebreaker")]
     [InlineData("ShareBtn", "Can you beat my score!!!  quillongames.example/lanebreaker")]
-    public void Rate_and_Share_hand_the_app_texts_to_the_platform(string button, string expected)
+    public void RateAndShareHandTheAppTextsToThePlatform(string button, string expected)
     {
         using var game = new GameplayRide(r => r.Adverts(fill: 0));
         var lines = new List<string>();

@@ -12,7 +12,7 @@ public sealed class OnePressStartTests
     [InlineData("key", "KpEnter")]
     [InlineData("key", "Space")]
     [InlineData("pad", "A")]
-    public void One_press_on_the_start_menu_starts_the_run(string device, string name)
+    public void OnePressOnTheStartMenuStartsTheRun(string device, string name)
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         Assert.False(ride.World.Ui.FocusVisible, "The focus ring waits for keys or a pad.");
@@ -25,7 +25,7 @@ public sealed class OnePressStartTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void One_Enter_on_the_game_over_screen_restarts(bool startedByKeys)
+    public void OneEnterOnTheGameOverScreenRestarts(bool startedByKeys)
     {
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
         if (startedByKeys) ride.Tap("key", "Enter");

@@ -6,7 +6,7 @@ namespace Lanebreaker.Tests.Behavior.Menus;
 public sealed class RewardAnimationTests
 {
     [Fact]
-    public void A_reward_of_150_adds_exactly_150_one_coin_at_a_time()
+    public void ARewardOf150AddsExactly150OneCoinAtATime()
     {
         using var game = new GameplayRide(r => r.Preference(CoinManager.PPK_COINS, 20));
         var seen = new List<int>();
@@ -35,7 +35,7 @@ public sealed class RewardAnimationTests
     }
 
     [Fact]
-    public void A_reward_of_nothing_only_shows_the_sunburst()
+    public void ARewardOfNothingOnlyShowsTheSunburst()
     {
         using var game = new GameplayRide();
         var panel = UIManager.Instance.rewardedCoinsControl;

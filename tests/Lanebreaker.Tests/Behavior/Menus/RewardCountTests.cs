@@ -20,7 +20,7 @@ public sealed class RewardCountTests
     [InlineData("key", "Enter")]
     [InlineData("key", "Space")]
     [InlineData("pad", "A")]
-    public void While_free_coins_count_the_panel_takes_every_press_meant_for_the_game_over_screen(string device, string name)
+    public void WhileFreeCoinsCountThePanelTakesEveryPressMeantForTheGameOverScreen(string device, string name)
     {
         using var ride = CountingFreeCoins();
         var screens = Screens;
@@ -38,7 +38,7 @@ public sealed class RewardCountTests
     }
 
     [Fact]
-    public void Once_the_reward_is_over_one_Enter_restarts_again()
+    public void OnceTheRewardIsOverOneEnterRestartsAgain()
     {
         using var ride = CountingFreeCoins();
         var screens = Screens;
@@ -51,7 +51,7 @@ public sealed class RewardCountTests
     }
 
     [Fact]
-    public void A_free_coins_count_cut_by_UPGRADE_pays_the_rest_at_once()
+    public void AFreeCoinsCountCutByUPGRADEPaysTheRestAtOnce()
     {
         using var ride = CountingFreeCoins();
         Assert.InRange(CoinManager.Instance.Coins, StartCoins + 1, StartCoins + FreeCoins - 1);
@@ -64,7 +64,7 @@ public sealed class RewardCountTests
     }
 
     [Fact]
-    public void A_daily_reward_cut_by_a_restart_before_its_count_starts_is_paid_whole()
+    public void ADailyRewardCutByARestartBeforeItsCountStartsIsPaidWhole()
     {
         using var ride = AtGameOver(fill: 0);
 
@@ -77,7 +77,7 @@ public sealed class RewardCountTests
     }
 
     [Fact]
-    public void A_reward_that_ends_first_hides_the_panel_and_the_longer_count_pays_its_rest_at_once()
+    public void ARewardThatEndsFirstHidesThePanelAndTheLongerCountPaysItsRestAtOnce()
     {
         using var ride = AtGameOver(fill: 0);
         var panel = Screens.rewardedCoinsControl;

@@ -19,7 +19,7 @@ public sealed class ScreenLayoutTests
     [InlineData(2560, 1080)] // 21:9
     [InlineData(900, 900)] // 1:1
     [InlineData(480, 1040)] // narrower than the reference
-    public void Every_screen_fits_the_window_and_its_buttons_stay_apart(int width, int height)
+    public void EveryScreenFitsTheWindowAndItsButtonsStayApart(int width, int height)
     {
         RideThroughEveryScreen(width, height);
 

@@ -17,7 +17,7 @@ public sealed class SettingsScreenTests
     [InlineData("VsyncBtn", GameSettings.VsyncKey, 0)]
     [InlineData("PauseOnFocusLossBtn", GameSettings.PauseOnFocusLossKey, 0)]
     [InlineData("ReducedMotionBtn", GameSettings.ReducedMotionKey, 1)]
-    public void Each_setting_changes_through_its_button_on_the_start_menu_and_is_in_the_settings_file_at_once(string button, string key, int expected)
+    public void EachSettingChangesThroughItsButtonOnTheStartMenuAndIsInTheSettingsFileAtOnce(string button, string key, int expected)
     {
         using var game = new GameplayRide();
         OpenSettingsFromTheMenu(game);
@@ -28,7 +28,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void A_window_made_fullscreen_by_its_own_key_shows_so_and_the_button_takes_it_back_out()
+    public void AWindowMadeFullscreenByItsOwnKeyShowsSoAndTheButtonTakesItBackOut()
     {
         using var game = new GameplayRide();
         var window = new FullscreenWindow();
@@ -45,7 +45,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void No_setting_lands_in_the_games_own_preferences()
+    public void NoSettingLandsInTheGamesOwnPreferences()
     {
         using var game = new GameplayRide();
         OpenSettingsFromTheMenu(game);
@@ -60,7 +60,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void The_volume_steps_by_ten_down_to_silence_and_the_audio_device_plays_at_it()
+    public void TheVolumeStepsByTenDownToSilenceAndTheAudioDevicePlaysAtIt()
     {
         using var game = new GameplayRide();
         OpenSettingsFromTheMenu(game);
@@ -75,7 +75,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Escape_in_the_ride_shows_the_pause_screen_its_settings_go_back_to_it_and_the_ride_goes_on_where_it_stood()
+    public void EscapeInTheRideShowsThePauseScreenItsSettingsGoBackToItAndTheRideGoesOnWhereItStood()
     {
         using var game = new GameplayRide(r => r.EmptyRoad());
         game.StartRun();
@@ -105,7 +105,7 @@ public sealed class SettingsScreenTests
     [InlineData(null)]
     [InlineData("UpgradeBtn")]
     [InlineData("CharacterBtn")]
-    public void A_pause_from_the_window_shows_the_pause_screen_in_every_scene_with_its_settings_and_Escape_leads_back_into_the_same_scene(string? screen)
+    public void APauseFromTheWindowShowsThePauseScreenInEverySceneWithItsSettingsAndEscapeLeadsBackIntoTheSameScene(string? screen)
     {
         using var game = new GameplayRide();
         if (screen != null) game.Open(screen);
@@ -129,7 +129,7 @@ public sealed class SettingsScreenTests
     [InlineData("Escape", false)]
     [InlineData("B", true)]
     [InlineData("Start", true)]
-    public void Escape_B_and_Start_each_resume(string name, bool onThePad)
+    public void EscapeBAndStartEachResume(string name, bool onThePad)
     {
         using var game = new GameplayRide(r => r.EmptyRoad());
         game.StartRun();
@@ -144,7 +144,7 @@ public sealed class SettingsScreenTests
     [Theory]
     [InlineData(false, 100f)]
     [InlineData(true, 20f)]
-    public void The_reward_sunburst_turns_calmer_with_reduced_motion(bool reducedMotion, float degreesPerSecond)
+    public void TheRewardSunburstTurnsCalmerWithReducedMotion(bool reducedMotion, float degreesPerSecond)
     {
         using var game = new GameplayRide();
         if (reducedMotion) TurnOnReducedMotion(game);
@@ -161,7 +161,7 @@ public sealed class SettingsScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void With_reduced_motion_the_wreck_darkens_once_instead_of_flashing_white_and_blinking_and_the_crash_picture_comes_as_before(bool reducedMotion)
+    public void WithReducedMotionTheWreckDarkensOnceInsteadOfFlashingWhiteAndBlinkingAndTheCrashPictureComesAsBefore(bool reducedMotion)
     {
         using var game = new GameplayRide(r => r.EmptyRoad().Adverts(fill: 0));
         if (reducedMotion) TurnOnReducedMotion(game);

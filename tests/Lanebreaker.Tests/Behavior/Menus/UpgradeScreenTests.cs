@@ -8,7 +8,7 @@ namespace Lanebreaker.Tests.Behavior.Menus;
 public sealed class UpgradeScreenTests
 {
     [Fact]
-    public void With_150_coins_buying_health_leaves_50_level_2_and_price_200()
+    public void With150CoinsBuyingHealthLeaves50Level2AndPrice200()
     {
         using var game = Upgrade(coins: 150);
         var screen = Screen(game);
@@ -30,7 +30,7 @@ public sealed class UpgradeScreenTests
     [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]
-    public void A_button_works_exactly_while_the_coins_cover_the_price(int coins, bool affordable)
+    public void AButtonWorksExactlyWhileTheCoinsCoverThePrice(int coins, bool affordable)
     {
         using var game = Upgrade(coins);
         var screen = Screen(game);
@@ -42,7 +42,7 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void Two_presses_within_the_dip_buy_one_level_and_the_cover_comes_back()
+    public void TwoPressesWithinTheDipBuyOneLevelAndTheCoverComesBack()
     {
         using var game = Upgrade(coins: 1000);
         var screen = Screen(game);
@@ -63,7 +63,7 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void Prices_survive_a_visit_to_the_ride()
+    public void PricesSurviveAVisitToTheRide()
     {
         using var game = Upgrade(coins: 1000);
         game.Click("UpgradeHealthBtn");
@@ -89,7 +89,7 @@ public sealed class UpgradeScreenTests
     [InlineData(25, 1_677_721_600)]
     [InlineData(26, int.MaxValue)]
     [InlineData(50, int.MaxValue)]
-    public void The_price_doubles_with_each_level_and_holds_at_the_largest_price(int level, int price)
+    public void ThePriceDoublesWithEachLevelAndHoldsAtTheLargestPrice(int level, int price)
     {
         using var game = Upgrade(coins: 0, healthLevel: level);
 
@@ -97,7 +97,7 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void A_purchase_at_the_held_price_never_pays_out()
+    public void APurchaseAtTheHeldPriceNeverPaysOut()
     {
         using var game = Upgrade(coins: int.MaxValue, healthLevel: 40);
 
@@ -109,7 +109,7 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void At_level_50_a_press_plays_the_sound_and_changes_nothing()
+    public void AtLevel50APressPlaysTheSoundAndChangesNothing()
     {
         using var game = Upgrade(coins: int.MaxValue, healthLevel: 50);
         Assert.True(Screen(game).upgradeHealthBtn.Interactable, "Affordability is the only test of the button.");
@@ -125,7 +125,7 @@ public sealed class UpgradeScreenTests
     [InlineData(1, 1, "30 health, next level 31.4", "5 healing, next level 5.5")]
     [InlineData(2, 7, "31.4 health, next level 32.8", "8 healing, next level 8.5")]
     [InlineData(50, 49, "98.6 health, the top level", "29 healing, next level 29.5")]
-    public void Each_card_says_what_its_level_gives_and_what_the_next_would(int healthLevel, int healingLevel, string health, string healing)
+    public void EachCardSaysWhatItsLevelGivesAndWhatTheNextWould(int healthLevel, int healingLevel, string health, string healing)
     {
         using var game = Upgrade(coins: 0, healthLevel, healingLevel);
 
@@ -134,7 +134,7 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
-    public void A_purchase_moves_the_card_on_to_the_next_level()
+    public void APurchaseMovesTheCardOnToTheNextLevel()
     {
         using var game = Upgrade(coins: 100, healthLevel: 2);
 

@@ -14,7 +14,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void A_dynamic_box_falls_onto_a_static_box_and_rests_on_top(float side)
+    public void ADynamicBoxFallsOntoAStaticBoxAndRestsOnTop(float side)
     {
         physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var crate = physics.Box("Crate", new Vector3(0, 3, 0), new Vector3(side), body: BodyKind.Dynamic);
@@ -29,7 +29,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_static_trigger_moved_and_then_made_solid_holds_a_falling_box_where_it_now_stands()
+    public void AStaticTriggerMovedAndThenMadeSolidHoldsAFallingBoxWhereItNowStands()
     {
         var pack = physics.Box("Pack", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), trigger: true);
         physics.Advance(2);
@@ -51,7 +51,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     [InlineData(TurnsSolid.StaticSlab)]
     [InlineData(TurnsSolid.KinematicSlab)]
     [InlineData(TurnsSolid.TheBoxItself)]
-    public void A_box_at_rest_inside_a_slab_is_pushed_out_once_both_are_solid(TurnsSolid which)
+    public void ABoxAtRestInsideASlabIsPushedOutOnceBothAreSolid(TurnsSolid which)
     {
         var slabBody = which == TurnsSolid.KinematicSlab ? BodyKind.Kinematic : BodyKind.None;
         var slab = physics.Box("Slab", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), which != TurnsSolid.TheBoxItself, slabBody);
@@ -67,7 +67,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_dynamic_body_falls_under_gravity_and_its_transform_follows()
+    public void ADynamicBodyFallsUnderGravityAndItsTransformFollows()
     {
         var crate = physics.Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
 
@@ -79,7 +79,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_body_without_gravity_floats()
+    public void ABodyWithoutGravityFloats()
     {
         var balloon = physics.Box("Balloon", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
         balloon.GetComponent<Rigidbody>()!.UseGravity = false;
@@ -96,7 +96,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     [InlineData(PusherShape.MadeSolidOnTheWay)]
     [InlineData(PusherShape.SolidOnAChild)]
     [InlineData(PusherShape.ChildMadeSolidOnTheWay)]
-    public void A_kinematic_body_driven_through_a_dynamic_one_pushes_it(PusherShape pusher)
+    public void AKinematicBodyDrivenThroughADynamicOnePushesIt(PusherShape pusher)
     {
         physics.World.Physics.Gravity = Vector3.Zero;
         var car = physics.Box("Car", new Vector3(0, 0, 5), Vector3.One, body: BodyKind.Dynamic);
@@ -121,7 +121,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_goes_exactly_where_its_transform_is_put()
+    public void AKinematicBodyGoesExactlyWhereItsTransformIsPut()
     {
         var vehicle = physics.Box("Vehicle", Vector3.Zero, Vector3.One, body: BodyKind.Kinematic);
 
@@ -133,7 +133,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_crashing_vehicle_switched_to_dynamic_is_thrown_by_its_impulses()
+    public void ACrashingVehicleSwitchedToDynamicIsThrownByItsImpulses()
     {
         physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
         var vehicle = physics.Box("Vehicle", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true, BodyKind.Kinematic);
@@ -156,7 +156,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_clone_of_a_falling_box_falls_on_its_own()
+    public void ACloneOfAFallingBoxFallsOnItsOwn()
     {
         var template = physics.Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
         template.SetActive(false);
@@ -171,7 +171,7 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Fact]
-    public void A_pooled_body_comes_back_where_it_is_placed_and_at_rest()
+    public void APooledBodyComesBackWhereItIsPlacedAndAtRest()
     {
         var car = physics.Box("Car", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
         physics.AdvanceSeconds(0.5f);

@@ -20,7 +20,7 @@ public sealed class TriggerContactTests : IDisposable
     [InlineData(BodyKind.Kinematic, true, true)]
     [InlineData(BodyKind.None, true, false)]
     [InlineData(BodyKind.None, false, true)]
-    public void A_kinematic_collider_moved_through_another_reports_one_enter_on_each_side(
+    public void AKinematicColliderMovedThroughAnotherReportsOneEnterOnEachSide(
         BodyKind standing, bool moverIsTrigger, bool standingIsTrigger)
     {
         var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, moverIsTrigger, BodyKind.Kinematic);
@@ -34,7 +34,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_and_entering_again_is_a_second_contact()
+    public void LeavingAndEnteringAgainIsASecondContact()
     {
         var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
         var gate = physics.Box("Gate", Vector3.Zero, Unit);
@@ -47,7 +47,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void An_object_deactivated_and_activated_again_while_overlapping_touches_again()
+    public void AnObjectDeactivatedAndActivatedAgainWhileOverlappingTouchesAgain()
     {
         var pickup = physics.Box("Pickup", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
         var vehicle = physics.Box("Vehicle", new Vector3(0.5f, 0, 0), Unit, trigger: true, BodyKind.Kinematic);
@@ -64,7 +64,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void An_inactive_object_touches_nothing()
+    public void AnInactiveObjectTouchesNothing()
     {
         var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
         var parked = physics.Box("Parked", Vector3.Zero, Unit);
@@ -76,7 +76,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void Two_static_colliders_never_report()
+    public void TwoStaticCollidersNeverReport()
     {
         var wall = physics.Box("Wall", Vector3.Zero, Unit, trigger: true);
         var ground = physics.Box("Ground", new Vector3(0.5f, 0, 0), Unit);
@@ -88,7 +88,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void A_trigger_resting_on_the_ground_reports_once()
+    public void ATriggerRestingOnTheGroundReportsOnce()
     {
         var ground = physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         var car = physics.Box("Car", new Vector3(0, 0.5f, 0), Unit, trigger: true, BodyKind.Kinematic);
@@ -99,7 +99,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void A_static_collider_that_is_moved_into_a_trigger_reports()
+    public void AStaticColliderThatIsMovedIntoATriggerReports()
     {
         var recycler = physics.Box("Recycler", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
         var segment = physics.Box("Segment", new Vector3(0, 0, 50), Unit);
@@ -114,7 +114,7 @@ public sealed class TriggerContactTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Two_resting_solids_report_once_when_one_becomes_a_trigger_whether_or_not_something_is_simulated(bool somethingFalls)
+    public void TwoRestingSolidsReportOnceWhenOneBecomesATriggerWhetherOrNotSomethingIsSimulated(bool somethingFalls)
     {
         var car = physics.Box("Car", Vector3.Zero, Unit, trigger: false, BodyKind.Kinematic);
         var pack = physics.Box("Pack", new Vector3(0.5f, 0, 0), Unit);
@@ -130,7 +130,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void A_kinematic_body_moved_while_nothing_is_simulated_pushes_from_where_its_transform_is_once_a_body_falls()
+    public void AKinematicBodyMovedWhileNothingIsSimulatedPushesFromWhereItsTransformIsOnceABodyFalls()
     {
         var pusher = physics.Box("Pusher", new Vector3(0, 0.5f, -40), new Vector3(4, 1, 1), body: BodyKind.Kinematic);
         physics.Move(pusher, new Vector3(0, 0, 0.1f), 300);
@@ -144,7 +144,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void The_hook_reaches_the_object_that_carries_the_body_when_the_collider_sits_on_a_child()
+    public void TheHookReachesTheObjectThatCarriesTheBodyWhenTheColliderSitsOnAChild()
     {
         var car = new GameObject("Car");
         car.AddComponent<Rigidbody>().IsKinematic = true;
@@ -163,7 +163,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void Colliders_of_one_body_never_touch_each_other()
+    public void CollidersOfOneBodyNeverTouchEachOther()
     {
         var car = physics.Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
         var bumper = new GameObject("Bumper");
@@ -176,7 +176,7 @@ public sealed class TriggerContactTests : IDisposable
     }
 
     [Fact]
-    public void A_hook_that_deactivates_the_other_object_ends_its_contact()
+    public void AHookThatDeactivatesTheOtherObjectEndsItsContact()
     {
         var recycler = physics.Box("Recycler", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
         recycler.AddComponent<DeactivateOnTouch>();

@@ -7,7 +7,7 @@ namespace Lanebreaker.Tests.Behavior.Program;
 public class AdvertTraceTests
 {
     [Fact]
-    public void With_every_request_filled_both_networks_show_their_adverts_the_run_revives_once_and_free_coins_are_paid()
+    public void WithEveryRequestFilledBothNetworksShowTheirAdvertsTheRunRevivesOnceAndFreeCoinsArePaid()
     {
         using var folder = new TempFolder();
         var script = folder.Write("ads.script", string.Join('\n',
@@ -43,7 +43,7 @@ public class AdvertTraceTests
     }
 
     [Fact]
-    public void With_no_request_filled_the_crash_goes_straight_to_game_over_and_the_failure_is_logged()
+    public void WithNoRequestFilledTheCrashGoesStraightToGameOverAndTheFailureIsLogged()
     {
         using var folder = new TempFolder();
         var script = folder.Write("ads.script", "at 0.5 click PlayBtn\n");

@@ -13,7 +13,7 @@ public class BenchmarkReportTests
     ];
 
     [Fact]
-    public void A_short_ride_ends_with_one_json_line_of_every_figure()
+    public void AShortRideEndsWithOneJsonLineOfEveryFigure()
     {
         using var folder = new TempFolder();
 
@@ -34,7 +34,7 @@ public class BenchmarkReportTests
     }
 
     [Fact]
-    public void A_ride_shorter_than_the_warm_up_still_ends_with_its_report()
+    public void ARideShorterThanTheWarmUpStillEndsWithItsReport()
     {
         using var folder = new TempFolder();
 

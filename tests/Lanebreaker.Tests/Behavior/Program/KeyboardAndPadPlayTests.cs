@@ -12,7 +12,7 @@ public class KeyboardAndPadPlayTests
     [InlineData("keyboard, Tab and Enter", "key Tab", "key Enter", "keydown Left", "keyup Left", "key Escape")]
     [InlineData("keyboard, arrows and Space", "key Down", "key Space", "keydown A", "keyup A", "key Escape")]
     [InlineData("gamepad", "pad DPadDown", "pad A", "paddown DPadLeft", "padup DPadLeft", "pad Start")]
-    public void A_player_goes_from_the_start_menu_through_a_run_and_its_game_over_into_the_next_run(
+    public void APlayerGoesFromTheStartMenuThroughARunAndItsGameOverIntoTheNextRun(
         string player, string showFocus, string press, string steerDown, string steerUp, string pause)
     {
         using var folder = new TempFolder();
@@ -50,7 +50,7 @@ public class KeyboardAndPadPlayTests
     [InlineData("pad B", "GameOver")]
     [InlineData("key Enter", "Playing")]
     [InlineData("pad A", "Playing")]
-    public void On_the_revive_offer_back_declines_it_and_a_press_takes_the_focused_revive(string command, string after)
+    public void OnTheReviveOfferBackDeclinesItAndAPressTakesTheFocusedRevive(string command, string after)
     {
         using var folder = new TempFolder();
         var script = folder.Write("revive.script", string.Join('\n',
@@ -71,7 +71,7 @@ public class KeyboardAndPadPlayTests
     [Theory]
     [InlineData("key Tab", "key Left", "key Right", "key Enter", "key Escape")]
     [InlineData("pad DPadDown", "pad DPadLeft", "pad DPadRight", "pad A", "pad B")]
-    public void A_player_visits_the_upgrade_and_character_screens_and_comes_back_to_play(
+    public void APlayerVisitsTheUpgradeAndCharacterScreensAndComesBackToPlay(
         string showFocus, string left, string right, string press, string back)
     {
         using var folder = new TempFolder();
@@ -98,7 +98,7 @@ public class KeyboardAndPadPlayTests
     [InlineData("key Tab", "key Right", "key Enter", "key Right", "key Left", "key Tab", "key Tab")]
     [InlineData("key Down", "key Right", "key Space", "key D", "key A", "key Up", "key Down")]
     [InlineData("pad DPadDown", "pad DPadRight", "pad A", "pad DPadRight", "pad DPadLeft", "pad DPadUp", "pad DPadDown")]
-    public void A_player_unlocks_two_vehicles_in_the_garage_steps_back_and_selects_one(
+    public void APlayerUnlocksTwoVehiclesInTheGarageStepsBackAndSelectsOne(
         string showFocus, string toGarage, string press, string next, string previous, string away, string backAgain)
     {
         using var folder = new TempFolder();
@@ -128,7 +128,7 @@ public class KeyboardAndPadPlayTests
     }
 
     [Fact]
-    public void An_advert_keeps_the_focus_on_its_close_button_so_A_closes_it()
+    public void AnAdvertKeepsTheFocusOnItsCloseButtonSoAClosesIt()
     {
         using var folder = new TempFolder();
         var script = folder.Write("advert.script", string.Join('\n',
@@ -146,7 +146,7 @@ public class KeyboardAndPadPlayTests
     }
 
     [Fact]
-    public void Escape_on_the_start_menu_pauses_nothing()
+    public void EscapeOnTheStartMenuPausesNothing()
     {
         using var folder = new TempFolder();
         var script = folder.Write("menu.script", "at 0.5 key Escape\nat 1 pad Start\n");

@@ -6,7 +6,7 @@ namespace Lanebreaker.Tests.Behavior.Program;
 public sealed class PauseTests
 {
     [Fact]
-    public void Escape_holds_the_game_until_the_next_Escape_and_the_log_says_each_change_once()
+    public void EscapeHoldsTheGameUntilTheNextEscapeAndTheLogSaysEachChangeOnce()
     {
         using var folder = new TempFolder();
         var script = folder.Write("pause.script", "at 0.5 click PlayBtn\nat 2 key Escape\nat 4 key Escape\n");

@@ -10,7 +10,7 @@ namespace Lanebreaker.Tests.Behavior.Program;
 public sealed class RespawnFloorTraceTests
 {
     [Fact]
-    public void A_segment_that_fell_onto_the_floor_leaves_the_road_and_the_trace_logs_its_name()
+    public void ASegmentThatFellOntoTheFloorLeavesTheRoadAndTheTraceLogsItsName()
     {
         using var folder = new TempFolder();
         var trace = folder.File("trace.jsonl");
@@ -34,7 +34,7 @@ public sealed class RespawnFloorTraceTests
     }
 
     [Fact]
-    public void Segments_on_the_road_never_meet_the_floor()
+    public void SegmentsOnTheRoadNeverMeetTheFloor()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();

@@ -10,7 +10,7 @@ public sealed class ScreenScriptTests
     private const string Clock = "2027-01-01T09:00:00Z";
 
     [Fact]
-    public void Buying_a_health_level_takes_its_price_and_raises_the_level()
+    public void BuyingAHealthLevelTakesItsPriceAndRaisesTheLevel()
     {
         using var folder = new TempFolder();
         folder.Write("prefs.json", """{"QUILLON_COINS": 150}""");
@@ -25,7 +25,7 @@ public sealed class ScreenScriptTests
     }
 
     [Fact]
-    public void Dragging_to_the_next_vehicle_unlocking_and_selecting_it_pays_and_stores_the_choice()
+    public void DraggingToTheNextVehicleUnlockingAndSelectingItPaysAndStoresTheChoice()
     {
         using var folder = new TempFolder();
         folder.Write("prefs.json", """{"QUILLON_COINS": 600}""");
@@ -49,7 +49,7 @@ public sealed class ScreenScriptTests
     }
 
     [Fact]
-    public void The_daily_reward_is_claimed_once_locked_for_six_hours_and_due_again_days_later()
+    public void TheDailyRewardIsClaimedOnceLockedForSixHoursAndDueAgainDaysLater()
     {
         using var folder = new TempFolder();
         const string claim = """
@@ -78,7 +78,7 @@ public sealed class ScreenScriptTests
     }
 
     [Fact]
-    public void A_claim_with_the_same_clock_seed_and_script_repeats_exactly()
+    public void AClaimWithTheSameClockSeedAndScriptRepeatsExactly()
     {
         string Once()
         {
@@ -94,7 +94,7 @@ public sealed class ScreenScriptTests
     }
 
     [Fact]
-    public void Every_scene_states_the_coins_and_best_score_it_starts_from_once()
+    public void EverySceneStatesTheCoinsAndBestScoreItStartsFromOnce()
     {
         using var folder = new TempFolder();
         folder.Write("prefs.json", """{"QUILLON_COINS": 70, "BESTSCORE": 12}""");

@@ -18,7 +18,7 @@ public sealed class SettingsScriptTests
     [InlineData("pad",
         "at 0.5 pad DPadUp", "at 0.7 pad DPadUp", "at 0.9 pad DPadRight", "at 1.1 pad A", "at 2 pad DPadLeft", "at 2.2 pad DPadLeft", "at 2.4 pad A",
         "at 2.8 pad DPadDown", "at 3 pad A", "at 3.2 pad DPadDown", "at 3.4 pad DPadDown", "at 3.6 pad DPadDown", "at 3.8 pad A", "at 4 pad B")]
-    public void A_player_turns_on_fullscreen_and_reduced_motion_from_the_start_menu_and_closes_the_settings(string by, params string[] lines)
+    public void APlayerTurnsOnFullscreenAndReducedMotionFromTheStartMenuAndClosesTheSettings(string by, params string[] lines)
     {
         using var folder = new TempFolder();
         var script = folder.Write("settings.script", string.Join('\n', lines) + "\n");
@@ -37,7 +37,7 @@ public sealed class SettingsScriptTests
     [Theory]
     [InlineData("key Escape", "key Enter", "key Down", "key Escape")]
     [InlineData("pad Start", "pad A", "pad DPadDown", "pad B")]
-    public void The_pause_screen_opens_the_settings_by_keys_or_pad_and_the_way_back_resumes(string pause, string press, string down, string back)
+    public void ThePauseScreenOpensTheSettingsByKeysOrPadAndTheWayBackResumes(string pause, string press, string down, string back)
     {
         using var folder = new TempFolder();
         // On the pause screen the focus shows on RESUME; one step down is SETTINGS, whose first row is the window size.
@@ -51,13 +51,13 @@ public sealed class SettingsScriptTests
         Assert.Equal(0, run.ExitCode);
         var logs = File.ReadLines(trace).Select(line => JsonDocument.Parse(line).RootElement)
             .Where(e => e.GetProperty("event").GetString() == "log").Select(e => e.GetProperty("text").GetString()).ToList();
-        Assert.Equal(["Game paused.", "Game resumed."], logs.Where(l => l!.StartsWith("Game ")).ToList());
+        Assert.Equal(["Game paused.", "Game resumed."], logs.Where(l => l!.StartsWith("Game ", StringComparison.Ordinal)).ToList());
         using var stored = JsonDocument.Parse(File.ReadAllBytes(folder.File(GameSettings.FileName)));
         Assert.Equal(1, stored.RootElement.GetProperty(GameSettings.FullscreenKey).GetInt32());
     }
 
     [Fact]
-    public void A_replay_runs_with_the_settings_file_its_recording_started_with_and_never_touches_the_players()
+    public void AReplayRunsWithTheSettingsFileItsRecordingStartedWithAndNeverTouchesThePlayers()
     {
         using var folder = new TempFolder();
         // A file with one value the game cannot use: the log says so, in the recorded run and in its replay alike.

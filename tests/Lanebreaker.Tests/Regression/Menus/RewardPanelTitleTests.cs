@@ -12,7 +12,7 @@ public sealed class RewardPanelTitleTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(480, 1040)]
-    public void The_reward_title_stands_above_the_best_score(int width, int height)
+    public void TheRewardTitleStandsAboveTheBestScore(int width, int height)
     {
         using var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad().Adverts(fill: 1, videoSeconds: 2));
         ride.StartRun();

@@ -19,7 +19,7 @@ public sealed class RewardCountCutShortTests
     ];
 
     [Fact]
-    public void A_restart_during_the_count_pays_the_whole_reward()
+    public void ARestartDuringTheCountPaysTheWholeReward()
     {
         using var folder = new TempFolder();
         var trace = Play(folder, "90", "when state=GameOver after 3.5 click RestartBtn");
@@ -33,7 +33,7 @@ public sealed class RewardCountCutShortTests
     }
 
     [Fact]
-    public void The_end_of_the_program_during_the_count_pays_the_whole_reward()
+    public void TheEndOfTheProgramDuringTheCountPaysTheWholeReward()
     {
         using var folder = new TempFolder();
         var trace = Play(folder, "33.5");

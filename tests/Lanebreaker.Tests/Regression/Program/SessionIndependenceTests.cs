@@ -13,7 +13,7 @@ namespace Lanebreaker.Tests.Regression.Program;
 public sealed class SessionIndependenceTests
 {
     [Fact]
-    public void A_game_over_in_one_session_does_not_skip_the_start_menu_of_the_next()
+    public void AGameOverInOneSessionDoesNotSkipTheStartMenuOfTheNext()
     {
         using (var folder = new TempFolder())
         {
@@ -33,7 +33,7 @@ public sealed class SessionIndependenceTests
     }
 
     [Fact]
-    public void Two_seeded_rides_on_two_threads_at_once_each_ride_their_own_game_alike()
+    public void TwoSeededRidesOnTwoThreadsAtOnceEachRideTheirOwnGameAlike()
     {
         using var folder = new TempFolder();
         string[] traces = [folder.File("first.jsonl"), folder.File("second.jsonl")];

@@ -9,7 +9,7 @@ namespace Lanebreaker.Tests.Robustness.Desktop;
 public sealed class DesktopWithoutDevicesTests
 {
     [Fact]
-    public void The_sound_output_is_the_device_when_one_opens_else_silence_that_says_so_and_plays_on()
+    public void TheSoundOutputIsTheDeviceWhenOneOpensElseSilenceThatSaysSoAndPlaysOn()
     {
         var lines = new List<string>();
         void Listen(string line) => lines.Add(line);
@@ -41,7 +41,7 @@ public sealed class DesktopWithoutDevicesTests
     }
 
     [Fact]
-    public void Decoding_a_missing_picture_says_which_file_is_missing()
+    public void DecodingAMissingPictureSaysWhichFileIsMissing()
     {
         var path = Path.Combine(Path.GetTempPath(), "lanebreaker-no-such-picture.png");
 
@@ -51,7 +51,7 @@ public sealed class DesktopWithoutDevicesTests
     }
 
     [Fact]
-    public void Decoding_a_file_that_is_not_a_picture_is_refused()
+    public void DecodingAFileThatIsNotAPictureIsRefused()
     {
         var path = Path.GetTempFileName();
         File.WriteAllText(path, "not a picture");

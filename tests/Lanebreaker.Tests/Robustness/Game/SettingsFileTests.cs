@@ -8,7 +8,7 @@ namespace Lanebreaker.Tests.Robustness.Game;
 public sealed class SettingsFileTests
 {
     [Fact]
-    public void A_damaged_settings_file_keeps_every_usable_value_and_is_copied_aside_first_and_the_log_names_the_copy()
+    public void ADamagedSettingsFileKeepsEveryUsableValueAndIsCopiedAsideFirstAndTheLogNamesTheCopy()
     {
         using var folder = new TempFolder();
         const string damaged = "{\"masterVolume\": 40, \"fullscreen\": \"yes please\", \"reducedMotion\": 1.5, \"vsync\": 0}";
@@ -23,11 +23,11 @@ public sealed class SettingsFileTests
         var aside = folder.File(GameSettings.FileName + ".corrupt-1");
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.Contains(log, line => line.Contains(aside));
-        Assert.Contains(log, line => line.StartsWith("Setting \"reducedMotion\" was dropped"));
+        Assert.Contains(log, line => line.StartsWith("Setting \"reducedMotion\" was dropped", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_settings_file_that_is_no_JSON_is_set_aside_and_the_game_starts_from_the_defaults()
+    public void ASettingsFileThatIsNoJSONIsSetAsideAndTheGameStartsFromTheDefaults()
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, "volume=11");
@@ -37,11 +37,11 @@ public sealed class SettingsFileTests
 
         Assert.Equal(100, settings.MasterVolume);
         Assert.Equal("volume=11", File.ReadAllText(folder.File(GameSettings.FileName + ".corrupt-1")));
-        Assert.Contains(log, line => line.StartsWith("Settings file ") && line.Contains("corrupt-1"));
+        Assert.Contains(log, line => line.StartsWith("Settings file ", StringComparison.Ordinal) && line.Contains("corrupt-1"));
     }
 
     [Fact]
-    public void An_old_window_json_is_taken_over_into_the_settings_once_logged_and_removed()
+    public void AnOldWindowJsonIsTakenOverIntoTheSettingsOnceLoggedAndRemoved()
     {
         using var folder = new TempFolder();
         folder.Write("window.json", "{\"width\": 1400, \"height\": 900}");
@@ -62,7 +62,7 @@ public sealed class SettingsFileTests
     [InlineData("{\"width\": 99999, \"height\": 900}")]
     [InlineData("{\"width\": \"wide\", \"height\": 900}")]
     [InlineData("[1400, 900]")]
-    public void A_damaged_or_edited_window_json_is_left_alone_and_logged_and_the_window_fits_the_monitor(string content)
+    public void ADamagedOrEditedWindowJsonIsLeftAloneAndLoggedAndTheWindowFitsTheMonitor(string content)
     {
         using var folder = new TempFolder();
         folder.Write("window.json", content);
@@ -72,7 +72,7 @@ public sealed class SettingsFileTests
 
         Assert.Null(settings.WindowSize);
         Assert.Equal(content, File.ReadAllText(folder.File("window.json")));
-        Assert.Contains(log, line => line.StartsWith("window.json holds no usable window size"));
+        Assert.Contains(log, line => line.StartsWith("window.json holds no usable window size", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class SettingsFileTests
     [InlineData(100, 300, 270, 480)]
     [InlineData(2000, 10, 2000, 270)]
     [InlineData(960, 540, 960, 540)]
-    public void A_kept_window_size_below_the_smallest_window_is_raised_to_it(int width, int height, int openedWidth, int openedHeight)
+    public void AKeptWindowSizeBelowTheSmallestWindowIsRaisedToIt(int width, int height, int openedWidth, int openedHeight)
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, $"{{\"windowWidth\": {width}, \"windowHeight\": {height}}}");
@@ -92,7 +92,7 @@ public sealed class SettingsFileTests
     }
 
     [Fact]
-    public void A_settings_json_linked_elsewhere_stays_a_link_and_its_target_takes_each_change()
+    public void ASettingsJsonLinkedElsewhereStaysALinkAndItsTargetTakesEachChange()
     {
         using var folder = new TempFolder();
         using var synced = new TempFolder();

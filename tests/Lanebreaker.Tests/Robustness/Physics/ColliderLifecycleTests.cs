@@ -13,7 +13,7 @@ public sealed class ColliderLifecycleTests : IDisposable
     public void Dispose() => physics.Dispose();
 
     [Fact]
-    public void A_destroyed_object_touches_nothing_more()
+    public void ADestroyedObjectTouchesNothingMore()
     {
         var mover = physics.Box("Mover", new Vector3(0, 0, -3), Vector3.One, trigger: true, BodyKind.Kinematic);
         var pickup = physics.Box("Pickup", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
@@ -26,7 +26,7 @@ public sealed class ColliderLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_flat_mesh_still_collides_as_a_thin_plate()
+    public void AFlatMeshStillCollidesAsAThinPlate()
     {
         var quad = new Mesh("Quad",
             new[] { new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5) },
@@ -41,7 +41,7 @@ public sealed class ColliderLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void A_mesh_collider_without_a_mesh_is_harmless_until_it_gets_one()
+    public void AMeshColliderWithoutAMeshIsHarmlessUntilItGetsOne()
     {
         var vehicle = new GameObject("Vehicle");
         var collider = vehicle.AddComponent<MeshCollider>();
@@ -59,7 +59,7 @@ public sealed class ColliderLifecycleTests : IDisposable
     }
 
     [Fact]
-    public void Changing_the_size_of_a_box_changes_what_it_touches()
+    public void ChangingTheSizeOfABoxChangesWhatItTouches()
     {
         var recycler = physics.Box("Recycler", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
         var segment = physics.Box("Segment", new Vector3(0, 0, 3), Vector3.One);

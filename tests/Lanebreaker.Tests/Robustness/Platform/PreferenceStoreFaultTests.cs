@@ -246,7 +246,7 @@ public class PreferenceStoreFaultTests
         foreach (var part in parts)
         {
             if (part is string text) bytes.AddRange(Encoding.UTF8.GetBytes(text));
-            else bytes.Add(Convert.ToByte(part));
+            else bytes.Add(Convert.ToByte(part, System.Globalization.CultureInfo.InvariantCulture));
         }
         return bytes.ToArray();
     }

@@ -90,7 +90,7 @@ public sealed class OddDataFileTests
     /// <summary>The contents of every regular file but temporary ones, in both folders.</summary>
     private static List<byte[]> KeptContents(params string[] folders) =>
         folders.SelectMany(folder => Directory.GetFiles(folder))
-            .Where(path => !path.EndsWith(AtomicFile.TemporarySuffix) && File.ResolveLinkTarget(path, false) == null && new FileInfo(path).Length > 0)
+            .Where(path => !path.EndsWith(AtomicFile.TemporarySuffix, StringComparison.Ordinal) && File.ResolveLinkTarget(path, false) == null && new FileInfo(path).Length > 0)
             .Select(File.ReadAllBytes)
             .ToList();
 
