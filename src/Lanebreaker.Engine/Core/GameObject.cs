@@ -58,8 +58,8 @@ public sealed class GameObject
         components.Add(component);
         if (activeInHierarchy && !Dormant)
         {
-            World.Wake(component);
-            World.Enable(component);
+            World.Hooks.Wake(component);
+            World.Hooks.Enable(component);
         }
         return component;
     }
@@ -156,12 +156,12 @@ public sealed class GameObject
         activeInHierarchy = active;
         if (active)
         {
-            for (int i = 0; i < components.Count; i++) World.Wake(components[i]);
-            for (int i = 0; i < components.Count; i++) World.Enable(components[i]);
+            for (int i = 0; i < components.Count; i++) World.Hooks.Wake(components[i]);
+            for (int i = 0; i < components.Count; i++) World.Hooks.Enable(components[i]);
         }
         else
         {
-            for (int i = 0; i < components.Count; i++) World.Disable(components[i]);
+            for (int i = 0; i < components.Count; i++) World.Hooks.Disable(components[i]);
         }
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
@@ -184,7 +184,7 @@ public sealed class GameObject
         IsDestroyed = true;
         World.ObjectsDestroyed++;
         activeInHierarchy = false;
-        for (int i = 0; i < components.Count; i++) World.DestroyComponent(components[i]);
+        for (int i = 0; i < components.Count; i++) World.Hooks.Destroy(components[i]);
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++) children[i].GameObject.DestroySubtree();
     }

@@ -46,7 +46,7 @@ internal static class ObjectCloner
             spares.Map = map;
             spares.Pairs = pairs;
         }
-        world.Awaken(made);
+        world.Hooks.Awaken(made);
         return root;
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Physics;
 using Lanebreaker.Engine.Platform;
@@ -8,8 +7,9 @@ using Lanebreaker.Engine.UI;
 namespace Lanebreaker.Engine.Core;
 
 /// <summary>
-/// Everything that lives in one running game: objects, hooks, routines, physics, scenes,
-/// clocks, input, audio and the preference store. The host drives it one frame at a time.
+/// Everything that lives in one running game: its objects and the frame that runs them, with
+/// the hooks, routines, physics, scenes, clocks, input, audio and preference store they use.
+/// The host drives it one frame at a time.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -22,16 +22,11 @@ public sealed class World : IDisposable
     private static World? current;
 
     private readonly List<GameObject> roots = new();
-    private readonly List<Component> updatable = new();
-    private Component[] updateBuffer = new Component[64];
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly Stack<List<GameObject>?> dormantSinks = new();
-    private readonly ConditionalWeakTable<Component, HashSet<string>> failedHooks = new();
+    private readonly SceneLoader sceneLoader;
     private List<GameObject>? dormantSink;
     private float physicsAccumulator;
-    private string? pendingScene;
     private volatile bool stopRequested;
     private bool paused;
 
@@ -43,7 +38,8 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(Clock);
         Preferences = preferences ?? PreferenceStore.InMemory();
         Audio = audio ?? new SilentAudioDevice();
-        Scenes = new SceneRegistry();
+        Hooks = new HookDispatcher(Log);
+        sceneLoader = new SceneLoader(this);
         MakeCurrent();
         Physics = new PhysicsScene();
         Rendering = new RenderWorld();
@@ -81,7 +77,7 @@ public sealed class World : IDisposable
     public Clock Clock { get; }
     public PreferenceStore Preferences { get; }
     public IAudioDevice Audio { get; }
-    public SceneRegistry Scenes { get; }
+    public SceneRegistry Scenes => sceneLoader.Registry;
     public PhysicsScene Physics { get; }
     public RenderWorld Rendering { get; }
     public UiWorld Ui { get; }
@@ -135,9 +131,16 @@ public sealed class World : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
-    public string? ActiveSceneName { get; private set; }
+    internal HookDispatcher Hooks { get; }
 
-    public event Action<string>? SceneLoaded;
+    public string? ActiveSceneName => sceneLoader.ActiveSceneName;
+
+    /// <summary>Raised once a scene's new objects are awake, with the scene's name.</summary>
+    public event Action<string>? SceneLoaded
+    {
+        add => sceneLoader.Loaded += value;
+        remove => sceneLoader.Loaded -= value;
+    }
 
     public IReadOnlyList<GameObject> Roots => roots;
 
@@ -151,8 +154,8 @@ public sealed class World : IDisposable
         Clock.Advance(deltaTime, realDeltaTime);
         ProcessWidgetInput();
         RunDuePhysicsSteps(deltaTime);
-        RunStartHooks();
-        RunFrameHooks();
+        Hooks.RunStartHooks();
+        Hooks.RunFrameHooks();
         Routines.ResumeTimed();
     }
 
@@ -166,27 +169,15 @@ public sealed class World : IDisposable
         ProcessWidgetInput();
     }
 
-    private void ProcessWidgetInput()
-    {
-        Ui.ProcessPointer();
-        Ui.ProcessNavigation();
-    }
-
     /// <summary>End of frame: deferred destruction, then a requested scene load.</summary>
     public void EndFrame()
     {
         MakeCurrent();
-        for (int i = 0; i < destroyQueue.Count; i++) GameObject.DestroyImmediate(destroyQueue[i]);
-        destroyQueue.Clear();
+        DestroyQueuedObjects();
         Input.EndFrame();
         Audio.Update();
         Preferences.AutoSave(Clock.RealTime);
-        if (pendingScene != null)
-        {
-            var name = pendingScene;
-            pendingScene = null;
-            LoadSceneNow(name);
-        }
+        sceneLoader.LoadRequested();
     }
 
     /// <summary>
@@ -204,37 +195,10 @@ public sealed class World : IDisposable
     public void RequestStop() => stopRequested = true;
 
     /// <summary>Asks for a scene to replace the current one at the end of this frame.</summary>
-    public void RequestSceneLoad(string name)
-    {
-        if (!Scenes.Contains(name)) throw new ArgumentException($"No scene is called '{name}'.");
-        pendingScene = name;
-    }
+    public void RequestSceneLoad(string name) => sceneLoader.Request(name);
 
     /// <summary>Replaces the current scene now: its objects go, except those that survive loads.</summary>
-    public void LoadSceneNow(string name)
-    {
-        MakeCurrent();
-        var build = Scenes.Get(name);
-        for (int i = roots.Count - 1; i >= 0; i--)
-        {
-            if (i >= roots.Count) continue;
-            var root = roots[i];
-            if (!root.PersistsAcrossLoads) GameObject.DestroyImmediate(root);
-        }
-        ActiveSceneName = name;
-        var made = new List<GameObject>();
-        BeginDormant(made);
-        try
-        {
-            build();
-        }
-        finally
-        {
-            EndDormant();
-        }
-        Awaken(made);
-        SceneLoaded?.Invoke(name);
-    }
+    public void LoadSceneNow(string name) => sceneLoader.LoadNow(name);
 
     public GameObject? FindObject(string name)
     {
@@ -297,73 +261,15 @@ public sealed class World : IDisposable
 
     internal void EndDormant() => dormantSink = dormantSinks.Pop();
 
-    /// <summary>Wakes, then enables, every object built in one go that is active in the hierarchy.</summary>
-    internal void Awaken(List<GameObject> made)
-    {
-        foreach (var gameObject in made)
-        {
-            gameObject.Dormant = false;
-            gameObject.SetActiveInHierarchyRaw(!gameObject.IsDestroyed && gameObject.ComputeActive());
-        }
-        foreach (var gameObject in made)
-        {
-            if (!gameObject.ActiveInHierarchy) continue;
-            var components = gameObject.Components;
-            for (int i = 0; i < components.Count; i++) Wake(components[i]);
-        }
-        foreach (var gameObject in made)
-        {
-            if (!gameObject.ActiveInHierarchy) continue;
-            var components = gameObject.Components;
-            for (int i = 0; i < components.Count; i++) Enable(components[i]);
-        }
-    }
-
-    internal void Wake(Component component)
-    {
-        if (component.Awoken || component.IsDestroyed) return;
-        component.Awoken = true;
-        Invoke(component, static c => c.Awake(), "wake");
-    }
-
-    internal void Enable(Component component)
-    {
-        // A wake hook may have destroyed or deactivated the object already.
-        if (component.Enabled || component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
-        component.Enabled = true;
-        component.EngineEnable();
-        if (HookTable.HasFrameHook(component.GetType())) updatable.Add(component);
-        Invoke(component, static c => c.OnEnable(), "enable");
-        if (!component.Started && !component.StartPending)
-        {
-            component.StartPending = true;
-            pendingStart.Add(component);
-        }
-    }
-
-    internal void Disable(Component component)
-    {
-        if (!component.Enabled) return;
-        component.Enabled = false;
-        Invoke(component, static c => c.OnDisable(), "disable");
-        component.EngineDisable();
-        RoutineScheduler.StopAll(component);
-        if (HookTable.HasFrameHook(component.GetType())) updatable.Remove(component);
-    }
-
-    internal void DestroyComponent(Component component)
-    {
-        if (component.IsDestroyed) return;
-        Disable(component);
-        if (component.Awoken) Invoke(component, static c => c.OnDestroy(), "destroy");
-        component.IsDestroyed = true;
-        component.EngineDestroy();
-        RoutineScheduler.StopAll(component);
-    }
-
     internal void DestroyAtEndOfFrame(GameObject gameObject)
     {
         if (!destroyQueue.Contains(gameObject)) destroyQueue.Add(gameObject);
+    }
+
+    private void ProcessWidgetInput()
+    {
+        Ui.ProcessPointer();
+        Ui.ProcessNavigation();
     }
 
     private void RunDuePhysicsSteps(float deltaTime)
@@ -378,82 +284,10 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunStartHooks()
+    private void DestroyQueuedObjects()
     {
-        // Starts may create objects whose own starts belong to this same phase.
-        for (int pass = 0; pass < 100 && pendingStart.Count > 0; pass++)
-        {
-            startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            SortByStartOrder(startBatch);
-            for (int i = 0; i < startBatch.Count; i++)
-            {
-                var component = startBatch[i];
-                component.StartPending = false;
-                if (!component.Enabled || component.Started || component.IsDestroyed) continue;
-                component.Started = true;
-                Invoke(component, static c => c.Start(), "start");
-            }
-        }
-        startBatch.Clear();
-    }
-
-    private void RunFrameHooks()
-    {
-        int count = updatable.Count;
-        if (updateBuffer.Length < count) updateBuffer = new Component[Math.Max(count, updateBuffer.Length * 2)];
-        updatable.CopyTo(updateBuffer);
-        for (int i = 0; i < count; i++)
-        {
-            var component = updateBuffer[i];
-            updateBuffer[i] = null!;
-            if (!component.Enabled || !component.Started || component.IsDestroyed) continue;
-            try
-            {
-                component.Update();
-            }
-            catch (Exception e)
-            {
-                ReportHookFailure(component, "frame", e);
-            }
-        }
-    }
-
-    private static void SortByStartOrder(List<Component> batch)
-    {
-        // Insertion sort: stable and allocation-free for these short lists.
-        for (int i = 1; i < batch.Count; i++)
-        {
-            var item = batch[i];
-            int order = HookTable.StartOrder(item.GetType());
-            int j = i - 1;
-            while (j >= 0 && HookTable.StartOrder(batch[j].GetType()) > order)
-            {
-                batch[j + 1] = batch[j];
-                j--;
-            }
-            batch[j + 1] = item;
-        }
-    }
-
-    private void Invoke(Component component, Action<Component> hook, string name)
-    {
-        try
-        {
-            hook(component);
-        }
-        catch (Exception e)
-        {
-            ReportHookFailure(component, name, e);
-        }
-    }
-
-    /// <summary>A hook that fails every frame is told once: the log stays readable and the frames stay fast.</summary>
-    private void ReportHookFailure(Component component, string hook, Exception e)
-    {
-        if (!failedHooks.GetOrCreateValue(component).Add(hook)) return;
-        Log.Error($"The {hook} hook of {component.GetType().Name} on '{component.GameObject.Name}' failed: {e}");
+        for (int i = 0; i < destroyQueue.Count; i++) GameObject.DestroyImmediate(destroyQueue[i]);
+        destroyQueue.Clear();
     }
 
     private static GameObject? FindIn(Transform transform, string name)
