@@ -57,7 +57,12 @@ public static class Program
         log.ErrorWritten += EchoError;
         try
         {
-            if (options.Bench) return options.BenchWindow ? WindowBenchmark.Run(options, script, output) : FrameBenchmark.Run(options, script, output);
+            if (options.Bench)
+            {
+                if (options.BenchWindow) WindowBenchmark.Run(options, script, output);
+                else FrameBenchmark.Run(options, script, output);
+                return Done;
+            }
             if (options.BenchDraw)
             {
                 output.WriteLine(DesktopBenchmark.Run().ToString());

@@ -9,7 +9,7 @@ namespace Lanebreaker;
 /// signal before the run has started: nothing is earned yet, and the start may be waiting on
 /// something that never comes.
 /// </summary>
-internal sealed class StopSignals : IDisposable
+public sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
     private volatile int received;

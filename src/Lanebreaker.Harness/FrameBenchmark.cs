@@ -18,7 +18,7 @@ public static class FrameBenchmark
     private const int Restarts = 6;
     private const double RestartAllowanceSeconds = 60;
 
-    public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
+    public static void Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
         double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
         var benchOptions = options with { Seconds = seconds + RestartAllowanceSeconds, Frames = null };
@@ -32,7 +32,6 @@ public static class FrameBenchmark
             report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(restarts.Skip(1).ToList()));
         }
         report.Write(output);
-        return Program.Done;
     }
 
     private static BenchReport Ride(GameSession session, HeadlessHost host, double seconds, int fps)

@@ -19,7 +19,7 @@ public static class WindowBenchmark
     private const int Restarts = 6;
     private const double RestartAllowanceSeconds = 60;
 
-    public static int Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
+    public static void Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
         double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
         var (capped, uncapped) = Ride(options, script, seconds);
@@ -46,7 +46,6 @@ public static class WindowBenchmark
         report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
         report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
         report.Write(output);
-        return Program.Done;
     }
 
     private static (WindowRide Capped, WindowRide Uncapped) Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds)
