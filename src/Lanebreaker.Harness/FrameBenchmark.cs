@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Game.Flow;
 using Lanebreaker.Scripting;
 
 namespace Lanebreaker;
@@ -48,12 +49,12 @@ public static class FrameBenchmark
         while (session.Elapsed < seconds - 1e-6)
         {
             int madeBefore = session.World.ObjectsCreated;
-            bool playingBefore = GameSession.Riding;
+            bool playingBefore = RunProbe.Riding;
             long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             if (!host.Frame(runFrame)) break;
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && GameSession.Riding && session.World.ObjectsCreated == madeBefore);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && RunProbe.Riding && session.World.ObjectsCreated == madeBefore);
         }
         double wall = Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
         double gameMinutes = costs.Count / (double)fps / 60;
@@ -77,13 +78,11 @@ public static class FrameBenchmark
         Func<bool> runFrame = session.RunFrame;
         for (int i = 0; i < Restarts; i++)
         {
-            // What the restart button leaves behind: the next load goes straight into play.
-            GameManager.isRestart = true;
             long start = Stopwatch.GetTimestamp();
-            session.World.LoadSceneNow(session.World.ActiveSceneName!);
+            RunProbe.RestartRun();
             bool ran;
             do ran = host.Frame(runFrame);
-            while (ran && GameManager.Instance.GameState != GameState.Playing);
+            while (ran && !RunProbe.Riding);
             if (!ran) break;
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             host.AdvanceSeconds(1);

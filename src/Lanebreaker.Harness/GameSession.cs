@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Game.Flow;
 using Lanebreaker.Game.Scenes;
 using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
@@ -236,11 +237,8 @@ public sealed class GameSession : IDisposable
         bool escape = input.KeyPressedThisFrame("Escape");
         bool start = input.PadButtonPressedThisFrame("Start");
         if (World.Paused) return start;
-        return Riding && (start || (escape && !World.Ui.HasBackButton));
+        return RunProbe.Riding && (start || (escape && !World.Ui.HasBackButton));
     }
-
-    /// <summary>True while a run is being played (not a menu, a pause of the run's own, or a game over).</summary>
-    internal static bool Riding => GameManager.Instance is { IsDestroyed: false } run && run.GameState == GameState.Playing;
 
     /// <summary>The window pauses on its own (focus); whoever paused, the log says it once.</summary>
     private void ReportPauseChange()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Game.Flow;
 using Lanebreaker.Scripting;
 
 namespace Lanebreaker;
@@ -163,10 +164,8 @@ public static class WindowBenchmark
         {
             if (restartStart != 0) Half.Restarts.Add(Stopwatch.GetElapsedTime(restartStart).TotalMilliseconds);
             if (Half.Restarts.Count >= Restarts) return false;
-            // What the restart button leaves behind: the next load goes straight into play.
-            GameManager.isRestart = true;
             restartStart = Stopwatch.GetTimestamp();
-            session.World.LoadSceneNow(session.World.ActiveSceneName!);
+            RunProbe.RestartRun();
             return session.RunFrame();
         }
     }

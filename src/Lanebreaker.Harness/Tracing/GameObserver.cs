@@ -1,4 +1,4 @@
-using Lanebreaker.Engine.Core;
+using Lanebreaker.Game.Flow;
 using QuillonGames;
 
 namespace Lanebreaker.Tracing;
@@ -12,7 +12,7 @@ public sealed class GameObserver : ITickSource, IDisposable
     private readonly TraceWriter trace;
     private readonly List<KeyValuePair<string, int>> pools = new();
     private (float Max, float Current)? lastHealth;
-    private PlayerController? lastVehicle;
+    private object? lastVehicle;
     private bool sceneStarting;
 
     public GameObserver(TraceWriter trace)
@@ -37,34 +37,19 @@ public sealed class GameObserver : ITickSource, IDisposable
     public void AfterFrame()
     {
         if (sceneStarting) WriteStartingPoint();
-        var vehicle = PlayerController.Instance;
-        if (vehicle == null || vehicle.IsDestroyed) return;
-        var health = (DataController.Get_Health_Value(), vehicle.CurrentHealth);
-        if (vehicle == lastVehicle && health == lastHealth) return;
-        lastVehicle = vehicle;
-        lastHealth = health;
-        trace.Emit("health", new TraceField("max", health.Item1), new TraceField("current", health.Item2));
+        if (RunProbe.Health is not { } health) return;
+        if (health.Vehicle == lastVehicle && (health.Max, health.Current) == lastHealth) return;
+        lastVehicle = health.Vehicle;
+        lastHealth = (health.Max, health.Current);
+        trace.Emit("health", new TraceField("max", health.Max), new TraceField("current", health.Current));
     }
 
     public TickSample Sample()
     {
-        var vehicle = PlayerController.Instance;
-        var run = GameManager.Instance;
         pools.Clear();
-        if (run == null || run.IsDestroyed || vehicle == null || vehicle.IsDestroyed)
-            return new TickSample(default, 0, 0, 0, default, pools);
-        pools.Add(new("segments", run.PathPool.Count));
-        pools.Add(new("cars", run.CarPool.Count));
-        pools.Add(new("leftLamps", run.LeftLampPool.Count));
-        pools.Add(new("rightLamps", run.RightLampPool.Count));
-        pools.Add(new("moneyPacks", run.MoneyPackPool.Count));
-        pools.Add(new("healthPacks", run.HealthPackPool.Count));
-        pools.Add(new("carFires", run.CarBurningParticlePool.Count));
-        pools.Add(new("moneyBursts", run.MoneyExplodeParticlePool.Count));
-        pools.Add(new("grounds", GroundCount(run)));
-        var active = new ActiveCounts(
-            CountActive(run.PathPool), CountActive(run.CarPool), CountActive(run.MoneyPackPool), CountActive(run.HealthPackPool));
-        return new TickSample(vehicle.Transform.Position, vehicle.SignedYaw, vehicle.MovingSpeed, run.EnvironmentIndex, active, pools);
+        if (RunProbe.ReadRide(pools) is not { } ride) return new TickSample(default, 0, 0, 0, default, pools);
+        var active = new ActiveCounts(ride.ActiveSegments, ride.ActiveCars, ride.ActiveMoneyPacks, ride.ActiveHealthPacks);
+        return new TickSample(ride.Position, ride.Yaw, ride.Speed, ride.Environment, active, pools);
     }
 
     public void Dispose()
@@ -81,8 +66,8 @@ public sealed class GameObserver : ITickSource, IDisposable
     private void WriteStartingPoint()
     {
         sceneStarting = false;
-        if (CoinManager.Instance is { IsDestroyed: false } coins) trace.Emit("coins", coins.Coins);
-        if (ScoreManager.Instance is { IsDestroyed: false } score) trace.Emit("best", score.BestScore);
+        if (RunProbe.Coins is { } coins) trace.Emit("coins", coins);
+        if (RunProbe.BestScore is { } best) trace.Emit("best", best);
     }
 
     private void OnGameState(GameState state) => trace.Emit("state", state.ToString());
@@ -97,23 +82,4 @@ public sealed class GameObserver : ITickSource, IDisposable
 
     private void OnAd(string kind, string action, AdType network) =>
         trace.Emit("ad", new TraceField("kind", kind), new TraceField("action", action), new TraceField("network", network.ToString()));
-
-    private static int GroundCount(GameManager run)
-    {
-        int count = 0;
-        var environments = run.EnvironmentPools;
-        for (int i = 0; i < environments.Count; i++) count += environments[i].listLeftGround.Count + environments[i].listRightGround.Count;
-        return count;
-    }
-
-    private static int CountActive<T>(IReadOnlyList<T> pool) where T : class
-    {
-        int count = 0;
-        for (int i = 0; i < pool.Count; i++)
-        {
-            var gameObject = pool[i] is Component component ? component.GameObject : pool[i] as GameObject;
-            if (gameObject != null && gameObject.ActiveInHierarchy) count++;
-        }
-        return count;
-    }
 }
