@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
 
 namespace Lanebreaker.Tests.Support;
@@ -9,30 +8,18 @@ namespace Lanebreaker.Tests.Support;
 /// A small screen of buttons in a world of its own, built by the test class: every button's press
 /// is noted by name, and keys or pad buttons are tapped one frame down, one frame up.
 /// </summary>
-public abstract class ButtonScreen : IDisposable
+public abstract class ButtonScreen : BareWorld
 {
     protected ButtonScreen(string sceneName)
     {
-        Host = new HeadlessHost(World);
-        World.Scenes.Register(sceneName, Build);
-        World.LoadSceneNow(sceneName);
-        Host.Frame();
+        LoadScene(sceneName, Build);
+        Frame();
     }
-
-    protected World World { get; } = new();
-
-    protected HeadlessHost Host { get; }
 
     /// <summary>The names of the buttons pressed, in order.</summary>
     protected List<string> Clicks { get; } = new();
 
     protected string FocusedName => World.Ui.Focused?.GameObject.Name ?? "(none)";
-
-    public void Dispose()
-    {
-        World.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     protected abstract void Build();
 
@@ -40,9 +27,9 @@ public abstract class ButtonScreen : IDisposable
     protected void Tap(string device, string name)
     {
         Set(device, name, true);
-        Host.Frame();
+        Frame();
         Set(device, name, false);
-        Host.Frame();
+        Frame();
     }
 
     protected void Set(string device, string name, bool down)

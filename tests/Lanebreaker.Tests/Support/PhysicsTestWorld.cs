@@ -6,24 +6,9 @@ namespace Lanebreaker.Tests.Support;
 
 public enum BodyKind { None, Kinematic, Dynamic }
 
-/// <summary>A small world for physics tests: objects with colliders and bodies, advanced frame by frame.</summary>
-public sealed class PhysicsTestWorld : IDisposable
+/// <summary>A bare world for physics tests, built by the test class: objects with colliders and bodies, advanced frame by frame.</summary>
+public abstract class PhysicsTestWorld : BareWorld
 {
-    public const float FrameTime = 1f / 60;
-
-    public World World { get; } = new();
-
-    public void Advance(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.RunFrame(FrameTime, FrameTime);
-            World.EndFrame();
-        }
-    }
-
-    public void AdvanceSeconds(float seconds) => Advance((int)MathF.Round(seconds / FrameTime));
-
     /// <summary>An object with a box collider (and a rigid body unless <paramref name="body"/> is none) and a trigger recorder.</summary>
     public GameObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, BodyKind body = BodyKind.None)
     {
@@ -43,11 +28,9 @@ public sealed class PhysicsTestWorld : IDisposable
         for (int i = 0; i < frames; i++)
         {
             gameObject.Transform.Position += step;
-            Advance(1);
+            Frame();
         }
     }
-
-    public void Dispose() => World.Dispose();
 }
 
 /// <summary>Writes down every collider whose trigger contact reached this object.</summary>

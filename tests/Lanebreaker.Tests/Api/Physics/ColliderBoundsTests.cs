@@ -6,12 +6,8 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Physics;
 
-public sealed class ColliderBoundsTests : IDisposable
+public sealed class ColliderBoundsTests : PhysicsTestWorld
 {
-    private readonly PhysicsTestWorld physics = new();
-
-    public void Dispose() => physics.Dispose();
-
     [Fact]
     public void ABoxColliderBoundsFollowItsCentreSizeAndTheObjectScale()
     {
@@ -39,8 +35,8 @@ public sealed class ColliderBoundsTests : IDisposable
     [Fact]
     public void BoundsTrackAMovingBodyBetweenSteps()
     {
-        var car = physics.Box("Car", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
-        physics.Advance(2);
+        var car = Box("Car", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        AdvanceFrames(2);
 
         car.Transform.Position = new Vector3(0, 0, 7);
 

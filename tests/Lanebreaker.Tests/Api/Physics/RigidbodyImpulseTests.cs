@@ -4,12 +4,8 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Physics;
 
-public sealed class RigidbodyImpulseTests : IDisposable
+public sealed class RigidbodyImpulseTests : PhysicsTestWorld
 {
-    private readonly PhysicsTestWorld physics = new();
-
-    public void Dispose() => physics.Dispose();
-
     [Theory]
     [InlineData(1f, 0f, 0f, 4f)]
     [InlineData(2f, 0f, 6f, 3f)]
@@ -70,11 +66,11 @@ public sealed class RigidbodyImpulseTests : IDisposable
     {
         var body = FloatingBody(2f);
         body.IsKinematic = true;
-        physics.Advance(3);
+        AdvanceFrames(3);
 
         body.IsKinematic = false;
         body.AddImpulseAtPosition(new Vector3(0, 0, 4), body.Position);
-        physics.Advance(3);
+        AdvanceFrames(3);
 
         Assert.Equal(2f, body.Velocity.Z, 1);
     }
@@ -90,12 +86,12 @@ public sealed class RigidbodyImpulseTests : IDisposable
     [Fact]
     public void GravityPullsDownAtTheStandardRateUnlessChanged()
     {
-        Assert.Equal(new Vector3(0, -9.81f, 0), physics.World.Physics.Gravity);
+        Assert.Equal(new Vector3(0, -9.81f, 0), World.Physics.Gravity);
     }
 
     private Rigidbody FloatingBody(float mass)
     {
-        var gameObject = physics.Box("Body", new Vector3(0, 5, 0), Vector3.One, body: BodyKind.Dynamic);
+        var gameObject = Box("Body", new Vector3(0, 5, 0), Vector3.One, body: BodyKind.Dynamic);
         var body = gameObject.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.Mass = mass;

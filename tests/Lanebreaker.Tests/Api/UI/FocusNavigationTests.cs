@@ -112,7 +112,7 @@ public sealed class FocusNavigationTests : ButtonScreen
     {
         Tap("key", "Tab");
         overlay.SetActive(true);
-        Host.Frame();
+        Frame();
 
         Assert.Equal(["Close"], World.Ui.Focusable.Select(b => b.GameObject.Name));
         Assert.Equal("Close", FocusedName);
@@ -121,7 +121,7 @@ public sealed class FocusNavigationTests : ButtonScreen
         Tap("key", "Enter");
         Assert.Equal(["Close"], Clicks);
 
-        Host.Frame();
+        Frame();
         Assert.False(overlay.ActiveSelf, "Close hid the overlay.");
         Assert.Equal("Play", FocusedName);
         Assert.True(World.Ui.FocusVisible, "The focus stays shown on the screen beneath.");
@@ -133,7 +133,7 @@ public sealed class FocusNavigationTests : ButtonScreen
         FocusOn("Sound");
 
         Host.Press(0.02f, 0.02f);
-        Host.Frame();
+        Frame();
         Assert.False(World.Ui.FocusVisible, "The pointer took over.");
 
         Tap("key", "Enter");
@@ -148,7 +148,7 @@ public sealed class FocusNavigationTests : ButtonScreen
         FocusOn("Sound");
 
         Tap("key", "Enter");
-        Host.Frame();
+        Frame();
 
         Assert.Equal(["Sound"], Clicks);
         Assert.Equal("SoundOff", FocusedName);

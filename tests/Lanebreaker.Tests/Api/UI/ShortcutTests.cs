@@ -58,9 +58,9 @@ public sealed class ShortcutTests : ButtonScreen
     {
         World.Input.SetKey("Right", true);
         // 60 frames a second: the press, then again after 0.4 s and every 0.15 s after that
-        for (int i = 0; i < 57; i++) Host.Frame();
+        AdvanceFrames(57);
         World.Input.SetKey("Right", false);
-        for (int i = 0; i < 30; i++) Host.Frame();
+        for (int i = 0; i < 30; i++) Frame();
 
         Assert.Equal(5, Clicks.Count);
     }
@@ -69,7 +69,7 @@ public sealed class ShortcutTests : ButtonScreen
     public void AnOverlayOnTopBlocksTheShortcutsOfTheScreenBeneath()
     {
         overlay.SetActive(true);
-        Host.Frame();
+        Frame();
 
         Tap("key", "Right");
 
@@ -82,11 +82,11 @@ public sealed class ShortcutTests : ButtonScreen
         Tap("key", "Right");
         Clicks.Clear();
         overlay.SetActive(true);
-        Host.Frame();
+        Frame();
         World.Input.SetKey("Right", true);
-        Host.Frame();
+        Frame();
         overlay.SetActive(false);
-        for (int i = 0; i < 60; i++) Host.Frame();
+        for (int i = 0; i < 60; i++) Frame();
 
         Assert.Empty(Clicks);
     }
@@ -105,15 +105,15 @@ public sealed class ShortcutTests : ButtonScreen
     public void AKeyHeldWhileTheButtonAppearsWaitsForAFreshPress()
     {
         screen.SetActive(false);
-        Host.Frame();
+        Frame();
         World.Input.SetKey("Right", true);
-        Host.Frame();
+        Frame();
         screen.SetActive(true);
-        for (int i = 0; i < 60; i++) Host.Frame();
+        for (int i = 0; i < 60; i++) Frame();
         Assert.Empty(Clicks);
 
         World.Input.SetKey("Right", false);
-        Host.Frame();
+        Frame();
         Tap("key", "Right");
         Assert.Equal(["Next"], Clicks);
     }

@@ -5,23 +5,19 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Behavior.Physics;
 
-public sealed class RigidbodyMotionTests : IDisposable
+public sealed class RigidbodyMotionTests : PhysicsTestWorld
 {
-    private readonly PhysicsTestWorld physics = new();
-
-    public void Dispose() => physics.Dispose();
-
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
     public void ADynamicBoxFallsOntoAStaticBoxAndRestsOnTop(float side)
     {
-        physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
-        var crate = physics.Box("Crate", new Vector3(0, 3, 0), new Vector3(side), body: BodyKind.Dynamic);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var crate = Box("Crate", new Vector3(0, 3, 0), new Vector3(side), body: BodyKind.Dynamic);
 
-        physics.AdvanceSeconds(3);
+        AdvanceSeconds(3);
         float restingHeight = crate.Transform.Position.Y;
-        physics.AdvanceSeconds(1);
+        AdvanceSeconds(1);
 
         Assert.InRange(restingHeight, side / 2 - 0.05f, side / 2 + 0.05f);
         Assert.InRange(crate.Transform.Position.Y - restingHeight, -0.01f, 0.01f);
@@ -31,15 +27,15 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void AStaticTriggerMovedAndThenMadeSolidHoldsAFallingBoxWhereItNowStands()
     {
-        var pack = physics.Box("Pack", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), trigger: true);
-        physics.Advance(2);
+        var pack = Box("Pack", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), trigger: true);
+        AdvanceFrames(2);
         pack.Transform.Position = new Vector3(20, -0.5f, 0);
-        physics.Advance(2);
+        AdvanceFrames(2);
 
         pack.GetComponent<BoxCollider>()!.IsTrigger = false;
-        var crate = physics.Box("Crate", new Vector3(20, 2, 0), Vector3.One, body: BodyKind.Dynamic);
-        var missed = physics.Box("Missed", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
-        physics.AdvanceSeconds(2);
+        var crate = Box("Crate", new Vector3(20, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        var missed = Box("Missed", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        AdvanceSeconds(2);
 
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
         Assert.True(missed.Transform.Position.Y < -5, "nothing should be left where the trigger stood before");
@@ -54,14 +50,14 @@ public sealed class RigidbodyMotionTests : IDisposable
     public void ABoxAtRestInsideASlabIsPushedOutOnceBothAreSolid(TurnsSolid which)
     {
         var slabBody = which == TurnsSolid.KinematicSlab ? BodyKind.Kinematic : BodyKind.None;
-        var slab = physics.Box("Slab", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), which != TurnsSolid.TheBoxItself, slabBody);
-        var crate = physics.Box("Crate", new Vector3(0, -0.2f, 0), Vector3.One, which == TurnsSolid.TheBoxItself, BodyKind.Dynamic);
+        var slab = Box("Slab", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4), which != TurnsSolid.TheBoxItself, slabBody);
+        var crate = Box("Crate", new Vector3(0, -0.2f, 0), Vector3.One, which == TurnsSolid.TheBoxItself, BodyKind.Dynamic);
         crate.GetComponent<Rigidbody>()!.UseGravity = false;
-        physics.Advance(10);
+        AdvanceFrames(10);
         Assert.Equal(-0.2f, crate.Transform.Position.Y, 3);
 
         (which == TurnsSolid.TheBoxItself ? crate : slab).GetComponent<BoxCollider>()!.IsTrigger = false;
-        physics.AdvanceSeconds(2);
+        AdvanceSeconds(2);
 
         Assert.True(crate.Transform.Position.Y > 0.45f, "the box should have been pushed up out of the slab");
     }
@@ -69,9 +65,9 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void ADynamicBodyFallsUnderGravityAndItsTransformFollows()
     {
-        var crate = physics.Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
+        var crate = Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
 
-        physics.AdvanceSeconds(1);
+        AdvanceSeconds(1);
 
         // Free fall over one second: 9.81 / 2 metres, give or take the step.
         Assert.InRange(10 - crate.Transform.Position.Y, 4.6f, 5.2f);
@@ -81,10 +77,10 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void ABodyWithoutGravityFloats()
     {
-        var balloon = physics.Box("Balloon", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
+        var balloon = Box("Balloon", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
         balloon.GetComponent<Rigidbody>()!.UseGravity = false;
 
-        physics.AdvanceSeconds(1);
+        AdvanceSeconds(1);
 
         Assert.Equal(10f, balloon.Transform.Position.Y, 3);
     }
@@ -98,23 +94,23 @@ public sealed class RigidbodyMotionTests : IDisposable
     [InlineData(PusherShape.ChildMadeSolidOnTheWay)]
     public void AKinematicBodyDrivenThroughADynamicOnePushesIt(PusherShape pusher)
     {
-        physics.World.Physics.Gravity = Vector3.Zero;
-        var car = physics.Box("Car", new Vector3(0, 0, 5), Vector3.One, body: BodyKind.Dynamic);
+        World.Physics.Gravity = Vector3.Zero;
+        var car = Box("Car", new Vector3(0, 0, 5), Vector3.One, body: BodyKind.Dynamic);
         bool onChild = pusher is PusherShape.SolidOnAChild or PusherShape.ChildMadeSolidOnTheWay;
         bool madeSolid = pusher is PusherShape.MadeSolidOnTheWay or PusherShape.ChildMadeSolidOnTheWay;
-        var vehicle = onChild ? new GameObject("Vehicle") : physics.Box("Vehicle", Vector3.Zero, Vector3.One, madeSolid, BodyKind.Kinematic);
+        var vehicle = onChild ? new GameObject("Vehicle") : Box("Vehicle", Vector3.Zero, Vector3.One, madeSolid, BodyKind.Kinematic);
         var shape = vehicle;
         if (onChild)
         {
-            shape = physics.Box("Bumper", Vector3.Zero, Vector3.One, madeSolid);
+            shape = Box("Bumper", Vector3.Zero, Vector3.One, madeSolid);
             shape.Transform.SetParent(vehicle.Transform, true);
             vehicle.AddComponent<Rigidbody>().IsKinematic = true;
         }
 
         // A trigger pushes nothing; turned solid on the way, it pushes from where it then is.
-        physics.Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 20 : 0);
+        Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 20 : 0);
         shape.GetComponent<BoxCollider>()!.IsTrigger = false;
-        physics.Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 40 : 60);
+        Move(vehicle, new Vector3(0, 0, 0.1f), madeSolid ? 40 : 60);
 
         Assert.True(car.Transform.Position.Z > vehicle.Transform.Position.Z + 0.9f, "the car should have been pushed ahead of the vehicle");
         Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Z > 1f, "the push should leave the car moving along the road");
@@ -123,10 +119,10 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void AKinematicBodyGoesExactlyWhereItsTransformIsPut()
     {
-        var vehicle = physics.Box("Vehicle", Vector3.Zero, Vector3.One, body: BodyKind.Kinematic);
+        var vehicle = Box("Vehicle", Vector3.Zero, Vector3.One, body: BodyKind.Kinematic);
 
-        physics.Move(vehicle, new Vector3(0.05f, 0, 0.2f), 30);
-        physics.Advance(2);
+        Move(vehicle, new Vector3(0.05f, 0, 0.2f), 30);
+        AdvanceFrames(2);
 
         var body = vehicle.GetComponent<Rigidbody>()!;
         Assert.True(Vector3.Distance(body.Position, vehicle.Transform.Position) < 0.01f, "the body should sit where the transform says");
@@ -135,9 +131,9 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void ACrashingVehicleSwitchedToDynamicIsThrownByItsImpulses()
     {
-        physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
-        var vehicle = physics.Box("Vehicle", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true, BodyKind.Kinematic);
-        physics.Move(vehicle, new Vector3(0, 0, 0.2f), 20);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(50, 1, 50));
+        var vehicle = Box("Vehicle", new Vector3(0, 0.5f, 0), Vector3.One, trigger: true, BodyKind.Kinematic);
+        Move(vehicle, new Vector3(0, 0, 0.2f), 20);
         var body = vehicle.GetComponent<Rigidbody>()!;
         var collider = vehicle.GetComponent<BoxCollider>()!;
 
@@ -146,24 +142,24 @@ public sealed class RigidbodyMotionTests : IDisposable
         body.AddImpulseAtPosition(new Vector3(0, 1, 1) * 5, body.Position);
         body.AddAngularImpulse(new Vector3(0, 1, 1));
         float startZ = vehicle.Transform.Position.Z;
-        physics.AdvanceSeconds(0.3f);
+        AdvanceSeconds(0.3f);
 
         Assert.True(vehicle.Transform.Position.Y > 0.9f, "the crash should throw the vehicle up");
         Assert.True(vehicle.Transform.Position.Z > startZ + 1f, "the crash should throw the vehicle forward");
         Assert.NotEqual(Quaternion.Identity, vehicle.Transform.Rotation);
-        physics.AdvanceSeconds(4);
+        AdvanceSeconds(4);
         Assert.InRange(vehicle.Transform.Position.Y, 0.3f, 0.8f);
     }
 
     [Fact]
     public void ACloneOfAFallingBoxFallsOnItsOwn()
     {
-        var template = physics.Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
+        var template = Box("Crate", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
         template.SetActive(false);
 
         var clone = GameObject.Instantiate(template, new Vector3(5, 10, 0), Quaternion.Identity);
         clone.SetActive(true);
-        physics.AdvanceSeconds(0.5f);
+        AdvanceSeconds(0.5f);
 
         Assert.True(clone.Transform.Position.Y < 9, "the clone should fall");
         Assert.Equal(5f, clone.Transform.Position.X, 3);
@@ -173,13 +169,13 @@ public sealed class RigidbodyMotionTests : IDisposable
     [Fact]
     public void APooledBodyComesBackWhereItIsPlacedAndAtRest()
     {
-        var car = physics.Box("Car", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
-        physics.AdvanceSeconds(0.5f);
+        var car = Box("Car", new Vector3(0, 10, 0), Vector3.One, body: BodyKind.Dynamic);
+        AdvanceSeconds(0.5f);
 
         car.SetActive(false);
         car.Transform.Position = new Vector3(0, 20, 0);
         car.SetActive(true);
-        physics.Advance(1);
+        AdvanceFrames(1);
 
         Assert.InRange(car.Transform.Position.Y, 19.9f, 20f);
         Assert.True(car.GetComponent<Rigidbody>()!.Velocity.Y > -0.5f, "a re-activated body should not keep its old fall");

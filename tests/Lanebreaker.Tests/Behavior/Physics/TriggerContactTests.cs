@@ -5,14 +5,10 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Behavior.Physics;
 
-public sealed class TriggerContactTests : IDisposable
+public sealed class TriggerContactTests : PhysicsTestWorld
 {
     private static readonly Vector3 Unit = Vector3.One;
     private static readonly Vector3 StepAlongZ = new(0, 0, 0.1f);
-
-    private readonly PhysicsTestWorld physics = new();
-
-    public void Dispose() => physics.Dispose();
 
     [Theory]
     [InlineData(BodyKind.Kinematic, true, false)]
@@ -23,10 +19,10 @@ public sealed class TriggerContactTests : IDisposable
     public void AKinematicColliderMovedThroughAnotherReportsOneEnterOnEachSide(
         BodyKind standing, bool moverIsTrigger, bool standingIsTrigger)
     {
-        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, moverIsTrigger, BodyKind.Kinematic);
-        var other = physics.Box("Other", Vector3.Zero, Unit, standingIsTrigger, standing);
+        var mover = Box("Mover", new Vector3(0, 0, -3), Unit, moverIsTrigger, BodyKind.Kinematic);
+        var other = Box("Other", Vector3.Zero, Unit, standingIsTrigger, standing);
 
-        physics.Move(mover, StepAlongZ, 60);
+        Move(mover, StepAlongZ, 60);
 
         Assert.True(mover.Transform.Position.Z > 2, "the mover should have passed right through");
         Assert.Equal(1, Recorder(mover).CountOf(other));
@@ -36,11 +32,11 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void LeavingAndEnteringAgainIsASecondContact()
     {
-        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
-        var gate = physics.Box("Gate", Vector3.Zero, Unit);
+        var mover = Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        var gate = Box("Gate", Vector3.Zero, Unit);
 
-        physics.Move(mover, StepAlongZ, 60);
-        physics.Move(mover, -StepAlongZ, 60);
+        Move(mover, StepAlongZ, 60);
+        Move(mover, -StepAlongZ, 60);
 
         Assert.Equal(2, Recorder(gate).CountOf(mover));
         Assert.Equal(2, Recorder(mover).CountOf(gate));
@@ -49,15 +45,15 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void AnObjectDeactivatedAndActivatedAgainWhileOverlappingTouchesAgain()
     {
-        var pickup = physics.Box("Pickup", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
-        var vehicle = physics.Box("Vehicle", new Vector3(0.5f, 0, 0), Unit, trigger: true, BodyKind.Kinematic);
-        physics.Advance(10);
+        var pickup = Box("Pickup", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var vehicle = Box("Vehicle", new Vector3(0.5f, 0, 0), Unit, trigger: true, BodyKind.Kinematic);
+        AdvanceFrames(10);
         Assert.Equal(1, Recorder(pickup).CountOf(vehicle));
 
         pickup.SetActive(false);
-        physics.Advance(10);
+        AdvanceFrames(10);
         pickup.SetActive(true);
-        physics.Advance(10);
+        AdvanceFrames(10);
 
         Assert.Equal(2, Recorder(pickup).CountOf(vehicle));
         Assert.Equal(2, Recorder(vehicle).CountOf(pickup));
@@ -66,11 +62,11 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void AnInactiveObjectTouchesNothing()
     {
-        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
-        var parked = physics.Box("Parked", Vector3.Zero, Unit);
+        var mover = Box("Mover", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        var parked = Box("Parked", Vector3.Zero, Unit);
         parked.SetActive(false);
 
-        physics.Move(mover, StepAlongZ, 60);
+        Move(mover, StepAlongZ, 60);
 
         Assert.Empty(Recorder(mover).Entered);
     }
@@ -78,10 +74,10 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void TwoStaticCollidersNeverReport()
     {
-        var wall = physics.Box("Wall", Vector3.Zero, Unit, trigger: true);
-        var ground = physics.Box("Ground", new Vector3(0.5f, 0, 0), Unit);
+        var wall = Box("Wall", Vector3.Zero, Unit, trigger: true);
+        var ground = Box("Ground", new Vector3(0.5f, 0, 0), Unit);
 
-        physics.Advance(30);
+        AdvanceFrames(30);
 
         Assert.Empty(Recorder(wall).Entered);
         Assert.Empty(Recorder(ground).Entered);
@@ -90,10 +86,10 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void ATriggerRestingOnTheGroundReportsOnce()
     {
-        var ground = physics.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
-        var car = physics.Box("Car", new Vector3(0, 0.5f, 0), Unit, trigger: true, BodyKind.Kinematic);
+        var ground = Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var car = Box("Car", new Vector3(0, 0.5f, 0), Unit, trigger: true, BodyKind.Kinematic);
 
-        physics.Move(car, new Vector3(0, 0, 0.01f), 300);
+        Move(car, new Vector3(0, 0, 0.01f), 300);
 
         Assert.Equal(1, Recorder(car).CountOf(ground));
     }
@@ -101,12 +97,12 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void AStaticColliderThatIsMovedIntoATriggerReports()
     {
-        var recycler = physics.Box("Recycler", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
-        var segment = physics.Box("Segment", new Vector3(0, 0, 50), Unit);
-        physics.Advance(5);
+        var recycler = Box("Recycler", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var segment = Box("Segment", new Vector3(0, 0, 50), Unit);
+        AdvanceFrames(5);
 
         segment.Transform.Position = new Vector3(0, 0, 0.5f);
-        physics.Advance(5);
+        AdvanceFrames(5);
 
         Assert.Equal(1, Recorder(recycler).CountOf(segment));
     }
@@ -116,14 +112,14 @@ public sealed class TriggerContactTests : IDisposable
     [InlineData(true)]
     public void TwoRestingSolidsReportOnceWhenOneBecomesATriggerWhetherOrNotSomethingIsSimulated(bool somethingFalls)
     {
-        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: false, BodyKind.Kinematic);
-        var pack = physics.Box("Pack", new Vector3(0.5f, 0, 0), Unit);
-        if (somethingFalls) physics.Box("Falling", new Vector3(50, 10, 0), Unit, body: BodyKind.Dynamic);
-        physics.Advance(10);
+        var car = Box("Car", Vector3.Zero, Unit, trigger: false, BodyKind.Kinematic);
+        var pack = Box("Pack", new Vector3(0.5f, 0, 0), Unit);
+        if (somethingFalls) Box("Falling", new Vector3(50, 10, 0), Unit, body: BodyKind.Dynamic);
+        AdvanceFrames(10);
         Assert.Empty(Recorder(car).Entered);
 
         car.GetComponent<BoxCollider>()!.IsTrigger = true;
-        physics.Advance(30);
+        AdvanceFrames(30);
 
         Assert.Equal(1, Recorder(car).CountOf(pack));
         Assert.Equal(1, Recorder(pack).CountOf(car));
@@ -132,13 +128,13 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void AKinematicBodyMovedWhileNothingIsSimulatedPushesFromWhereItsTransformIsOnceABodyFalls()
     {
-        var pusher = physics.Box("Pusher", new Vector3(0, 0.5f, -40), new Vector3(4, 1, 1), body: BodyKind.Kinematic);
-        physics.Move(pusher, new Vector3(0, 0, 0.1f), 300);
+        var pusher = Box("Pusher", new Vector3(0, 0.5f, -40), new Vector3(4, 1, 1), body: BodyKind.Kinematic);
+        Move(pusher, new Vector3(0, 0, 0.1f), 300);
         Assert.Equal(-10, pusher.GetComponent<Rigidbody>()!.Position.Z, 0.01);
 
-        var crate = physics.Box("Crate", new Vector3(0, 0.5f, -8), Unit, body: BodyKind.Dynamic);
+        var crate = Box("Crate", new Vector3(0, 0.5f, -8), Unit, body: BodyKind.Dynamic);
         crate.GetComponent<Rigidbody>()!.UseGravity = false;
-        physics.Move(pusher, new Vector3(0, 0, 0.1f), 60);
+        Move(pusher, new Vector3(0, 0, 0.1f), 60);
 
         Assert.True(crate.Transform.Position.Z > pusher.Transform.Position.Z + 0.9f, "the crate in the way should have been pushed ahead, not tunnelled through");
     }
@@ -153,9 +149,9 @@ public sealed class TriggerContactTests : IDisposable
         shell.Transform.SetParent(car.Transform);
         shell.AddComponent<BoxCollider>().IsTrigger = true;
         var shellRecorder = shell.AddComponent<TriggerRecorder>();
-        var wall = physics.Box("LeftWall", new Vector3(0, 0, 3), Unit);
+        var wall = Box("LeftWall", new Vector3(0, 0, 3), Unit);
 
-        physics.Move(car, StepAlongZ, 40);
+        Move(car, StepAlongZ, 40);
 
         Assert.Equal(1, carRecorder.CountOf(wall));
         Assert.Equal(1, shellRecorder.CountOf(wall));
@@ -165,12 +161,12 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void CollidersOfOneBodyNeverTouchEachOther()
     {
-        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var car = Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
         var bumper = new GameObject("Bumper");
         bumper.Transform.SetParent(car.Transform);
         bumper.AddComponent<BoxCollider>().IsTrigger = true;
 
-        physics.Move(car, StepAlongZ, 20);
+        Move(car, StepAlongZ, 20);
 
         Assert.Empty(Recorder(car).Entered);
     }
@@ -178,11 +174,11 @@ public sealed class TriggerContactTests : IDisposable
     [Fact]
     public void AHookThatDeactivatesTheOtherObjectEndsItsContact()
     {
-        var recycler = physics.Box("Recycler", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
+        var recycler = Box("Recycler", new Vector3(0, 0, -3), Unit, trigger: true, BodyKind.Kinematic);
         recycler.AddComponent<DeactivateOnTouch>();
-        var car = physics.Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
+        var car = Box("Car", Vector3.Zero, Unit, trigger: true, BodyKind.Kinematic);
 
-        physics.Move(recycler, StepAlongZ, 60);
+        Move(recycler, StepAlongZ, 60);
 
         Assert.False(car.ActiveSelf, "the recycler's hook should have deactivated the car");
         Assert.Equal(1, Recorder(recycler).CountOf(car));

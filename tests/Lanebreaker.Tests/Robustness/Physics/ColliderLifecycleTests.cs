@@ -6,21 +6,17 @@ using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Robustness.Physics;
 
-public sealed class ColliderLifecycleTests : IDisposable
+public sealed class ColliderLifecycleTests : PhysicsTestWorld
 {
-    private readonly PhysicsTestWorld physics = new();
-
-    public void Dispose() => physics.Dispose();
-
     [Fact]
     public void ADestroyedObjectTouchesNothingMore()
     {
-        var mover = physics.Box("Mover", new Vector3(0, 0, -3), Vector3.One, trigger: true, BodyKind.Kinematic);
-        var pickup = physics.Box("Pickup", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        var mover = Box("Mover", new Vector3(0, 0, -3), Vector3.One, trigger: true, BodyKind.Kinematic);
+        var pickup = Box("Pickup", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
         GameObject.Destroy(pickup);
-        physics.Advance(1);
+        AdvanceFrames(1);
 
-        physics.Move(mover, new Vector3(0, 0, 0.1f), 60);
+        Move(mover, new Vector3(0, 0, 0.1f), 60);
 
         Assert.Empty(mover.GetComponent<TriggerRecorder>()!.Entered);
     }
@@ -33,9 +29,9 @@ public sealed class ColliderLifecycleTests : IDisposable
             new Vector3[4], new Vector2[4], new Color[4], new[] { 0, 1, 2, 0, 2, 3 });
         var ground = new GameObject("Ground");
         ground.AddComponent<MeshCollider>().SharedMesh = quad;
-        var crate = physics.Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
+        var crate = Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: BodyKind.Dynamic);
 
-        physics.AdvanceSeconds(2);
+        AdvanceSeconds(2);
 
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
     }
@@ -48,12 +44,12 @@ public sealed class ColliderLifecycleTests : IDisposable
         collider.IsTrigger = true;
         vehicle.AddComponent<Rigidbody>().IsKinematic = true;
         var recorder = vehicle.AddComponent<TriggerRecorder>();
-        var wall = physics.Box("Wall", new Vector3(0, 0, 0.5f), Vector3.One);
-        physics.Advance(5);
+        var wall = Box("Wall", new Vector3(0, 0, 0.5f), Vector3.One);
+        AdvanceFrames(5);
         Assert.Empty(recorder.Entered);
 
         collider.SharedMesh = Cube();
-        physics.Advance(5);
+        AdvanceFrames(5);
 
         Assert.Equal(1, recorder.CountOf(wall));
     }
@@ -61,12 +57,12 @@ public sealed class ColliderLifecycleTests : IDisposable
     [Fact]
     public void ChangingTheSizeOfABoxChangesWhatItTouches()
     {
-        var recycler = physics.Box("Recycler", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
-        var segment = physics.Box("Segment", new Vector3(0, 0, 3), Vector3.One);
-        physics.Advance(5);
+        var recycler = Box("Recycler", Vector3.Zero, Vector3.One, trigger: true, BodyKind.Kinematic);
+        var segment = Box("Segment", new Vector3(0, 0, 3), Vector3.One);
+        AdvanceFrames(5);
 
         recycler.GetComponent<BoxCollider>()!.Size = new Vector3(1, 1, 6);
-        physics.Advance(5);
+        AdvanceFrames(5);
 
         Assert.Equal(1, recycler.GetComponent<TriggerRecorder>()!.CountOf(segment));
     }
