@@ -18,7 +18,10 @@ public class BareWorld : IDisposable
 
     public World World { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
+
+    /// <summary>From now on the host runs this many frames a second, the shared random generator started from the seed when one is given.</summary>
+    public void DriveAt(int framesPerSecond, int? seed = null) => Host = new HeadlessHost(World, framesPerSecond, seed);
 
     /// <summary>Registers a scene under this name and loads it at once, as the game's first scene is.</summary>
     public void LoadScene(string name, Action build)

@@ -1,15 +1,12 @@
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Core;
 
-public sealed class GameRandomTests : IDisposable
+// The generator is the current world's.
+public sealed class GameRandomTests : BareWorld
 {
     private const int Draws = 20000;
-
-    // The generator is the current world's.
-    private readonly World world = new();
-
-    public void Dispose() => world.Dispose();
 
     [Theory]
     [InlineData(0, 3)]

@@ -1,35 +1,32 @@
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Core;
 
-public class LifecycleHookTests
+public sealed class LifecycleHookTests : BareWorld
 {
     [Fact]
     public void WakeComesBeforeEnableBeforeStartBeforeTheFirstFrameHook()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world);
 
         new GameObject("Car").AddComponent(new HookRecorder { Journal = journal, Label = "car" });
         Assert.Equal(new[] { "car.wake", "car.enable" }, journal.Entries);
 
-        host.AdvanceFrames(2);
+        AdvanceFrames(2);
         Assert.Equal(new[] { "car.wake", "car.enable", "car.start", "car.frame1", "car.frame2" }, journal.Entries);
     }
 
     [Fact]
     public void StartHooksOfOneFrameFollowTheDeclaredStartOrder()
     {
-        using var world = new World();
         var journal = new Journal();
         var gameObject = new GameObject("Run");
         gameObject.AddComponent(new LateStarter { Journal = journal, Label = "late" });
         gameObject.AddComponent(new HookRecorder { Journal = journal, Label = "plain" });
         gameObject.AddComponent(new EarlyStarter { Journal = journal, Label = "early" });
 
-        new HeadlessHost(world).Frame();
+        Frame();
 
         var starts = journal.Entries.Where(e => e.EndsWith(".start", StringComparison.Ordinal)).ToArray();
         Assert.True(new[] { "early.start", "plain.start", "late.start" }.SequenceEqual(starts),
@@ -39,7 +36,6 @@ public class LifecycleHookTests
     [Fact]
     public void ACloneOfAnActiveTemplateIsWokenAndEnabledInsideTheCloneCall()
     {
-        using var world = new World();
         var journal = new Journal();
         var template = new GameObject("Coin");
         template.AddComponent(new HookRecorder { Journal = journal, Label = "coin" });
@@ -49,14 +45,13 @@ public class LifecycleHookTests
 
         Assert.Equal(new[] { "coin.wake", "coin.enable" }, journal.Entries);
         Assert.True(clone.ActiveInHierarchy, "The clone of an active template should be active.");
-        new HeadlessHost(world).Frame();
+        Frame();
         Assert.Equal(2, journal.Entries.Count(e => e == "coin.start"));
     }
 
     [Fact]
     public void ACloneCopiesFieldsRepointsReferencesIntoItsOwnHierarchyAndOwnsItsLists()
     {
-        using var world = new World();
         var outside = new GameObject("Road");
         var template = new GameObject("Car");
         var wheel = new GameObject("Wheel");
@@ -78,7 +73,6 @@ public class LifecycleHookTests
     [Fact]
     public void EveryCloneOfATemplateOwnsItsArraysAndPointsIntoItself()
     {
-        using var world = new World();
         var template = new GameObject("Car");
         var lamp = new GameObject("Lamp");
         lamp.Transform.SetParent(template.Transform);
@@ -101,7 +95,6 @@ public class LifecycleHookTests
     [Fact]
     public void DestroyingAnActiveObjectDisablesBeforeItDestroys()
     {
-        using var world = new World();
         var journal = new Journal();
         var gameObject = new GameObject("Pickup");
         gameObject.AddComponent(new HookRecorder { Journal = journal, Label = "pickup" });
@@ -115,7 +108,6 @@ public class LifecycleHookTests
     [Fact]
     public void AnObjectUnderAnInactiveParentIsInactiveInTheHierarchyAndWakesWithIt()
     {
-        using var world = new World();
         var journal = new Journal();
         var parent = new GameObject("Screen");
         parent.SetActive(false);

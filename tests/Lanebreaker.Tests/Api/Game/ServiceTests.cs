@@ -1,22 +1,12 @@
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Game;
 
-public sealed class ServiceTests : IDisposable
+public sealed class ServiceTests : BareWorld
 {
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-
-    public ServiceTests()
-    {
-        host = new HeadlessHost(world);
-    }
-
-    public void Dispose() => world.Dispose();
-
     [Fact]
     public void AtMostSevenPlaysOfOneSoundCountAtOnceEachQuieter()
     {
@@ -24,7 +14,7 @@ public sealed class ServiceTests : IDisposable
         var record = new SoundManager.Sound { clip = new AudioClip("coin", new float[8000], 8000) };
         for (int i = 0; i < 8; i++) sound.PlaySound(record, true, 1);
         Assert.Equal(7, record.SimultaneousPlayCount);
-        host.AdvanceSeconds(0.71f);
+        AdvanceSeconds(0.71f);
         Assert.Equal(0, record.SimultaneousPlayCount);
     }
 
@@ -35,10 +25,10 @@ public sealed class ServiceTests : IDisposable
         sound.PlayMusic(new SoundManager.Sound { clip = new AudioClip("music", new float[800], 8000) }, true);
         sound.ToggleMusic();
         Assert.Equal(SoundManager.PlayingState.Paused, sound.MusicState);
-        Assert.Equal(0, world.Preferences.GetInt("MusicPreference"));
+        Assert.Equal(0, World.Preferences.GetInt("MusicPreference"));
         sound.ToggleMusic();
         Assert.Equal(SoundManager.PlayingState.Playing, sound.MusicState);
-        Assert.Equal(1, world.Preferences.GetInt("MusicPreference"));
+        Assert.Equal(1, World.Preferences.GetInt("MusicPreference"));
     }
 
     [Theory]
@@ -46,12 +36,12 @@ public sealed class ServiceTests : IDisposable
     [InlineData(500, true, 0)]
     public void ACharacterIsBoughtOnlyWhenTheCoinsSuffice(int coins, bool bought, int left)
     {
-        world.Preferences.SetInt(CoinManager.PPK_COINS, coins);
+        World.Preferences.SetInt(CoinManager.PPK_COINS, coins);
         var wallet = Service<CoinManager>();
         var character = new GameObject("Rover").AddComponent<CharacterInfo>();
         character.characterName = "Rover";
         character.characterPrice = 500;
-        host.AdvanceFrames(1);
+        AdvanceFrames(1);
         Assert.Equal(bought, character.Unlock());
         Assert.Equal(left, wallet.Coins);
         Assert.Equal(bought, character.IsUnlocked);
@@ -71,7 +61,7 @@ public sealed class ServiceTests : IDisposable
     private T Service<T>() where T : Component, new()
     {
         var service = new GameObject(typeof(T).Name).AddComponent<T>();
-        host.AdvanceFrames(1);
+        AdvanceFrames(1);
         return service;
     }
 }

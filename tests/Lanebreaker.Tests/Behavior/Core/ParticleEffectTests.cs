@@ -1,19 +1,17 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Behavior.Core;
 
-public class ParticleEffectTests
+public sealed class ParticleEffectTests : BareWorld
 {
     [Theory]
     [InlineData(true, 10f)]
     [InlineData(false, 0f)]
     public void ParticlesMoveWithTheirObjectOnlyWhenTheyFollowIt(bool follows, float expectedShift)
     {
-        using var world = new World();
-        var host = new HeadlessHost(world);
         var holder = new GameObject("Glow");
         var effect = holder.AddComponent<ParticleSystem>();
         effect.FollowsObject = follows;
@@ -22,11 +20,11 @@ public class ParticleEffectTests
         effect.StartLifetime = 10f;
         effect.EmissionRate = 0f;
         effect.BurstCount = 5;
-        host.Frame();
+        Frame();
         effect.Play();
 
         holder.Transform.Position += new Vector3(10, 0, 0);
-        host.Frame();
+        Frame();
 
         Assert.Equal(5, effect.ParticleCount);
         foreach (var particle in effect.Particles.ToArray())
@@ -36,8 +34,6 @@ public class ParticleEffectTests
     [Fact]
     public void PlayingAnEffectPlaysTheEffectsOfItsChildrenWithIt()
     {
-        using var world = new World();
-        var host = new HeadlessHost(world);
         var burst = new GameObject("Burst").AddComponent<ParticleSystem>();
         var part = new GameObject("Notes").AddComponent<ParticleSystem>();
         part.Transform.SetParent(burst.Transform);
@@ -46,7 +42,7 @@ public class ParticleEffectTests
             effect.EmissionRate = 0f;
             effect.BurstCount = 3;
         }
-        host.Frame();
+        Frame();
 
         burst.Play();
 

@@ -1,16 +1,15 @@
 using System.Collections;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Core;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Behavior.Core;
 
-public class RoutineTests
+public sealed class RoutineTests : BareWorld
 {
     [Fact]
     public void ARoutineRunsAtOnceUpToItsFirstWait()
     {
-        using var world = new World();
         var journal = new Journal();
         var owner = new GameObject("Owner").AddComponent<HookRecorder>();
         owner.Journal = journal;
@@ -24,14 +23,12 @@ public class RoutineTests
     [Fact]
     public void ANextFrameWaitResumesInTheNextFrameAfterItsFrameHooks()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world);
         var owner = new GameObject("Owner").AddComponent(new HookRecorder { Journal = journal, Label = "owner" });
-        host.Frame();
+        Frame();
 
         owner.StartRoutine(Steps(journal, null));
-        host.Frame();
+        Frame();
 
         Assert.True(journal.IndexOf("owner.frame2") < journal.IndexOf("after wait@2"),
             "A routine waiting for the next frame resumes in that frame, after the frame hooks.");
@@ -40,15 +37,14 @@ public class RoutineTests
     [Fact]
     public void AGameTimeWaitEndsInTheFrameThatReachesItsTime()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world, framesPerSecond: 50);
+        DriveAt(framesPerSecond: 50);
         var owner = new GameObject("Owner").AddComponent<HookRecorder>();
 
         owner.StartRoutine(Steps(journal, new WaitForSeconds(0.5f)));
-        host.AdvanceFrames(24);
+        AdvanceFrames(24);
         Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
-        host.Frame();
+        Frame();
 
         Assert.Contains("after wait@25", journal.Entries);
     }
@@ -56,7 +52,6 @@ public class RoutineTests
     [Fact]
     public void ARealTimeWaitRunsOnWhileGameTimeStandsStill()
     {
-        using var world = new World();
         var journal = new Journal();
         var owner = new GameObject("Owner").AddComponent<HookRecorder>();
 
@@ -64,8 +59,8 @@ public class RoutineTests
         owner.StartRoutine(Steps(journal, new WaitForSeconds(0.3f), "game"));
         for (int frame = 0; frame < 3; frame++)
         {
-            world.RunFrame(0f, 0.1f);
-            world.EndFrame();
+            World.RunFrame(0f, 0.1f);
+            World.EndFrame();
         }
 
         Assert.Contains("real after wait@3", journal.Entries);
@@ -75,15 +70,14 @@ public class RoutineTests
     [Fact]
     public void APhysicsStepWaitResumesRightAfterTheStepBeforeTheFrameHooks()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world, framesPerSecond: 60);
+        DriveAt(framesPerSecond: 60);
         var owner = new GameObject("Owner").AddComponent(new HookRecorder { Journal = journal, Label = "owner" });
 
         owner.StartRoutine(Steps(journal, WaitForPhysicsStep.Instance));
-        host.Frame();
+        Frame();
         Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
-        host.Frame();
+        Frame();
 
         // At 60 frames a second the first 0.02 s step falls in the second frame.
         Assert.True(journal.IndexOf("after wait@2") >= 0 && journal.IndexOf("after wait@2") < journal.IndexOf("owner.frame2"),
@@ -93,14 +87,12 @@ public class RoutineTests
     [Fact]
     public void AStoppedRoutineNeverResumes()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world);
         var owner = new GameObject("Owner").AddComponent<HookRecorder>();
 
         var routine = owner.StartRoutine(Steps(journal, null));
         owner.StopRoutine(routine);
-        host.AdvanceFrames(3);
+        AdvanceFrames(3);
 
         Assert.False(routine.IsRunning);
         Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
@@ -112,19 +104,17 @@ public class RoutineTests
     [InlineData(true, true)]
     public void StoppingARoutineThatEndedLeavesALaterRoutineRunning(bool endedByItsHandle, bool thenOwnerDeactivates)
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world);
         var first = new GameObject("First").AddComponent<HookRecorder>();
         var second = new GameObject("Second").AddComponent<HookRecorder>();
         var ended = first.StartRoutine(Steps(journal, null, "first"));
         if (endedByItsHandle) first.StopRoutine(ended);
-        host.AdvanceFrames(2);
+        AdvanceFrames(2);
 
         var later = second.StartRoutine(Steps(journal, null, "second"));
         if (thenOwnerDeactivates) first.GameObject.SetActive(false);
         else first.StopRoutine(ended);
-        host.Frame();
+        Frame();
 
         Assert.False(ended.IsRunning, "A handle reports its own routine, which has ended.");
         Assert.Contains(journal.Entries, e => e.StartsWith("second after wait", StringComparison.Ordinal));
@@ -133,16 +123,14 @@ public class RoutineTests
     [Fact]
     public void TheRoutinesOfADeactivatedObjectNeverResumeEvenWhenItComesBack()
     {
-        using var world = new World();
         var journal = new Journal();
-        var host = new HeadlessHost(world);
         var owner = new GameObject("Owner").AddComponent<HookRecorder>();
 
         owner.StartRoutine(Steps(journal, new WaitForSeconds(0.1f)));
         owner.StartRoutine(Steps(journal, null));
         owner.GameObject.SetActive(false);
         owner.GameObject.SetActive(true);
-        host.AdvanceSeconds(0.5f);
+        AdvanceSeconds(0.5f);
 
         Assert.DoesNotContain(journal.Entries, e => e.StartsWith("after wait", StringComparison.Ordinal));
     }

@@ -1,24 +1,16 @@
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
 using Lanebreaker.Game.Scenes;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Behavior.Game;
 
 /// <summary>A restart only clones and places: the content made in code is made once and shared by every load.</summary>
-public sealed class ContentSharingTests : IDisposable
+public sealed class ContentSharingTests : BareWorld
 {
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-
     public ContentSharingTests()
-    {
-        host = new HeadlessHost(world, seed: 1);
-        GameScenes.Register(world.Scenes);
-    }
-
-    public void Dispose() => world.Dispose();
+        : base(seed: 1) => GameScenes.Register(World.Scenes);
 
     [Fact]
     public void ASecondLoadSharesTheFirstLoadsMeshesAndTexturesButNotTheFadingGroundMaterial()
@@ -35,8 +27,8 @@ public sealed class ContentSharingTests : IDisposable
 
     private (Mesh Road, Texture2D RoadTexture, Mesh Vehicle, Material Ground) Load()
     {
-        world.LoadSceneNow(GameScenes.FirstScene);
-        host.AdvanceFrames(2);
+        World.LoadSceneNow(GameScenes.FirstScene);
+        AdvanceFrames(2);
         var run = GameManager.Instance;
         var road = run.firstPath.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
         var vehicle = PlayerController.Instance.GameObject.GetComponent<MeshRenderer>()!;

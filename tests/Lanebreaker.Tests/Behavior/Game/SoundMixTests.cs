@@ -1,6 +1,5 @@
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Game.Content;
 using Lanebreaker.Game.Scenes;
 using Lanebreaker.Tests.Support;
@@ -9,22 +8,20 @@ using QuillonGames;
 namespace Lanebreaker.Tests.Behavior.Game;
 
 /// <summary>The loudest moments of the game, played through the real sound manager and added up as the sound card would.</summary>
-public sealed class SoundMixTests : IDisposable
+public sealed class SoundMixTests : BareWorld
 {
-    private readonly MixingAudioDevice device = new();
-    private readonly World world;
-    private readonly HeadlessHost host;
+    private readonly MixingAudioDevice device;
 
     public SoundMixTests()
+        : this(new MixingAudioDevice())
     {
-        world = new World(audio: device);
-        host = new HeadlessHost(world, seed: 3);
-        GameScenes.Register(world.Scenes);
-        world.LoadSceneNow(GameScenes.FirstScene);
-        host.AdvanceFrames(2);
+        GameScenes.Register(World.Scenes);
+        World.LoadSceneNow(GameScenes.FirstScene);
+        AdvanceFrames(2);
     }
 
-    public void Dispose() => world.Dispose();
+    private SoundMixTests(MixingAudioDevice device)
+        : base(seed: 3, audio: device) => this.device = device;
 
     public static TheoryData<string, bool, string[]> Moments => new()
     {
@@ -40,12 +37,12 @@ public sealed class SoundMixTests : IDisposable
     {
         var manager = SoundManager.Instance;
         if (withMusic) manager.PlayMusic(manager.background, true);
-        host.AdvanceSeconds(1);
-        double from = world.Clock.GameTime;
+        AdvanceSeconds(1);
+        double from = World.Clock.GameTime;
         foreach (var sound in sounds)
         {
             manager.PlaySound(Record(manager, sound), true, 1);
-            host.AdvanceSeconds(0.05f);
+            AdvanceSeconds(0.05f);
         }
 
         AssertNoClipping(moment, device.Mix(from, 1.5f, Synth.SampleRate));
@@ -54,9 +51,9 @@ public sealed class SoundMixTests : IDisposable
     [Fact]
     public void CoinsCountedOneByOneAfterARewardDoNotClip()
     {
-        double from = world.Clock.GameTime;
+        double from = World.Clock.GameTime;
         UIManager.Instance.StartReward(0, 60);
-        host.AdvanceSeconds(3);
+        AdvanceSeconds(3);
 
         Assert.True(device.Shots.Count(s => s.Clip.Name == "Coin") >= 20, "The reward should sound a run of coins.");
         Assert.Contains(device.Shots, s => s.Clip.Name == "Rewarded");

@@ -1,5 +1,5 @@
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Robustness.Core;
 
@@ -12,11 +12,11 @@ public class FailingHookTests
         Log.ErrorWritten += errors.Add;
         try
         {
-            using var world = new World();
+            using var world = new BareWorld();
             new GameObject("Left").AddComponent(new Failing());
             new GameObject("Right").AddComponent(new Failing());
 
-            new HeadlessHost(world).AdvanceFrames(30);
+            world.AdvanceFrames(30);
 
             Assert.Equal(4, errors.Count);
             Assert.Single(errors, e => e.StartsWith("The start hook of Failing on 'Left' failed", StringComparison.Ordinal));

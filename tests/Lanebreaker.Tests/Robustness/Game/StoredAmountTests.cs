@@ -7,15 +7,8 @@ using QuillonGames;
 
 namespace Lanebreaker.Tests.Robustness.Game;
 
-public sealed class StoredAmountTests : IDisposable
+public sealed class StoredAmountTests : BareWorld
 {
-    private readonly World world = new();
-    private readonly HeadlessHost host;
-
-    public StoredAmountTests() => host = new HeadlessHost(world);
-
-    public void Dispose() => world.Dispose();
-
     [Theory]
     [InlineData(int.MaxValue, 10, 0, int.MaxValue)]
     [InlineData(int.MaxValue - 3, 10, 0, int.MaxValue)]
@@ -23,14 +16,14 @@ public sealed class StoredAmountTests : IDisposable
     [InlineData(100, 0, int.MinValue, 100)]
     public void TheBalanceSaturatesAndAPurchaseNeverGivesCoins(int stored, int added, int removed, int expected)
     {
-        world.Preferences.SetInt(CoinManager.PPK_COINS, stored);
+        World.Preferences.SetInt(CoinManager.PPK_COINS, stored);
         var wallet = Wallet();
 
         wallet.AddCoins(added);
         wallet.RemoveCoins(removed);
 
         Assert.Equal(expected, wallet.Coins);
-        Assert.Equal(expected, world.Preferences.GetInt(CoinManager.PPK_COINS));
+        Assert.Equal(expected, World.Preferences.GetInt(CoinManager.PPK_COINS));
     }
 
     [Theory]
@@ -38,12 +31,12 @@ public sealed class StoredAmountTests : IDisposable
     [InlineData(DataController.Healing_Level_PPK)]
     public void AnUpgradeLevelAtTheTopOfTheRangeStaysThereInsteadOfWrapping(string key)
     {
-        world.Preferences.SetInt(key, int.MaxValue);
+        World.Preferences.SetInt(key, int.MaxValue);
 
         if (key == DataController.Health_Level_PPK) DataController.Increase_Health_Level(1);
         else DataController.Increase_Healing_Level(1);
 
-        Assert.Equal(int.MaxValue, world.Preferences.GetInt(key));
+        Assert.Equal(int.MaxValue, World.Preferences.GetInt(key));
     }
 
     // Above the shop's top level the rule goes on adding its step; in the billions the sums have long stopped changing.
@@ -54,8 +47,8 @@ public sealed class StoredAmountTests : IDisposable
     [InlineData(int.MaxValue, "3.355443E+07", "8388608")]
     public void AStoredLevelAboveTheTopIsValuedByTheSameRuleAtOnce(int stored, string health, string healing)
     {
-        world.Preferences.SetInt(DataController.Health_Level_PPK, stored);
-        world.Preferences.SetInt(DataController.Healing_Level_PPK, stored);
+        World.Preferences.SetInt(DataController.Health_Level_PPK, stored);
+        World.Preferences.SetInt(DataController.Healing_Level_PPK, stored);
 
         Assert.Equal(health, UIManager.HealthText(DataController.Get_Health_Value()));
         Assert.Equal(healing, UIManager.HealthText(DataController.Get_Healing_Value()));
@@ -85,7 +78,7 @@ public sealed class StoredAmountTests : IDisposable
     [Fact]
     public void ANegativeStoredBalanceLoadsAsZeroAndIsLogged()
     {
-        world.Preferences.SetInt(CoinManager.PPK_COINS, -2147483599);
+        World.Preferences.SetInt(CoinManager.PPK_COINS, -2147483599);
         using var log = new LogListener();
 
         var wallet = Wallet();
@@ -120,7 +113,7 @@ public sealed class StoredAmountTests : IDisposable
     private CoinManager Wallet()
     {
         var wallet = new GameObject(nameof(CoinManager)).AddComponent<CoinManager>();
-        host.AdvanceFrames(1);
+        AdvanceFrames(1);
         return wallet;
     }
 }
