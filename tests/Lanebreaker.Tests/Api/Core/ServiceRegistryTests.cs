@@ -1,21 +1,21 @@
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Core;
 
 /// <summary>The world's services, looked up by the type they were registered as.</summary>
-public sealed class ServiceRegistryTests
+public sealed class ServiceRegistryTests : BareWorld
 {
     [Fact]
     public void ANewWorldHasASilentShellThatAHostCanReplace()
     {
-        using var world = new World();
-        Assert.IsType<SilentShell>(world.Services.Find<IPlatformShell>());
+        Assert.IsType<SilentShell>(World.Services.Find<IPlatformShell>());
 
         var desktop = new SilentShell();
-        world.Services.Set<IPlatformShell>(desktop);
+        World.Services.Set<IPlatformShell>(desktop);
 
-        Assert.Same(desktop, world.Services.Find<IPlatformShell>());
+        Assert.Same(desktop, World.Services.Find<IPlatformShell>());
     }
 
     [Fact]

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Core;
 
-public class TransformTests
+public sealed class TransformTests : BareWorld
 {
     private const float Tolerance = 1e-3f;
 
@@ -15,7 +16,6 @@ public class TransformTests
     [InlineData(20f, 135f, 10f, 20f, 135f, 10f)]
     public void EulerAnglesAreReportedIn0To360(float x, float y, float z, float ex, float ey, float ez)
     {
-        using var world = new World();
         var transform = new GameObject().Transform;
 
         transform.EulerAngles = new Vector3(x, y, z);
@@ -29,7 +29,6 @@ public class TransformTests
     [Fact]
     public void LocalDirectionsFollowTheRotation()
     {
-        using var world = new World();
         var transform = new GameObject().Transform;
 
         transform.EulerAngles = new Vector3(0, 90, 0);
@@ -43,7 +42,6 @@ public class TransformTests
     [Fact]
     public void ParentingKeepsTheWorldPoseUnlessToldOtherwise()
     {
-        using var world = new World();
         var parent = new GameObject("Parent").Transform;
         parent.Position = new Vector3(10, 0, 0);
         parent.EulerAngles = new Vector3(0, 90, 0);
@@ -65,7 +63,6 @@ public class TransformTests
     [Fact]
     public void PointsGoToTheWorldAndBack()
     {
-        using var world = new World();
         var transform = new GameObject().Transform;
         transform.Position = new Vector3(1, 2, 3);
         transform.EulerAngles = new Vector3(10, 40, 0);

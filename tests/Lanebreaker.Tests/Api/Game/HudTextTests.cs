@@ -1,10 +1,11 @@
 using System.Globalization;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Game;
 
-public sealed class HudTextTests
+public sealed class HudTextTests : BareWorld
 {
     [Theory]
     [InlineData(0, "00:00:00")]
@@ -31,9 +32,8 @@ public sealed class HudTextTests
     [InlineData(0, "30", "5")]
     public void UpgradeLevelsGiveHealthNumbersInTheInvariantCulture(int level, string health, string healing)
     {
-        using var world = new World();
-        world.Preferences.SetInt(DataController.Health_Level_PPK, level);
-        world.Preferences.SetInt(DataController.Healing_Level_PPK, level);
+        World.Preferences.SetInt(DataController.Health_Level_PPK, level);
+        World.Preferences.SetInt(DataController.Healing_Level_PPK, level);
         WithCulture("de-DE", () =>
         {
             Assert.Equal(health, UIManager.HealthText(DataController.Get_Health_Value()));

@@ -2,19 +2,19 @@ using System.Text.Json;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Tests.Api.Program;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Services;
 
-public sealed class GameSettingsTests
+public sealed class GameSettingsTests : BareWorld
 {
     [Fact]
     public void ANewPlayerHasFullVolumeVsyncAndPauseOnFocusLossAndNothingElse()
     {
         using var folder = new TempFolder();
-        using var world = new World();
 
-        var settings = GameSettings.Open(folder.Path, world);
+        var settings = GameSettings.Open(folder.Path, World);
 
         Assert.Equal(100, settings.MasterVolume);
         Assert.True(settings.Vsync);
@@ -34,22 +34,20 @@ public sealed class GameSettingsTests
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, content);
-        using var world = new World();
 
-        var settings = GameSettings.Open(folder.Path, world);
+        var settings = GameSettings.Open(folder.Path, World);
 
         Assert.Equal(volume, settings.MasterVolume);
         Assert.Equal(fullscreen, settings.Fullscreen);
         Assert.Null(settings.WindowSize);
-        Assert.Equal(volume / 100f, world.Audio.MasterVolume);
+        Assert.Equal(volume / 100f, World.Audio.MasterVolume);
     }
 
     [Fact]
     public void EachChangeIsOnDiskAtOnceAndTheAudioFollowsTheVolume()
     {
         using var folder = new TempFolder();
-        using var world = new World();
-        var settings = GameSettings.Open(folder.Path, world);
+        var settings = GameSettings.Open(folder.Path, World);
 
         settings.SetMasterVolume(30);
         settings.SetReducedMotion(true);
@@ -59,7 +57,7 @@ public sealed class GameSettingsTests
         Assert.Equal(30, stored.RootElement.GetProperty(GameSettings.MasterVolumeKey).GetInt32());
         Assert.Equal(1, stored.RootElement.GetProperty(GameSettings.ReducedMotionKey).GetInt32());
         Assert.Equal(0, stored.RootElement.GetProperty(GameSettings.VsyncKey).GetInt32());
-        Assert.Equal(0.3f, ((SilentAudioDevice)world.Audio).MasterVolume);
+        Assert.Equal(0.3f, ((SilentAudioDevice)World.Audio).MasterVolume);
         Assert.False(File.Exists(folder.File(GameSettings.FileName + ".tmp")), "The file is written in one step.");
     }
 
@@ -73,8 +71,7 @@ public sealed class GameSettingsTests
     public void WithoutAWindowTheSizeButtonGoesRoundTheSizesOnOffer()
     {
         using var folder = new TempFolder();
-        using var world = new World();
-        var settings = GameSettings.Open(folder.Path, world);
+        var settings = GameSettings.Open(folder.Path, World);
 
         var seen = new List<(int, int)?>();
         for (int i = 0; i < GameSettings.WindowSizes.Count + 1; i++)

@@ -1,11 +1,12 @@
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Tests.Api.Program;
+using Lanebreaker.Tests.Support;
 using QuillonGames;
 
 namespace Lanebreaker.Tests.Robustness.Game;
 
 /// <summary>A damaged settings file or an old window.json never loses what can still be used.</summary>
-public sealed class SettingsFileTests
+public sealed class SettingsFileTests : BareWorld
 {
     [Fact]
     public void ADamagedSettingsFileKeepsEveryUsableValueAndIsCopiedAsideFirstAndTheLogNamesTheCopy()
@@ -13,9 +14,8 @@ public sealed class SettingsFileTests
         using var folder = new TempFolder();
         const string damaged = "{\"masterVolume\": 40, \"fullscreen\": \"yes please\", \"reducedMotion\": 1.5, \"vsync\": 0}";
         folder.Write(GameSettings.FileName, damaged);
-        using var world = new World();
 
-        var (settings, log) = OpenLogged(folder.Path, world);
+        var (settings, log) = OpenLogged(folder.Path, World);
 
         Assert.Equal(40, settings.MasterVolume);
         Assert.False(settings.Vsync);
@@ -31,9 +31,8 @@ public sealed class SettingsFileTests
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, "volume=11");
-        using var world = new World();
 
-        var (settings, log) = OpenLogged(folder.Path, world);
+        var (settings, log) = OpenLogged(folder.Path, World);
 
         Assert.Equal(100, settings.MasterVolume);
         Assert.Equal("volume=11", File.ReadAllText(folder.File(GameSettings.FileName + ".corrupt-1")));
@@ -45,14 +44,13 @@ public sealed class SettingsFileTests
     {
         using var folder = new TempFolder();
         folder.Write("window.json", "{\"width\": 1400, \"height\": 900}");
-        using var world = new World();
 
-        var (settings, log) = OpenLogged(folder.Path, world);
+        var (settings, log) = OpenLogged(folder.Path, World);
 
         Assert.Equal((1400, 900), settings.WindowSize);
         Assert.False(File.Exists(folder.File("window.json")), "The old file goes once its size is kept.");
         Assert.Contains(log, line => line.Contains("window.json") && line.Contains("1400 x 900"));
-        Assert.Equal((1400, 900), GameSettings.Open(folder.Path, world).WindowSize);
+        Assert.Equal((1400, 900), GameSettings.Open(folder.Path, World).WindowSize);
     }
 
     [Theory]
@@ -66,9 +64,8 @@ public sealed class SettingsFileTests
     {
         using var folder = new TempFolder();
         folder.Write("window.json", content);
-        using var world = new World();
 
-        var (settings, log) = OpenLogged(folder.Path, world);
+        var (settings, log) = OpenLogged(folder.Path, World);
 
         Assert.Null(settings.WindowSize);
         Assert.Equal(content, File.ReadAllText(folder.File("window.json")));
@@ -84,9 +81,8 @@ public sealed class SettingsFileTests
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, $"{{\"windowWidth\": {width}, \"windowHeight\": {height}}}");
-        using var world = new World();
 
-        var settings = GameSettings.Open(folder.Path, world);
+        var settings = GameSettings.Open(folder.Path, World);
 
         Assert.Equal((openedWidth, openedHeight), settings.WindowSize);
     }
@@ -98,12 +94,11 @@ public sealed class SettingsFileTests
         using var synced = new TempFolder();
         var target = synced.Write("settings.json", "{\"vsync\": 0}");
         File.CreateSymbolicLink(folder.File(GameSettings.FileName), target);
-        using var world = new World();
 
-        GameSettings.Open(folder.Path, world).SetMasterVolume(30);
+        GameSettings.Open(folder.Path, World).SetMasterVolume(30);
 
         Assert.Equal(target, File.ResolveLinkTarget(folder.File(GameSettings.FileName), returnFinalTarget: true)?.FullName);
-        var reopened = GameSettings.Open(synced.Path, world);
+        var reopened = GameSettings.Open(synced.Path, World);
         Assert.True(reopened.MasterVolume == 30 && !reopened.Vsync, "The target should hold the change and what it held before.");
         Assert.Empty(Directory.GetFiles(synced.Path, "*.tmp"));
     }
