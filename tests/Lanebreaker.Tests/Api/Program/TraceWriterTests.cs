@@ -1,22 +1,22 @@
 using System.Numerics;
 using System.Text.Json;
 using Lanebreaker.Engine.Core;
-using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
+using Lanebreaker.Tests.Support;
 using Lanebreaker.Tracing;
 
 namespace Lanebreaker.Tests.Api.Program;
 
-public class TraceWriterTests
+public sealed class TraceWriterTests : BareWorld
 {
     [Fact]
     public void GameEventsAreWrittenAsOneObjectALineWithFrameTimeAndFields()
     {
-        using var world = new World();
         var output = new MemoryStream();
         var trace = new TraceWriter(output);
-        trace.AttachClock(world.Clock);
-        new HeadlessHost(world, framesPerSecond: 50).AdvanceFrames(5);
+        trace.AttachClock(World.Clock);
+        DriveAt(framesPerSecond: 50);
+        AdvanceFrames(5);
 
         trace.Emit("ad", new TraceField("kind", "rewarded"), new TraceField("action", "shown"));
         trace.Emit("health", new TraceField("max", 100), new TraceField("current", 80));
@@ -29,14 +29,12 @@ public class TraceWriterTests
     [Fact]
     public void ATickEveryThirtyFramesComesFromTheRegisteredSource()
     {
-        using var world = new World();
         var output = new MemoryStream();
         var trace = new TraceWriter(output);
-        trace.AttachClock(world.Clock);
-        var host = new HeadlessHost(world);
+        trace.AttachClock(World.Clock);
         for (int frame = 0; frame < 60; frame++)
         {
-            host.Frame();
+            Frame();
             trace.WriteTickIfDue();
         }
         Assert.Empty(Lines(output));
@@ -44,7 +42,7 @@ public class TraceWriterTests
         trace.TickSource = new FixedTicks();
         for (int frame = 0; frame < 60; frame++)
         {
-            host.Frame();
+            Frame();
             trace.WriteTickIfDue();
         }
 
@@ -66,13 +64,12 @@ public class TraceWriterTests
     [InlineData("rewarded", 1)]
     public void ARuleOnAnAdvertEventMatchesItsLeadingFieldsKindDotActionDotNetwork(string value, int finished)
     {
-        using var world = new World();
         var trace = new TraceWriter(null);
-        trace.AttachClock(world.Clock);
+        trace.AttachClock(World.Clock);
         var display = new RecordingAdDisplay();
-        world.Services.Set<IAdDisplay>(display);
+        World.Services.Set<IAdDisplay>(display);
         double now = 0;
-        var runner = new ScriptRunner(ScriptParser.Parse([$"when ad={value} after 0.5 ad finish"]), world, () => now);
+        var runner = new ScriptRunner(ScriptParser.Parse([$"when ad={value} after 0.5 ad finish"]), World, () => now);
         trace.EventWritten += runner.Observe;
 
         trace.Emit("ad", new TraceField("kind", "rewarded"), new TraceField("action", "shown"), new TraceField("network", "Spotnet"));
