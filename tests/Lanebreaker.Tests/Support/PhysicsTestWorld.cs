@@ -4,8 +4,6 @@ using Lanebreaker.Engine.Physics;
 
 namespace Lanebreaker.Tests.Support;
 
-public enum BodyKind { None, Kinematic, Dynamic }
-
 /// <summary>A bare world for physics tests, built by the test class: objects with colliders and bodies, advanced frame by frame.</summary>
 public abstract class PhysicsTestWorld : BareWorld
 {
@@ -31,14 +29,4 @@ public abstract class PhysicsTestWorld : BareWorld
             Frame();
         }
     }
-}
-
-/// <summary>Writes down every collider whose trigger contact reached this object.</summary>
-public sealed class TriggerRecorder : Component
-{
-    public List<Collider> Entered { get; } = new();
-
-    public int CountOf(GameObject other) => Entered.Count(c => c.GameObject == other);
-
-    public override void OnTriggerEnter(Collider other) => Entered.Add(other);
 }
