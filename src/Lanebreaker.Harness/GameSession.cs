@@ -227,17 +227,19 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Escape or the pad's Start pause the ride, and Start goes on from any pause (Escape and B
-    /// are the pause screen's way back). On a screen with a back button Escape means back, and
-    /// the menus have nothing to pause.
+    /// The pause keys (Escape, the pad's Start) pause the ride, and one that is not also a back key
+    /// goes on from any pause (the others are the pause screen's way back). On a screen with a back
+    /// button a key of both means back, and the menus have nothing to pause.
     /// </summary>
     private bool PauseAsked()
     {
         var input = World.Input;
-        bool escape = input.KeyPressedThisFrame("Escape");
-        bool start = input.PadButtonPressedThisFrame("Start");
-        if (World.Paused) return start;
-        return RunProbe.Riding && (start || (escape && !World.Ui.HasBackButton));
+        // a key being chosen for an action is that key only
+        if (World.Ui.Capturing) return false;
+        bool pauseOnly = input.PressedThisFrame(InputAction.Pause, besides: InputAction.Back);
+        bool pause = input.PressedThisFrame(InputAction.Pause);
+        if (World.Paused) return pauseOnly;
+        return RunProbe.Riding && (pauseOnly || (pause && !World.Ui.HasBackButton));
     }
 
     /// <summary>The window pauses on its own (focus); whoever paused, the log says it once.</summary>

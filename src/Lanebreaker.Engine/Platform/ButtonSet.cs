@@ -18,6 +18,15 @@ internal sealed class ButtonSet
 
     public bool ReleasedThisFrame(string name) => !down.Contains(name) && downLastFrame.Contains(name);
 
+    /// <summary>The name first in a fixed order of those that went down this frame; null when none did.</summary>
+    public string? PressedFirst()
+    {
+        string? first = null;
+        foreach (var name in down)
+            if (!downLastFrame.Contains(name) && (first == null || StringComparer.OrdinalIgnoreCase.Compare(name, first) < 0)) first = name;
+        return first;
+    }
+
     /// <summary>Adds the names held to the list, in a fixed order (a recording must not depend on the set's order).</summary>
     public void CopyDown(List<string> into)
     {

@@ -21,4 +21,10 @@ public static class InputNames
     public static bool IsKey(string name) => KeyNames.Contains(name);
 
     public static bool IsPadButton(string name) => PadButtonNames.Contains(name);
+
+    /// <summary>The key's name as this list spells it ("escape" is "Escape"); null for no key.</summary>
+    public static string? KeyName(string name) => KeyNames.TryGetValue(name, out var known) ? known : null;
+
+    /// <summary>The pad button's name as this list spells it; null for no pad button.</summary>
+    public static string? PadButtonName(string name) => PadButtonNames.TryGetValue(name, out var known) ? known : null;
 }

@@ -28,6 +28,14 @@ public sealed class InputState
     /// <summary>True from a press on a button until its release: the game does not see that press.</summary>
     public bool CapturedByUi { get; internal set; }
 
+    /// <summary>Which keys and pad buttons steer, pause, press and go back; the player's settings set them.</summary>
+    public ActionBindings Bindings { get; set; } = ActionBindings.Defaults;
+
+    public bool IsDown(InputAction action) => Bindings.IsDown(this, action);
+
+    /// <summary>True when one of the action's keys or buttons went down this frame; one that <paramref name="besides"/> also has does not count.</summary>
+    public bool PressedThisFrame(InputAction action, InputAction? besides = null) => Bindings.PressedThisFrame(this, action, besides);
+
     public bool PointerHeld => (hostDown && !CapturedByUi) || GameHold.HasValue;
 
     public bool PointerPressedThisFrame => PointerHeld && !gameHeldLastFrame;
@@ -67,6 +75,11 @@ public sealed class InputState
     public bool IsPadButtonDown(string name) => padButtons.IsDown(name);
 
     public bool PadButtonPressedThisFrame(string name) => padButtons.PressedThisFrame(name);
+
+    /// <summary>The first key, in a fixed order, that went down this frame; null when none did.</summary>
+    public string? KeyPressedFirst() => keys.PressedFirst();
+
+    public string? PadButtonPressedFirst() => padButtons.PressedFirst();
 
     /// <summary>Fills the list with the keys held, in a fixed order.</summary>
     public void CopyKeysDown(List<string> into) => keys.CopyDown(into);

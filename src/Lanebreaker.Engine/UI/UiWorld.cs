@@ -7,8 +7,8 @@ namespace Lanebreaker.Engine.UI;
 /// The active widget trees and the pointer's dealings with buttons: a press on a button is
 /// captured so the game does not also take it as a touch; a release on the same button clicks it.
 /// Keys and a pad move a focus between the buttons instead: Tab and Shift+Tab, the arrows or the
-/// d-pad move it, Enter, Space or the pad's A press the focused button, Escape or the pad's B the
-/// screen's back button. What Escape means on a screen without one is the game's to choose. A button's
+/// d-pad move it, the press keys (Enter, Space, the pad's A) press the focused button, the back keys
+/// (Escape, the pad's B) the screen's back button. What Escape means on a screen without one is the game's to choose. A button's
 /// own shortcut keys press it while its screen is on top, and again and again while they are held.
 /// </summary>
 public sealed class UiWorld
@@ -61,6 +61,14 @@ public sealed class UiWorld
         }
     }
 
+    /// <summary>
+    /// While set, it alone reads the keys and pad buttons each frame (a key being chosen for an
+    /// action): they neither move the focus, press a button nor pause. The pointer still works.
+    /// </summary>
+    public Action<Platform.InputState>? Capture { get; set; }
+
+    public bool Capturing => Capture != null;
+
     /// <summary>The active, interactable button on an object with this name, if one is on screen.</summary>
     public Button? FindButton(string objectName)
     {
@@ -83,11 +91,16 @@ public sealed class UiWorld
     {
         var input = world.Input;
         if (input.RawPressed) focus.Hide();
+        if (Capture is { } capture)
+        {
+            capture(input);
+            return;
+        }
         // a key that pressed its button does not also move the focus
         if (PressShortcuts(input)) return;
         bool next = input.KeyPressedThisFrame("Tab");
-        bool submit = input.KeyPressedThisFrame("Enter") || input.KeyPressedThisFrame("KpEnter") || input.KeyPressedThisFrame("Space") || input.PadButtonPressedThisFrame("A");
-        bool back = input.KeyPressedThisFrame("Escape") || input.PadButtonPressedThisFrame("B");
+        bool submit = input.PressedThisFrame(Platform.InputAction.Press);
+        bool back = input.PressedThisFrame(Platform.InputAction.Back);
         var direction = NavigationDirection(input);
         if (!next && !submit && !back && direction == Vector2.Zero && !focus.Visible) return;
         focus.Refresh(buttons);
