@@ -60,14 +60,17 @@ public static class SettingsOverlays
         settings.pauseOnFocusLossTxt = Row(settings.panel, "PauseOnFocusLossBtn", y -= 92, settings.PauseOnFocusLossBtn);
         settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= 92, settings.ReducedMotionBtn);
 
-        var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -350), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
+        settings.controls = ControlsOverlay.Build();
+        Button("ControlsBtn", settings.panel, new Vector2(0, y -= 92), RowSize, "CONTROLS", P.Action, 26, settings.ControlsBtn);
+
+        var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -410), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
         // Escape or B close the settings
         close.IsBack = true;
         settings.panel.SetActive(false);
     }
 
     /// <summary>A whole-screen group under a shade that keeps presses off what lies beneath.</summary>
-    private static GameObject ShadedPanel(string name, GameObject canvas, Color shadeColor)
+    internal static GameObject ShadedPanel(string name, GameObject canvas, Color shadeColor)
     {
         var panel = Group(name, canvas);
         Blocker(name + "Shade", panel, shadeColor);
@@ -81,7 +84,7 @@ public static class SettingsOverlays
         return button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
-    private static Button Button(string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize, Action handler)
+    internal static Button Button(string name, GameObject parent, Vector2 position, Vector2 size, string caption, Color color, float fontSize, Action handler)
     {
         var button = UiFactory.Button(name, parent, Center, position, size, caption, color, fontSize);
         button.AddListener(handler);

@@ -6,7 +6,7 @@ using QuillonGames;
 /// <summary>
 /// The player's settings on one screen over everything, adverts included, opened from the start
 /// menu or the pause screen: the volume down and up, the window's size, fullscreen, vsync, pause
-/// on focus loss and reduced motion. Each press changes, saves and applies one setting at once.
+/// on focus loss and reduced motion, and the way to the player's keys. Each press changes, saves and applies one setting at once.
 /// </summary>
 public class SettingsScreen : Component
 {
@@ -25,6 +25,7 @@ public class SettingsScreen : Component
     public Text vsyncTxt = null!;
     public Text pauseOnFocusLossTxt = null!;
     public Text reducedMotionTxt = null!;
+    public ControlsScreen controls = null!;
 
     private bool openedOverPause;
 
@@ -40,10 +41,14 @@ public class SettingsScreen : Component
     /// <summary>The game goes on: settings opened over the pause screen go with it.</summary>
     public void CloseIfOverPause()
     {
-        if (openedOverPause) SettingsCloseBtn();
+        if (!openedOverPause) return;
+        controls.ControlsBackBtn();
+        SettingsCloseBtn();
     }
 
     public void SettingsCloseBtn() => panel.SetActive(false);
+
+    public void ControlsBtn() => controls.Open();
 
     public void VolumeDownBtn() => Change(() => Settings.SetMasterVolume(Settings.MasterVolume - VolumeStep));
 

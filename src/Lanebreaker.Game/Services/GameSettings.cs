@@ -7,7 +7,8 @@ namespace QuillonGames;
 /// The player's settings, kept apart from the game's own preferences in "settings.json" in the
 /// data folder, saved and salvaged the same way, each change saved at once and applied at once:
 /// the window (through the desktop's <see cref="IWindowControl"/>, when there is a window), the
-/// master volume (on the audio device) and reduced motion (read by the effects as they play).
+/// master volume (on the audio device), reduced motion (read by the effects as they play) and the
+/// keys and pad buttons of each action (on the world's input, see <see cref="ControlSettings"/>).
 /// </summary>
 public sealed class GameSettings : IDisposable
 {
@@ -37,6 +38,7 @@ public sealed class GameSettings : IDisposable
         this.store = store;
         this.world = world;
         world.Audio.MasterVolume = MasterVolume / (float)LoudestVolume;
+        world.Input.Bindings = ControlSettings.Read(key => store.HasKey(key) ? store.GetString(key) : null);
     }
 
     /// <summary>The window sizes on offer, landscape from small to large, then the portraits.</summary>
@@ -165,6 +167,27 @@ public sealed class GameSettings : IDisposable
     }
 
     public void SetReducedMotion(bool on) => Save(ReducedMotionKey, on ? 1 : 0);
+
+    /// <summary>The keys and pad buttons of each action, as the world's input reads them.</summary>
+    public ActionBindings Bindings => world.Input.Bindings;
+
+    /// <summary>Gives an action these keys or pad buttons, kept and in use at once; the caller keeps them apart from the other actions'.</summary>
+    public void SetBinding(InputAction action, bool pad, IReadOnlyList<string> names)
+    {
+        store.SetString(ControlSettings.SettingName(action, pad), ControlSettings.Text(names));
+        store.Flush();
+        world.Input.Bindings = Bindings.With(action, pad, names);
+    }
+
+    /// <summary>Every action's keys and pad buttons back to the game's own.</summary>
+    public void ResetBindings()
+    {
+        foreach (var action in ActionBindings.Actions)
+            foreach (bool pad in new[] { false, true })
+                store.SetString(ControlSettings.SettingName(action, pad), ControlSettings.Text(ActionBindings.Defaults.Of(action, pad)));
+        store.Flush();
+        world.Input.Bindings = ActionBindings.Defaults;
+    }
 
     /// <summary>Writes anything not yet on disk (the program's end).</summary>
     public void Flush() => store.Flush();
