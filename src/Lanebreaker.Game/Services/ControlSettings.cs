@@ -7,7 +7,8 @@ namespace QuillonGames;
 /// The player's keys and pad buttons as "settings.json" keeps them: one text per action and
 /// device ("keySteerLeft": "J,Left", "padPause": "Start"), names as the script language knows them.
 /// A text naming anything unknown, or nothing, leaves that action its default; names past the
-/// second are dropped; one that an action read before already has is dropped from the later one.
+/// second are dropped; one that an action read before already has is dropped from the later one
+/// (the chosen are read before the defaults), and a choice left with nothing is no choice.
 /// Each of these is said in the log.
 /// </summary>
 public static class ControlSettings
@@ -71,6 +72,8 @@ public static class ControlSettings
                     if (HeldElsewhere(kept, action, name) is { } other) Log.Info($"{GameSettings.FileName}: {name} is {other}'s, so not {action}'s.");
                     else names.Add(name);
                 }
+                // a choice that others took entirely is no choice: the action keeps what of its default is free
+                if (byChoice && names.Count == 0) chosen[(int)action] = null;
             }
         }
         foreach (var action in ActionBindings.Actions) bindings = bindings.With(action, pad, kept[(int)action]);

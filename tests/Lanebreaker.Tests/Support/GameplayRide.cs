@@ -32,9 +32,12 @@ public sealed class GameplayRide : IDisposable
     /// <param name="seed">The seed of the run: the same seed and the same steps give the same ride.</param>
     /// <param name="trace">Where the session writes its trace, as with --trace; none when null.</param>
     /// <param name="framesPerSecond">The frame rate, as with --fps.</param>
-    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1, string? trace = null, int framesPerSecond = Options.DefaultFramesPerSecond)
+    /// <param name="settings">The player's settings.json the ride starts with; none when null.</param>
+    public GameplayRide(Action<GameplayRide>? setUp = null, int seed = 1, string? trace = null, int framesPerSecond = Options.DefaultFramesPerSecond,
+        string? settings = null)
     {
         Log.ErrorWritten += errors.Add;
+        if (settings != null) File.WriteAllText(Path.Combine(dataFolder, GameSettings.FileName), settings);
         var options = new Options
         {
             Headless = true,
