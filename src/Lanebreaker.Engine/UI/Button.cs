@@ -22,6 +22,9 @@ public sealed class Button : Component
     /// <summary>Pad buttons that press the button while its screen is on top.</summary>
     public string[] ShortcutPadButtons { get; set; } = [];
 
+    /// <summary>An action whose keys and pad buttons, as the player bound them, press the button while its screen is on top.</summary>
+    public Platform.InputAction? ShortcutAction { get; set; }
+
     /// <summary>False for a button the keyboard and pad focus passes by (one pressed by its shortcuts instead).</summary>
     public bool TakesFocus { get; set; } = true;
 

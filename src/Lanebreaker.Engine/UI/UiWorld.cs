@@ -168,7 +168,7 @@ public sealed class UiWorld
             if (held ? input.IsKeyDown(key) : input.KeyPressedThisFrame(key)) return true;
         foreach (var padButton in button.ShortcutPadButtons)
             if (held ? input.IsPadButtonDown(padButton) : input.PadButtonPressedThisFrame(padButton)) return true;
-        return false;
+        return button.ShortcutAction is { } action && (held ? input.IsDown(action) : input.PressedThisFrame(action));
     }
 
     /// <summary>Up, down, left or right from the arrow keys or the pad's d-pad and stick, pressed this frame.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
 using Lanebreaker.Engine.UI;
 using Lanebreaker.Game.Content;
@@ -36,8 +37,8 @@ public static class CharacterScene
         Garage.BackButton(canvas).AddListener(scroller.BackBtn);
         Label("Title", canvas, Top, new Vector2(0, -62), new Vector2(300, 70), "GARAGE", 48, P.Title);
         // At the stage's edges, not the window's: a wide window shows the neighbours there.
-        scroller.prevCarButton = CarArrow("PrevCarBtn", canvas, -1, scroller.PrevCarBtn, ["Left", "A"], ["DPadLeft"]);
-        scroller.nextCarButton = CarArrow("NextCarBtn", canvas, 1, scroller.NextCarBtn, ["Right", "D"], ["DPadRight"]);
+        scroller.prevCarButton = CarArrow("PrevCarBtn", canvas, -1, scroller.PrevCarBtn, InputAction.SteerLeft);
+        scroller.nextCarButton = CarArrow("NextCarBtn", canvas, 1, scroller.NextCarBtn, InputAction.SteerRight);
         Label("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 40), "Drag sideways or use the arrows", 26, P.Ink);
         var select = Button("SelectBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), "SELECT", P.Play, 44);
         select.AddListener(scroller.SelectBtn);
@@ -48,14 +49,13 @@ public static class CharacterScene
         scroller.unlockButton = unlock;
     }
 
-    /// <summary>An arrow that steps the row; its keys press it, so the focus passes it by.</summary>
-    private static Button CarArrow(string name, GameObject canvas, int side, Action step, string[] keys, string[] padButtons)
+    /// <summary>An arrow that steps the row; the steering keys of its side press it, so the focus passes it by.</summary>
+    private static Button CarArrow(string name, GameObject canvas, int side, Action step, InputAction steer)
     {
         var arrow = IconButton(name, canvas, Center, new Vector2(side * 228, -40), new Vector2(64, 64), IconTextures.Back(), P.Muted);
         if (side > 0) arrow.Transform.GetChild(0).EulerAngles = new Vector3(0, 0, 180);
         arrow.AddListener(step);
-        arrow.ShortcutKeys = keys;
-        arrow.ShortcutPadButtons = padButtons;
+        arrow.ShortcutAction = steer;
         arrow.TakesFocus = false;
         return arrow;
     }

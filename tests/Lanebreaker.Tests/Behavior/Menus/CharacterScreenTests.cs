@@ -227,6 +227,21 @@ public sealed class CharacterScreenTests
     }
 
     [Fact]
+    public void TheArrowsFollowTheSteeringKeysThePlayerChose()
+    {
+        using var game = Character(selected: 1, settings: "{\"keySteerRight\": \"L\"}");
+        var row = Row(game);
+
+        Press(game, "key", "Right");
+        game.AdvanceSeconds(0.4f);
+        Assert.Same(row.listCharacter[1], row.currentCharacter);
+
+        Press(game, "key", "L");
+        game.AdvanceSeconds(0.4f);
+        Assert.Same(row.listCharacter[2], row.currentCharacter);
+    }
+
+    [Fact]
     public void StepsMadeDuringAGlideNeverCarryTheRowPastItsTarget()
     {
         using var game = Character(selected: 0);
@@ -293,13 +308,13 @@ public sealed class CharacterScreenTests
     }
 
     /// <summary>The character screen, opened from the start menu with these coins and this selection stored.</summary>
-    private static GameplayRide Character(int selected, int coins = 0, Action<GameplayRide>? setUp = null)
+    private static GameplayRide Character(int selected, int coins = 0, Action<GameplayRide>? setUp = null, string? settings = null)
     {
         var ride = new GameplayRide(r =>
         {
             r.Preference(CoinManager.PPK_COINS, coins).Preference(CharacterManager.Selected_Character_Key, selected);
             setUp?.Invoke(r);
-        }, framesPerSecond: Fps);
+        }, framesPerSecond: Fps, settings: settings);
         ride.Open("CharacterBtn");
         Assert.Equal(CharacterScene.Name, ride.Scene);
         return ride;
