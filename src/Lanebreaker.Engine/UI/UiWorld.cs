@@ -8,8 +8,9 @@ namespace Lanebreaker.Engine.UI;
 /// captured so the game does not also take it as a touch; a release on the same button clicks it.
 /// Keys and a pad move a focus between the buttons instead: Tab and Shift+Tab, the arrows or the
 /// d-pad move it, the press keys (Enter, Space, the pad's A) press the focused button, the back keys
-/// (Escape, the pad's B) the screen's back button. What Escape means on a screen without one is the game's to choose. A button's
-/// own shortcut keys press it while its screen is on top, and again and again while they are held.
+/// (Escape, the pad's B) the screen's back button. What a back key means on a screen without one is
+/// the game's to choose. A button's own shortcut keys press it while its screen is on top, and again
+/// and again while they are held.
 /// </summary>
 public sealed class UiWorld
 {
