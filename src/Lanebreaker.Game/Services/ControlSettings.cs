@@ -13,6 +13,8 @@ namespace QuillonGames;
 /// </summary>
 public static class ControlSettings
 {
+    private const int MostDropsSaid = 4;
+
     /// <summary>The setting of an action's keys ("keySteerLeft") or pad buttons ("padSteerLeft").</summary>
     public static string SettingName(InputAction action, bool pad) => (pad ? "pad" : "key") + action;
 
@@ -39,18 +41,25 @@ public static class ControlSettings
         var setting = SettingName(action, pad);
         var names = new List<string>();
         bool unknown = false;
+        int dropped = 0;
+        void Drop(string line)
+        {
+            // a damaged file may hold thousands of names: the log says the first few
+            if (++dropped <= MostDropsSaid) Log.Info($"{GameSettings.FileName}: {setting} {line}");
+        }
         foreach (var part in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
             var name = ActionBindings.Name(part, pad);
             if (name == null)
             {
-                Log.Info($"{GameSettings.FileName}: {setting} names no {Device(pad)} \"{TextExcerpt.Of(part)}\"; it is dropped and {action} keeps its default.");
+                Drop($"names no {Device(pad)} \"{TextExcerpt.Of(part)}\"; it is dropped and {action} keeps its default.");
                 unknown = true;
             }
             else if (ActionBindings.Contains(names, name)) continue;
-            else if (names.Count == ActionBindings.Slots) Log.Info($"{GameSettings.FileName}: {setting} holds more than {ActionBindings.Slots}; {name} is dropped.");
+            else if (names.Count == ActionBindings.Slots) Drop($"holds more than {ActionBindings.Slots}; {name} is dropped.");
             else names.Add(name);
         }
+        if (dropped > MostDropsSaid) Log.Info($"{GameSettings.FileName}: {setting} drops {dropped - MostDropsSaid} more names.");
         if (unknown) return null;
         if (names.Count > 0) return names;
         Log.Info($"{GameSettings.FileName}: {setting} names no {Device(pad)}; {action} keeps its default.");
