@@ -59,6 +59,23 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void APadAloneReachesAPadSlotAndBindsAPadButton()
+    {
+        using var game = new GameplayRide();
+        OpenControls(game);
+        // Up from the way back climbs the first slots' column to steer left; right crosses to its pad slots.
+        foreach (var step in new[] { "DPadUp", "DPadUp", "DPadUp", "DPadUp", "DPadUp", "DPadUp", "DPadRight", "DPadRight" }) game.Tap("pad", step);
+        Assert.Equal("SteerLeftPad2Btn", game.World.Ui.Focused?.GameObject.Name);
+
+        game.Tap("pad", "A");
+        game.Tap("pad", "RightShoulder");
+        Assert.Equal("DPadLeft,RightShoulder", Stored(game)["padSteerLeft"]);
+
+        game.Tap("pad", "B");
+        Assert.False(game.IsOnScreen("ControlsBackBtn"), "B, a back button, leaves the page.");
+    }
+
+    [Fact]
     public void APadSlotTakesTheNextPadButton()
     {
         using var game = new GameplayRide();
