@@ -35,11 +35,11 @@ public static class CharacterScene
 
         var canvas = Canvas("UI", sortOrder: 0);
         Garage.BackButton(canvas).AddListener(scroller.BackBtn);
-        Label("Title", canvas, Top, new Vector2(0, -62), new Vector2(300, 70), "GARAGE", 48, P.Title);
+        BackedLabel("Title", canvas, Top, new Vector2(0, -62), new Vector2(260, 70), "GARAGE", 48, P.Title);
         // At the stage's edges, not the window's: a wide window shows the neighbours there.
         scroller.prevCarButton = CarArrow("PrevCarBtn", canvas, -1, scroller.PrevCarBtn, InputAction.SteerLeft);
         scroller.nextCarButton = CarArrow("NextCarBtn", canvas, 1, scroller.NextCarBtn, InputAction.SteerRight);
-        Label("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 40), "Drag sideways or use the arrows", 26, P.Ink);
+        BackedLabel("Hint", canvas, Bottom, new Vector2(0, 60), new Vector2(480, 44), "Drag sideways or use the arrows", 26, P.Ink);
         var select = Button("SelectBtn", canvas, Bottom, new Vector2(0, 170), new Vector2(300, 100), "SELECT", P.Play, 44);
         select.AddListener(scroller.SelectBtn);
         scroller.selectButon = select;

@@ -39,10 +39,10 @@ public static class GameplayHud
         ui.healthBarImg = Panel("HealthFill", health, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(232, 22), P.Health, 11);
         ui.healthBarImg.FillMethod = FillMethod.Horizontal;
         Picture("Heart", health, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(52, 52), ProceduralTextures.HeartIcon(), Color.White);
-        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-50, 0), new Vector2(100, 30), "30", 22, P.Ink, TextAnchor.MiddleRight);
-        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(50, 0), new Vector2(100, 30), "/30", 22, P.Ink, TextAnchor.MiddleLeft);
+        ui.currentHealthTxt = Label("CurrentHealth", health, new Vector2(0.55f, 0.5f), new Vector2(-50, 0), new Vector2(100, 30), "30", 30, P.Ink, TextAnchor.MiddleRight);
+        ui.maxHealthTxt = Label("MaxHealth", health, new Vector2(0.55f, 0.5f), new Vector2(50, 0), new Vector2(100, 30), "/30", 30, P.Ink, TextAnchor.MiddleLeft);
 
-        ui.scoreTxt = Label("Score", ui.gameplayUI, Top, new Vector2(0, -128), new Vector2(420, 76), "00:00:00", 58, P.Ink);
+        ui.scoreTxt = BackedLabel("Score", ui.gameplayUI, Top, new Vector2(0, -128), new Vector2(300, 76), "00:00:00", 58, P.Ink);
 
         var coins = Group("Coins", ui.gameplayUI, TopRight, new Vector2(-95, -52), new Vector2(170, 52));
         Panel("CoinsBack", coins, Center, Vector2.Zero, new Vector2(170, 46), P.BarBack, 23);
@@ -185,7 +185,7 @@ public static class GameplayHud
         shade.Texture = ProceduralTextures.VerticalGradient(4, 256, new Color(0.1f, 0.16f, 0.34f), new Color(0.02f, 0.02f, 0.06f));
         Picture("AdSunburst", overlay.panel, Center, new Vector2(0, 60), new Vector2(520, 520), ProceduralTextures.Sunburst(), new Color(0.3f, 0.5f, 1f, 0.35f));
         overlay.titleTxt = Label("AdTitle", overlay.panel, Top, new Vector2(0, -70), new Vector2(520, 50), "ADVERT", 34, P.Ink);
-        Label("AdHouse", overlay.panel, Top, new Vector2(0, -118), new Vector2(520, 36), "A house advert: no one paid for this", 22, P.Muted);
+        Label("AdHouse", overlay.panel, Top, new Vector2(0, -118), new Vector2(520, 36), "A house advert: no one paid for this", 22, P.Aside);
         Label("AdPitch", overlay.panel, Center, new Vector2(0, 190), new Vector2(520, 110), "LANEBREAKER", 72, P.Title);
         Picture("AdCoin", overlay.panel, Center, new Vector2(0, 60), new Vector2(120, 120), ProceduralTextures.CoinIcon(), Color.White);
         Label("AdSubline", overlay.panel, Center, new Vector2(0, -40), new Vector2(520, 44), "Dodge the traffic. Beat your best.", 30, P.Ink);
@@ -214,7 +214,7 @@ public static class GameplayHud
     }
 
     private static Button MenuIconButton(UIManager ui, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2D icon, Color color,
-        string? caption = null, float fontSize = 18f)
+        string? caption = null, float fontSize = 20f)
     {
         var button = IconButton(name, parent, anchor, position, size, icon, color, caption, fontSize);
         button.AddListener(ui.PlayButtonSound);

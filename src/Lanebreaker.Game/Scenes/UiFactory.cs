@@ -79,6 +79,14 @@ public static class UiFactory
         return text;
     }
 
+    /// <summary>A label on a rounded shade of its own, for a text that stands straight over the 3D view.</summary>
+    public static Text BackedLabel(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string content,
+        float fontSize, Color color)
+    {
+        var back = Panel(name + "Back", parent, anchor, position, size, GameplayPalette.Dim, size.Y * 0.5f);
+        return Label(name, back.GameObject, Center, Vector2.Zero, size, content, fontSize, color);
+    }
+
     public static Image Picture(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2D texture, Color tint)
     {
         var picture = Child(name, parent);
@@ -101,7 +109,7 @@ public static class UiFactory
 
     /// <summary>A rounded, coloured button showing a white icon, with an optional caption under it.</summary>
     public static Button IconButton(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size,
-        Texture2D icon, Color color, string? caption = null, float fontSize = 18f)
+        Texture2D icon, Color color, string? caption = null, float fontSize = 20f)
     {
         var image = Panel(name, parent, anchor, position, size, color, MathF.Min(size.X, size.Y) * 0.3f);
         var button = image.GameObject.AddComponent<Button>();

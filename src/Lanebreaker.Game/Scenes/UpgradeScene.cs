@@ -32,7 +32,7 @@ public static class UpgradeScene
         Overlay("Shade", canvas, new Color(0.03f, 0.04f, 0.08f, 0.35f));
 
         Garage.BackButton(canvas).AddListener(upgrade.BackBtn);
-        Label("Title", canvas, Top, new Vector2(0, -160), new Vector2(400, 70), "UPGRADE", 52, P.Title);
+        BackedLabel("Title", canvas, Top, new Vector2(0, -160), new Vector2(300, 76), "UPGRADE", 52, P.Title);
         upgrade.totalCoinsTxt = Garage.CoinsBadge(canvas);
 
         upgrade.HealthCard = Card(canvas, UpgradeTrack.Health, new Vector2(0, 90), ProceduralTextures.HeartIcon(), Color.White, HealthColor, upgrade.UpgradeHealthBtn);
@@ -50,7 +50,7 @@ public static class UpgradeScene
         Picture(name + "Icon", card, Center, new Vector2(-165, 82), new Vector2(84, 84), icon, iconTint);
         Label(name + "Title", card, Center, new Vector2(40, 112), new Vector2(320, 44), track.Title, 34, P.Ink, TextAnchor.MiddleLeft);
         var level = Label(name + "Level", card, Center, new Vector2(40, 72), new Vector2(320, 36), "LEVEL : 1", 26, P.Gold, TextAnchor.MiddleLeft);
-        var gain = Label(name + "Gain", card, Center, new Vector2(40, 40), new Vector2(320, 28), "", 18, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
+        var gain = Label(name + "Gain", card, Center, new Vector2(40, 40), new Vector2(320, 28), "", 20, new Color(0.8f, 0.82f, 0.88f), TextAnchor.MiddleLeft);
 
         var baseImage = Panel(track.ButtonName, card, Center, new Vector2(0, -50), new Vector2(400, 120), Color.White, 26);
         var button = baseImage.GameObject.AddComponent<Button>();
