@@ -11,14 +11,10 @@ public static class PickupModels
     // The middle of the bundle of notes that the money's pickup box has always been placed on.
     private static readonly Vector3 MoneyCentre = new(0, 0.015f, 0);
 
-    private static readonly Color CoinRim = Palette.Hex(0xE8B020);
-    private static readonly Color CoinFace = Palette.Hex(0xFFD84A);
-    private static readonly Color Heart = Palette.Hex(0xF0323C);
-
     /// <summary>A big gold coin standing on a bundle of green banknotes held by a paper band; the coin shines unlit.</summary>
     public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () => GlowModels.WithGlowing(Centred("MoneyPack", MoneyCentre, b =>
     {
-        var green = Palette.Hex(0x3FA34D);
+        var green = PickupPaint.Banknote;
         for (int i = 0; i < 3; i++)
         {
             float y = -0.18f + i * 0.13f;
@@ -28,17 +24,17 @@ public static class PickupModels
         b.AddBox(new Vector3(0.3f, -0.05f, 0), new Vector3(0.12f, 0.38f, 0.53f), Palette.Hex(0xF1E3B0));
         using (b.Push(new Vector3(0, 0.48f, 0), FacingZ))
         {
-            b.AddCylinder(new Vector3(0, -0.06f, 0), 0.44f, 0.12f, 16, CoinRim);
-            b.AddCylinder(new Vector3(0, -0.075f, 0), 0.33f, 0.15f, 16, CoinFace);
+            b.AddCylinder(new Vector3(0, -0.06f, 0), 0.44f, 0.12f, 16, PickupPaint.CoinRim);
+            b.AddCylinder(new Vector3(0, -0.075f, 0), 0.33f, 0.15f, 16, PickupPaint.CoinFace);
         }
-    }), CoinRim, CoinFace));
+    }), PickupPaint.CoinRim, PickupPaint.CoinFace));
 
     /// <summary>A white first-aid box with a red cross on its top and its four sides, a big red heart floating over it and shining unlit.</summary>
     public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => GlowModels.WithGlowing(Centred("HealthPack", Vector3.Zero, b =>
     {
         const float size = 0.6f;
         b.AddBox(Vector3.Zero, new Vector3(size), Palette.Hex(0xF7F7F7));
-        var red = Palette.Hex(0xE02A2A);
+        var red = PickupPaint.Cross;
         const float bar = 0.14f, reach = 0.44f, depth = 0.02f, face = size / 2 + depth / 2;
         b.AddBox(new Vector3(0, face, 0), new Vector3(reach, depth, bar), red);
         b.AddBox(new Vector3(0, face, 0), new Vector3(bar, depth, reach), red);
@@ -49,8 +45,8 @@ public static class PickupModels
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, bar, reach), red);
             b.AddBox(new Vector3(sign * face, 0, 0), new Vector3(depth, reach, bar), red);
         }
-        AddHeart(b, new Vector3(0, 0.68f, 0), Heart);
-    }), Heart));
+        AddHeart(b, new Vector3(0, 0.68f, 0), PickupPaint.Heart);
+    }), PickupPaint.Heart));
 
     /// <summary>Two round lobes over a point, facing along z, 0.7 across.</summary>
     private static void AddHeart(MeshBuilder b, Vector3 centre, Color color)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanebreaker.Engine.Rendering;
 using Lanebreaker.Game.Content;
+using Lanebreaker.Tests.Support;
 
 namespace Lanebreaker.Tests.Api.Content;
 
@@ -50,13 +51,33 @@ public class VehicleHullAndPaintTests
     [Fact]
     public void NoTrafficPaintComesCloseToAPlayersPaint()
     {
-        var parts = SharedParts();
-        var trafficPaints = VehicleModels.TrafficCars().SelectMany(m => m.Colors).Distinct().Where(c => !parts.Contains(c)).ToList();
+        var trafficPaints = TrafficPaints();
 
         Assert.NotEmpty(trafficPaints);
         foreach (var paint in trafficPaints)
             foreach (var player in PlayerPaint.All)
                 Assert.True(Distance(paint, player) > 0.25f, $"The traffic's {paint} looks too much like the player's {player}.");
+    }
+
+    public static TheoryData<string> Sights() => new(ColourVision.Sights.Keys);
+
+    // A difference seen at a glance, not only side by side.
+    private const double ApartAtAGlance = 15;
+
+    [Theory]
+    [MemberData(nameof(Sights))]
+    public void ThePlayersPaintAndThePacksStayApartFromTheTrafficForEverySight(string sight)
+    {
+        var traffic = TrafficPaints();
+        var faults = new List<string>();
+        foreach (var (what, colours) in new[] { ("the player's paint", PlayerPaint.All), ("the money pack", PickupPaint.Money), ("the health pack", PickupPaint.Health) })
+            foreach (var colour in colours)
+                foreach (var paint in traffic)
+                {
+                    double apart = ColourVision.DeltaE(colour, paint, sight);
+                    if (apart < ApartAtAGlance) faults.Add($"With {sight}, {what}'s {Hex(colour)} is only {apart:0.0} from the traffic's {Hex(paint)}.");
+                }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     [Fact]
@@ -78,6 +99,13 @@ public class VehicleHullAndPaintTests
         }
     }
 
+    /// <summary>Every colour the traffic wears besides the parts every vehicle shares.</summary>
+    private static List<Color> TrafficPaints()
+    {
+        var parts = SharedParts();
+        return VehicleModels.TrafficCars().SelectMany(m => m.Colors).Distinct().Where(c => !parts.Contains(c)).ToList();
+    }
+
     /// <summary>The colour covering most of the mesh's faces besides the parts every vehicle shares: its paint.</summary>
     private static Color PaintOf(Mesh mesh)
     {
@@ -93,6 +121,10 @@ public class VehicleHullAndPaintTests
         foreach (var mesh in all) shared.IntersectWith(mesh.Colors);
         return shared;
     }
+
+    private static string Hex(Color c) => $"#{Byte(c.R):X2}{Byte(c.G):X2}{Byte(c.B):X2}";
+
+    private static int Byte(float channel) => (int)MathF.Round(channel * 255);
 
     private static float Distance(Color a, Color b) =>
         MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
