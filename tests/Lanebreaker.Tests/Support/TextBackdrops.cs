@@ -39,19 +39,31 @@ public static class TextBackdrops
             $"{Text.GameObject.Name} \"{Text.Content}\" ({Text.FontSize} px): {Ratio:0.00}:1 over {Worst}, needs {Needed}:1";
     }
 
-    /// <summary>
-    /// Every text of the screen on top, in drawing order: a text with a shade over the whole window
-    /// drawn after it belongs to a screen under the one on top, dimmed on purpose.
-    /// </summary>
+    /// <summary>Every text of the screen on top (see <see cref="OnTop"/>), in drawing order.</summary>
     public static List<Reading> Read(World world)
     {
         var drawn = DrawOrder(world);
-        var window = new UiRect(0, 0, world.ScreenWidth, world.ScreenHeight);
-        int top = drawn.FindLastIndex(g => g is Image { Color.A: > 0 } image && Spans(image.Rect.ScreenRect, window));
+        int top = TopScreenStart(world, drawn);
         var readings = new List<Reading>();
-        for (int i = Math.Max(0, top); i < drawn.Count; i++)
+        for (int i = top; i < drawn.Count; i++)
             if (drawn[i] is Text { Content.Length: > 0, Color.A: > 0 } text) readings.Add(Read(text, drawn, i));
         return readings;
+    }
+
+    /// <summary>
+    /// The widgets of the screen on top, from its shade over the whole window on: what lies under
+    /// such a shade belongs to a screen beneath, dimmed or hidden on purpose.
+    /// </summary>
+    public static List<Graphic> OnTop(World world)
+    {
+        var drawn = DrawOrder(world);
+        return drawn.Skip(TopScreenStart(world, drawn)).ToList();
+    }
+
+    private static int TopScreenStart(World world, List<Graphic> drawn)
+    {
+        var window = new UiRect(0, 0, world.ScreenWidth, world.ScreenHeight);
+        return Math.Max(0, drawn.FindLastIndex(g => g is Image { Color.A: > 0 } image && Spans(image.Rect.ScreenRect, window)));
     }
 
     private static bool Spans(UiRect rect, UiRect window) =>

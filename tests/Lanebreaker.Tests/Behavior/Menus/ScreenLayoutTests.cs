@@ -4,7 +4,7 @@ using QuillonGames;
 
 namespace Lanebreaker.Tests.Behavior.Menus;
 
-/// <summary>Every screen of the game, laid out in windows of many shapes: nothing leaves the window, no two buttons overlap.</summary>
+/// <summary>Every screen of the game, laid out in windows of many shapes: nothing leaves the window, no two buttons of the screen on top overlap.</summary>
 public sealed class ScreenLayoutTests
 {
     // Half a pixel: edges that meet are not an overlap, rounding is not a cut.
@@ -19,52 +19,8 @@ public sealed class ScreenLayoutTests
     [InlineData(2560, 1080)] // 21:9
     [InlineData(900, 900)] // 1:1
     [InlineData(480, 1040)] // narrower than the reference
-    public void EveryScreenFitsTheWindowAndItsButtonsStayApart(int width, int height)
-    {
-        RideThroughEveryScreen(width, height);
-
-        using var garage = new GameplayRide(r => r.Window(width, height));
-        garage.Open("CharacterBtn");
-        Check(garage, "the character screen");
-    }
-
-    private static void RideThroughEveryScreen(int width, int height)
-    {
-        using var ride = new GameplayRide(r => r.Window(width, height).EmptyRoad());
-        Check(ride, "the start menu");
-
-        ride.StartRun();
-        Check(ride, "the ride");
-
-        GameplayRide.Crash();
-        ride.AdvanceSeconds(0.8f);
-        Assert.True(GameplayRide.Screens.reviveUI.ActiveSelf, "The revive offer is up.");
-        Check(ride, "the revive offer");
-
-        ride.Click("SkipBtn");
-        ride.AdvanceUntil(() => ride.ShowingAd != null, 5, "The game-over advert");
-        ride.AdvanceSeconds(0.3f);
-        Check(ride, "the advert");
-
-        ride.ShowingAd!.Close();
-        // A video advert may follow the interstitial a second later.
-        ride.AdvanceSeconds(1.5f);
-        if (ride.ShowingAd is { } video)
-        {
-            Check(ride, "the video advert");
-            video.Close();
-            ride.AdvanceSeconds(0.5f);
-        }
-        Assert.True(GameplayRide.Screens.restartBtn.ActiveInHierarchy, "The game-over screen is up.");
-        Check(ride, "the game-over screen");
-
-        ride.Click("SettingBtn");
-        ride.AdvanceSeconds(1);
-        Check(ride, "the game-over screen with its settings");
-
-        ride.Open("UpgradeBtn");
-        Check(ride, "the upgrade screen");
-    }
+    public void EveryScreenFitsTheWindowAndItsButtonsStayApart(int width, int height) =>
+        ScreenTour.Visit(width, height, Check);
 
     private static void Check(GameplayRide ride, string screen)
     {
@@ -100,12 +56,17 @@ public sealed class ScreenLayoutTests
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), found);
     }
 
-    /// <summary>Active buttons, leaving out the full-window shades whose whole purpose is to lie under the buttons on them.</summary>
+    /// <summary>
+    /// Active buttons of the screen on top, leaving out the full-window shades whose whole purpose is
+    /// to lie under the buttons on them, and the buttons of a screen such a shade covers.
+    /// </summary>
     private static List<Button> PressableButtons(GameplayRide ride, UiRect window)
     {
+        var onTop = TextBackdrops.OnTop(ride.World).ToHashSet();
         var buttons = new List<Button>();
         foreach (var button in ride.World.Ui.Buttons)
-            if (button.GameObject.ActiveInHierarchy && button.Interactable && button.Rect.ScreenRect != window) buttons.Add(button);
+            if (button.GameObject.ActiveInHierarchy && button.Interactable && button.Rect.ScreenRect != window && button.GetComponent<Image>() is { } image && onTop.Contains(image))
+                buttons.Add(button);
         return buttons;
     }
 
