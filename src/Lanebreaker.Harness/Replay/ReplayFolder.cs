@@ -50,7 +50,8 @@ public sealed class ReplayFolder : IDisposable
     {
         try
         {
-            foreach (var folder in Directory.EnumerateDirectories(System.IO.Path.GetTempPath(), Prefix + "*")) RemoveIfLeft(folder);
+            // A list taken first: other replays remove folders while this one looks.
+            foreach (var folder in Directory.GetDirectories(System.IO.Path.GetTempPath(), Prefix + "*")) RemoveIfLeft(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -104,6 +104,9 @@ public class RecordingFileTests
         var next = ProgramRun.Of("--replay", short_);
 
         Assert.Equal(0, next.ExitCode);
+        // A replay of another test running beside this one may be the one removing it, a moment later.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Directory.Exists(killedFolder) && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
         Assert.False(Directory.Exists(killedFolder), $"The killed replay's folder {killedFolder} should be gone.");
     }
 
