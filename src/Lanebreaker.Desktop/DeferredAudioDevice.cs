@@ -84,7 +84,7 @@ public sealed class DeferredAudioDevice : IAudioDevice, IDisposable
         else music = null;
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale) => Opened?.PlayOneShot(clip, volumeScale);
+    public void PlayOneShot(AudioClip clip, float volumeScale, float pan = 0f) => Opened?.PlayOneShot(clip, volumeScale, pan);
 
     public void Update() => Opened?.Update();
 

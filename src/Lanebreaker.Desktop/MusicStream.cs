@@ -15,15 +15,16 @@ internal sealed class MusicStream : IDisposable
 
     private readonly AudioStream stream;
     private readonly short[] pcm;
-    private readonly short[] buffer = new short[FramesPerBuffer];
+    private readonly short[] buffer;
     private readonly bool loop;
     private int cursor;
 
-    private MusicStream(AudioStream stream, short[] pcm, bool loop)
+    private MusicStream(AudioStream stream, short[] pcm, int channels, bool loop)
     {
         this.stream = stream;
         this.pcm = pcm;
         this.loop = loop;
+        buffer = new short[FramesPerBuffer * channels];
     }
 
     /// <summary>True until a track that does not loop has played to its end.</summary>
@@ -33,9 +34,9 @@ internal sealed class MusicStream : IDisposable
     {
         if (clip.Samples.Length == 0) return null;
         SetAudioStreamBufferSizeDefault(FramesPerBuffer);
-        var stream = LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        var stream = LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
         if (!IsAudioStreamValid(stream)) return null;
-        var music = new MusicStream(stream, RaylibAudioDevice.ToPcm(clip.Samples), loop);
+        var music = new MusicStream(stream, RaylibAudioDevice.ToPcm(clip.Samples), clip.Channels, loop);
         music.Refill();
         PlayAudioStream(stream);
         return music;
@@ -59,7 +60,7 @@ internal sealed class MusicStream : IDisposable
                 }
                 buffer[i] = Running ? pcm[cursor++] : (short)0;
             }
-            fixed (short* data = buffer) UpdateAudioStream(stream, data, buffer.Length);
+            fixed (short* data = buffer) UpdateAudioStream(stream, data, FramesPerBuffer);
         }
     }
 

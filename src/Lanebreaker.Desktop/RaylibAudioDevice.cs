@@ -11,6 +11,12 @@ namespace Lanebreaker.Desktop;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    // raylib's output runs at its device's rate, 48 kHz here; the limiter's recovery is a little off at another.
+    private static readonly PeakLimiter Limiter = new(0.891f, 48000);
+
+    // Held here so the collector never takes the callback raylib calls.
+    private static readonly AudioCallback<float> LimitOutput = Limit;
+
     private readonly List<LoadedClip> loaded = new();
     private readonly List<Sound> suspended = new();
     private MusicStream? music;
@@ -50,7 +56,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        if (IsAudioDeviceReady()) return new RaylibAudioDevice();
+        if (IsAudioDeviceReady())
+        {
+            AttachAudioMixedProcessor(LimitOutput);
+            return new RaylibAudioDevice();
+        }
         Log.HostInfo(NoDeviceLine);
         return new SilentAudioDevice();
     }
@@ -86,14 +96,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         musicRunning = false;
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale)
+    public void PlayOneShot(AudioClip clip, float volumeScale, float pan = 0f)
     {
         var sound = Load(clip)?.NextShot();
         if (sound == null) return;
-        // An alias keeps its own volume, so setting it before each play makes it per play.
+        // An alias keeps its own volume and pan, so setting them before each play makes them per play.
         SetSoundVolume(sound.Value, volumeScale);
+        SetSoundPan(sound.Value, RaylibPan(pan));
         PlaySound(sound.Value);
     }
+
+    /// <summary>
+    /// raylib's pan runs from 1, all on the left speaker, through 0.5 in the middle to 0, all on the
+    /// right (measured on its output, not taken from its name).
+    /// </summary>
+    internal static float RaylibPan(float pan) => (1f - Math.Clamp(pan, -1f, 1f)) / 2f;
 
     public void Update()
     {
@@ -128,7 +145,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         StopMusic();
         foreach (var clip in loaded) clip.Dispose();
         loaded.Clear();
+        DetachAudioMixedProcessor(LimitOutput);
         CloseAudioDevice();
+    }
+
+    /// <summary>On raylib's audio thread: the finished mix, both sides interleaved, kept from clipping as the WAV output's is.</summary>
+    private static void Limit(Span<float> samples)
+    {
+        for (int i = 0; i + 1 < samples.Length; i += 2) Limiter.Apply(ref samples[i], ref samples[i + 1]);
     }
 
     private void ApplyVolume() => SetMasterVolume(muted ? 0f : masterVolume);
@@ -149,7 +173,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Sound sound;
         fixed (short* data = pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)clip.Frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
             sound = LoadSoundFromWave(wave);
         }
         // An alias of a sound that failed to load would bring the whole process down.

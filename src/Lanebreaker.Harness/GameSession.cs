@@ -32,12 +32,13 @@ public sealed class GameSession : IDisposable
     private readonly RunRecorder? recorder;
     private readonly ReplayFeed? replay;
     private readonly SessionLog log;
+    private readonly MixingAudioDevice? audioOut;
     private volatile string? stopReason;
     private bool reportedPaused;
 
     /// <param name="options">The command line.</param>
     /// <param name="scriptLines">The parsed script.</param>
-    /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced.</param>
+    /// <param name="openAudio">Opens the sound output; called once the trace listens, so what it logs is traced. Without it the sound is written to --audio-out, or nowhere.</param>
     /// <param name="replaying">A recording whose frames this session plays instead of the host's input and the script.</param>
     /// <param name="settingsRead">Told the player's settings as soon as they are read, before the first scene builds (a window opening meanwhile takes them).</param>
     public GameSession(Options options, IReadOnlyList<ScriptLine> scriptLines, Func<IAudioDevice>? openAudio = null, Recording? replaying = null,
@@ -66,10 +67,12 @@ public sealed class GameSession : IDisposable
             recorder = StartRecording(options, start, !options.RunsHeadless);
             replay = StartReplay(replaying);
             if (dataLock.Problem != null) Log.Info(dataLock.Problem);
-            World = new World(PreferenceStore.Open(DataFolder, readOnly: dataLock.Problem != null), openAudio?.Invoke(), log);
+            audioOut = OpenAudioOut(options.AudioOut);
+            World = new World(PreferenceStore.Open(DataFolder, readOnly: dataLock.Problem != null), openAudio?.Invoke() ?? audioOut, log);
         }
         catch
         {
+            audioOut?.Dispose();
             Unsubscribe();
             recorder?.Dispose();
             Trace.Dispose();
@@ -166,6 +169,7 @@ public sealed class GameSession : IDisposable
         }
         finally
         {
+            audioOut?.Dispose();
             recorder?.End(FramesRun, stopReason);
             recorder?.Dispose();
             Unsubscribe();
@@ -248,6 +252,20 @@ public sealed class GameSession : IDisposable
         if (World.Paused == reportedPaused) return;
         reportedPaused = World.Paused;
         Log.Info(reportedPaused ? "Game paused." : "Game resumed.");
+    }
+
+    /// <summary>The output that writes the run's sound to the WAV file asked for, or none.</summary>
+    private static MixingAudioDevice? OpenAudioOut(string? path)
+    {
+        if (path == null) return null;
+        try
+        {
+            return MixingAudioDevice.Create(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"the sound file {TextExcerpt.Of(path)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
+        }
     }
 
     private static TraceWriter OpenTrace(string? path)

@@ -33,6 +33,9 @@ public sealed record Options
     /// <summary>Where the run's recording is written.</summary>
     public string? Record { get; init; }
 
+    /// <summary>Where a headless run writes the sound it plays, as a WAV file.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>A recording to play back headless.</summary>
     public string? Replay { get; init; }
 

@@ -17,6 +17,7 @@ public static class CommandLine
         lanebreaker --bench-draw
         lanebreaker ... [--clock INSTANT] [--record FILE]
         lanebreaker --replay FILE [--trace FILE]
+        lanebreaker --headless ... [--audio-out FILE]
 
         """;
 
@@ -52,6 +53,7 @@ public static class CommandLine
                 "--clock" => options with { Clock = Instant(Value(args, ref i)) },
                 "--record" => options with { Record = PathValue(args, ref i, "a file") },
                 "--replay" => options with { Replay = PathValue(args, ref i, "a file") },
+                "--audio-out" => options with { AudioOut = PathValue(args, ref i, "a file") },
                 _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
@@ -68,6 +70,8 @@ public static class CommandLine
             throw new CommandLineException("--replay FILE takes only --trace FILE: the rest comes from the recording");
         if (options.Record != null && (options.Bench || options.BenchDraw))
             throw new CommandLineException("--record records a run of the game, not a benchmark");
+        if (options.AudioOut != null && (!options.Headless || options.Bench))
+            throw new CommandLineException("--audio-out writes the sound of a --headless run (a window plays it through the speakers)");
         if (options.Frames.HasValue && options.Seconds.HasValue)
             throw new CommandLineException("--frames and --seconds cannot be used together");
         if (options.BenchWindow && !options.Bench)

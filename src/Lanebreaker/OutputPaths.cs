@@ -6,7 +6,7 @@ using QuillonGames;
 namespace Lanebreaker;
 
 /// <summary>
-/// Keeps what a run writes (its trace, its recording, the script's screen captures) off the data
+/// Keeps what a run writes (its trace, its recording, its sound, the script's screen captures) off the data
 /// folder's own files: a trace on prefs.json would empty the player's progress before it is read.
 /// Paths are compared as the file system resolves them, through every symbolic link.
 /// </summary>
@@ -24,6 +24,7 @@ public static class OutputPaths
         string folder = Resolve(DataFolder.Resolve(options.DataDir));
         Refuse(folder, "--trace", options.Trace);
         Refuse(folder, "--record", options.Record);
+        Refuse(folder, "--audio-out", options.AudioOut);
         foreach (var line in script)
             if (line.Command.Verb == ScriptVerb.Shot) Refuse(folder, $"the script's line {line.LineNumber}", line.Command.Name);
     }

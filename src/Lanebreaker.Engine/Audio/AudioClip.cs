@@ -2,16 +2,17 @@ using Lanebreaker.Engine.Core;
 
 namespace Lanebreaker.Engine.Audio;
 
-/// <summary>Mono PCM samples in -1..1 held in memory.</summary>
+/// <summary>PCM samples in -1..1 held in memory: mono, or stereo with left and right interleaved.</summary>
 public sealed class AudioClip
 {
     private readonly int sampleCount;
     private Task<float[]>? rendering;
     private float[]? samples;
 
-    public AudioClip(string name, float[] samples, int sampleRate)
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
+        Channels = ValidChannels(channels);
         Name = name;
         this.samples = samples;
         sampleCount = samples.Length;
@@ -22,9 +23,11 @@ public sealed class AudioClip
     /// A clip of a known length whose samples are made on a worker thread from now on, so a long
     /// clip costs no start-up time; the first read of <see cref="Samples"/> waits for them.
     /// </summary>
-    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render)
+    /// <param name="sampleCount">Samples of all channels together.</param>
+    public AudioClip(string name, int sampleCount, int sampleRate, Func<float[]> render, int channels = 1)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
+        Channels = ValidChannels(channels);
         Name = name;
         this.sampleCount = sampleCount;
         SampleRate = sampleRate;
@@ -37,11 +40,20 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
+    /// <summary>1 for mono, 2 for stereo.</summary>
+    public int Channels { get; }
+
+    /// <summary>Samples of one channel: the clip's length in samples.</summary>
+    public int Frames => sampleCount / Channels;
+
     /// <summary>Length in seconds.</summary>
-    public float Length => sampleCount / (float)SampleRate;
+    public float Length => Frames / (float)SampleRate;
 
     /// <summary>Set by the audio device that loaded this clip; the engine never reads it.</summary>
     internal object? DeviceHandle { get; set; }
+
+    private static int ValidChannels(int channels) =>
+        channels is 1 or 2 ? channels : throw new ArgumentOutOfRangeException(nameof(channels), "A clip is mono or stereo.");
 
     private float[] Finish()
     {

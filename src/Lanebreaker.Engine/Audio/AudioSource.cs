@@ -56,9 +56,10 @@ public sealed class AudioSource : Component
         IsPaused = false;
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <param name="pan">Where the sound is heard, from -1 (the player's left) to 1 (right).</param>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pan = 0f)
     {
         if (mute) return;
-        World.Current.Audio.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f));
+        World.Current.Audio.PlayOneShot(clip, Math.Clamp(volumeScale, 0f, 1f), Math.Clamp(pan, -1f, 1f));
     }
 }

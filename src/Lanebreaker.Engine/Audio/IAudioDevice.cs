@@ -17,8 +17,11 @@ public interface IAudioDevice
 
     void StopMusic();
 
-    /// <summary>Plays a clip once over whatever is sounding, at a volume scale of 0..1.</summary>
-    void PlayOneShot(AudioClip clip, float volumeScale);
+    /// <summary>
+    /// Plays a clip once over whatever is sounding, at a volume scale of 0..1 and a pan of -1..1:
+    /// -1 is the player's left speaker, 1 the right, 0 the middle.
+    /// </summary>
+    void PlayOneShot(AudioClip clip, float volumeScale, float pan = 0f);
 
     bool Muted { get; set; }
 

@@ -31,11 +31,14 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void StopMusic() => MusicPlaying = false;
 
-    public void PlayOneShot(AudioClip clip, float volumeScale)
+    public float LastOneShotPan { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volumeScale, float pan = 0f)
     {
         OneShotCount++;
         LastOneShot = clip;
         LastOneShotVolume = volumeScale;
+        LastOneShotPan = pan;
     }
 
     public void Update() { }

@@ -7,6 +7,8 @@ namespace Lanebreaker.Game.Content;
 /// E major; a breakdown drops the drums for held bass, the arpeggio and a slow, soft tune, and rolls
 /// its snare up into the finale, the theme an octave higher, whose E major pull leads back into the
 /// first bar with a snare fill over the seam.
+/// In stereo: bass, drums and tune in the middle, the pad's two detuned saws apart, the arpeggio
+/// and the crash to the left, the hats and the tune's echo to the right.
 /// </summary>
 internal static class BackgroundTrack
 {
@@ -20,8 +22,21 @@ internal static class BackgroundTrack
     private const int Lift = 2;
     private const int Breakdown = 4;
 
-    /// <summary>Samples in the loop: twenty-four bars.</summary>
-    public const int SampleCount = Bars * BeatsPerBar * SamplesPerBeat;
+    /// <summary>Samples of one channel in the loop: twenty-four bars.</summary>
+    public const int FrameCount = Bars * BeatsPerBar * SamplesPerBeat;
+
+    /// <summary>Samples of both channels, left and right interleaved.</summary>
+    public const int SampleCount = 2 * FrameCount;
+
+    /// <summary>The loudness of the music (RMS of both channels), loud enough to carry the ride.</summary>
+    public const float LoudnessDecibels = -14.75f;
+
+    /// <summary>The music's peaks are held down to here, so an effect on top has room.</summary>
+    public const float PeakCeiling = 0.65f;
+
+    // What of a side's instruments is heard on the other side too: placed, not hard apart.
+    private const float NearSide = 0.85f;
+    private const float FarSide = 0.3f;
 
     // Room after a section for what rings on: releases, the echo, the crash.
     private static readonly int TailSamples = Synth.SampleCount(2f);
@@ -78,43 +93,51 @@ internal static class BackgroundTrack
     /// <summary>The sections are rendered side by side, each in its own buffer, and added up in order: the same samples, a fraction of the wait.</summary>
     public static float[] Render()
     {
-        var parts = new float[Sections][];
+        var parts = new Stems[Sections];
         Parallel.For(0, Sections, section => parts[section] = RenderSection(section));
-        var mix = new LoopMix(SampleCount);
-        for (int section = 0; section < Sections; section++) mix.AddPart(parts[section], BarStart(section * BarsPerSection));
-        mix.Normalize(0.3f);
-        return mix.Samples;
+        var whole = new Stems(FrameCount, 0);
+        for (int section = 0; section < Sections; section++) whole.AddPart(parts[section], BarStart(section * BarsPerSection));
+        var stereo = whole.Stereo(NearSide, FarSide);
+        // Levelled, held below the ceiling, then levelled again for what the holding took off.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Synth.Level(stereo, LoudnessDecibels, float.MaxValue);
+            Synth.Limit(stereo, 2, PeakCeiling);
+        }
+        return stereo;
     }
 
-    private static float[] RenderSection(int section)
+    private static Stems RenderSection(int section)
     {
         int first = section * BarsPerSection;
-        var mix = new LoopMix(BarStart(BarsPerSection) + TailSamples, BarStart(first));
+        var mix = new Stems(BarStart(BarsPerSection) + TailSamples, BarStart(first));
         for (int bar = first; bar < first + BarsPerSection; bar++)
         {
             AddPad(mix, bar);
-            AddBass(mix, bar, BassSteps[section]);
-            AddArpeggio(mix, bar, section);
+            AddBass(mix.Centre, bar, BassSteps[section]);
+            AddArpeggio(mix.Left, bar, section);
             AddDrums(mix, bar, section);
             AddTune(mix, bar, section);
         }
-        return mix.Samples;
+        return mix;
     }
 
     private static int BarStart(int bar) => bar * BeatsPerBar * SamplesPerBeat;
 
-    private static void AddPad(LoopMix mix, int bar)
+    /// <summary>Each note of the chord on two saws a few cents apart, one each side: the chord breathes across the speakers.</summary>
+    private static void AddPad(Stems mix, int bar)
     {
         var names = Chords[bar].Split(' ');
-        Span<float> frequencies = stackalloc float[names.Length * 2];
+        Span<float> flat = stackalloc float[names.Length];
+        Span<float> sharp = stackalloc float[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             float frequency = Synth.MidiFrequency(Note.MidiNumber(names[i]));
-            // two saws a few cents apart make each note of the chord breathe
-            frequencies[2 * i] = frequency * 0.997f;
-            frequencies[2 * i + 1] = frequency * 1.003f;
+            flat[i] = frequency * 0.997f;
+            sharp[i] = frequency * 1.003f;
         }
-        mix.AddNote(BarStart(bar), BeatsPerBar * SamplesPerBeat, Pad, frequencies, 0.055f);
+        mix.Left.AddNote(BarStart(bar), BeatsPerBar * SamplesPerBeat, Pad, flat, 0.055f);
+        mix.Right.AddNote(BarStart(bar), BeatsPerBar * SamplesPerBeat, Pad with { Phase = 0.5f }, sharp, 0.055f);
     }
 
     /// <summary>Eighth notes on the steps of the section's pattern; a pattern of one step holds the root for the bar.</summary>
@@ -145,41 +168,43 @@ internal static class BackgroundTrack
         }
     }
 
-    private static void AddDrums(LoopMix mix, int bar, int section)
+    private static void AddDrums(Stems stems, int bar, int section)
     {
         int start = BarStart(bar);
-        if (bar % 4 == 0 && section != 1 && section != 3) mix.AddNoise(start, 1.6f, 0.5f, 12000f, 3500f, 0.16f, 77 + bar);
+        if (bar % 4 == 0 && section != 1 && section != 3) stems.Left.AddNoise(start, 1.6f, 0.5f, 12000f, 3500f, 0.16f, 77 + bar);
         if (section == Breakdown)
         {
-            AddBreakdownDrums(mix, bar);
+            AddBreakdownDrums(stems, bar);
             return;
         }
+        var mix = stems.Centre;
+        var hats = stems.Right;
         bool opening = bar < 2;
         for (int beat = 0; beat < BeatsPerBar; beat++)
         {
             int at = start + beat * SamplesPerBeat;
             if (!opening || beat % 2 == 0) mix.AddDrop(at, 0.3f, 150f, 48f, 0.025f, 0.11f, 0.45f);
             if (!opening && beat % 2 == 1 && !IsFill(bar, beat)) AddSnare(mix, at, 0.32f, bar * 8 + beat);
-            mix.AddNoise(at + SamplesPerBeat / 2, 0.08f, 0.025f, 16000f, 6000f, 0.32f, bar * 16 + beat);
+            hats.AddNoise(at + SamplesPerBeat / 2, 0.08f, 0.025f, 16000f, 6000f, 0.32f, bar * 16 + beat);
             if (section == Lift)
             {
                 // the lift's busier hats: quiet sixteenths around the offbeat
-                mix.AddNoise(at + Sixteenth, 0.04f, 0.012f, 16000f, 7000f, 0.14f, 500 + bar * 16 + beat);
-                mix.AddNoise(at + 3 * Sixteenth, 0.04f, 0.012f, 16000f, 7000f, 0.14f, 900 + bar * 16 + beat);
+                hats.AddNoise(at + Sixteenth, 0.04f, 0.012f, 16000f, 7000f, 0.14f, 500 + bar * 16 + beat);
+                hats.AddNoise(at + 3 * Sixteenth, 0.04f, 0.012f, 16000f, 7000f, 0.14f, 900 + bar * 16 + beat);
             }
             if (IsFill(bar, beat)) AddFill(mix, at, bar == Bars - 1 ? 4 : 2);
         }
     }
 
     /// <summary>Only soft offbeat hats, until the last bar's snare rolls up in sixteenths, louder and louder.</summary>
-    private static void AddBreakdownDrums(LoopMix mix, int bar)
+    private static void AddBreakdownDrums(Stems mix, int bar)
     {
         int start = BarStart(bar);
         bool last = bar % BarsPerSection == BarsPerSection - 1;
         for (int beat = 0; beat < BeatsPerBar; beat++)
-            mix.AddNoise(start + beat * SamplesPerBeat + SamplesPerBeat / 2, 0.06f, 0.02f, 16000f, 7000f, 0.18f, 1300 + bar * 16 + beat);
+            mix.Right.AddNoise(start + beat * SamplesPerBeat + SamplesPerBeat / 2, 0.06f, 0.02f, 16000f, 7000f, 0.18f, 1300 + bar * 16 + beat);
         if (!last) return;
-        for (int i = 0; i < 16; i++) AddSnare(mix, start + i * Sixteenth, 0.05f + 0.25f * i / 15f, 1700 + i);
+        for (int i = 0; i < 16; i++) AddSnare(mix.Centre, start + i * Sixteenth, 0.05f + 0.25f * i / 15f, 1700 + i);
     }
 
     /// <summary>The last beat of the theme, of the return and of the finale rolls into what follows.</summary>
@@ -201,7 +226,7 @@ internal static class BackgroundTrack
     /// The tune on a thin pulse, with a quiet echo a dotted eighth later to fill the space around it;
     /// in the breakdown on a soft triangle instead.
     /// </summary>
-    private static void AddTune(LoopMix mix, int bar, int section)
+    private static void AddTune(Stems mix, int bar, int section)
     {
         var (voice, gain) = section == Breakdown ? (Soft, 0.2f) : (Lead, 0.24f);
         int at = BarStart(bar);
@@ -212,8 +237,8 @@ internal static class BackgroundTrack
             if (!note.IsRest)
             {
                 float frequency = Synth.MidiFrequency(note.Midi);
-                mix.AddNote(at, length - 800, voice, [frequency], gain);
-                mix.AddNote(at + echoDelay, length - 800, Echo, [frequency], 0.07f);
+                mix.Centre.AddNote(at, length - 800, voice, [frequency], gain);
+                mix.Right.AddNote(at + echoDelay, length - 800, Echo, [frequency], 0.07f);
             }
             at += length;
         }

@@ -4,20 +4,21 @@ namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// The game's clips, synthesised once per program. Each effect is brought to a loudness of its own
-/// (the crash loudest, the ticks of the character selector quietest) and peaks at 0.5 or below,
-/// so an effect over the music, which peaks at 0.3, stays below full scale even with a second effect on top.
+/// (the crash loudest, the ticks of the character selector quietest) and peaks at 0.85 or below,
+/// so even panned to one side it stays a decibel under full scale; the output's limiter keeps an
+/// effect over the music, or a pile of them, from clipping.
 /// </summary>
 public static class GameSounds
 {
-    /// <summary>The loudest an effect may peak: with the music's peak it stays below full scale.</summary>
-    public const float EffectPeakCeiling = 0.5f;
+    /// <summary>The loudest an effect may peak: at the widest pan a decibel and a half under full scale.</summary>
+    public const float EffectPeakCeiling = 0.85f;
 
     /// <summary>
     /// About 46 seconds of music in A minor that loops without a seam. It is made in the
     /// background while the game starts; the music begins half a second into a run, long after.
     /// </summary>
     public static AudioClip Background() => ContentCache.Once("GameSounds.Background", () =>
-        new AudioClip("Background", BackgroundTrack.SampleCount, Synth.SampleRate, BackgroundTrack.Render));
+        new AudioClip("Background", BackgroundTrack.SampleCount, Synth.SampleRate, BackgroundTrack.Render, channels: 2));
 
     /// <summary>A soft, short tock that falls in pitch: felt under the finger, never shrill.</summary>
     public static AudioClip Button() => ContentCache.Once("GameSounds.Button", () =>
@@ -28,7 +29,7 @@ public static class GameSounds
         Synth.LowPass(tap, 5000f);
         Synth.MixInto(tock, tap, 0, 0.5f);
         new Envelope(0.001f, 0.025f, 0.25f, 0.035f).Apply(tock);
-        Synth.Level(tock, -20.5f, EffectPeakCeiling);
+        Synth.Level(tock, -16.0f, EffectPeakCeiling);
         return Synth.Clip("Button", tock);
     });
 
@@ -40,7 +41,7 @@ public static class GameSounds
     {
         var chime = Synth.Melody(Note.Sequence("B5:1 E6:3"), 0.07f, Waveform.Triangle, new Envelope(0.002f, 0.05f, 0.35f, 0.1f));
         Synth.MixInto(chime, Synth.Melody(Note.Sequence("B6:1 E7:3"), 0.07f, Waveform.Sine, new Envelope(0.002f, 0.04f, 0.3f, 0.1f)), 0, 0.4f);
-        Synth.Level(chime, -18.5f, EffectPeakCeiling);
+        Synth.Level(chime, -14.0f, EffectPeakCeiling);
         return Synth.Clip("Coin", chime);
     });
 
@@ -51,7 +52,7 @@ public static class GameSounds
         new Envelope(0.1f, 0.2f, 0.7f, 0.25f).Apply(glide);
         var sparkle = Synth.Melody(Note.Sequence("C5:1 E5:1 G5:1 C6:1 E6:1 G6:1 C7:1"), 0.1f, Waveform.Triangle, new Envelope(0.004f, 0.04f, 0.4f, 0.04f), 0.6f);
         Synth.MixInto(glide, sparkle, 0);
-        Synth.Level(glide, -18.5f, EffectPeakCeiling);
+        Synth.Level(glide, -14.0f, EffectPeakCeiling);
         return Synth.Clip("Healing", glide);
     });
 
@@ -73,7 +74,7 @@ public static class GameSounds
         Synth.Saturate(crunch, 2.5f);
         // the soft clip brightens the noise; take the hiss back off it
         Synth.LowPass(crunch, 6000f);
-        Synth.Level(crunch, -15.5f, EffectPeakCeiling);
+        Synth.Level(crunch, -11.0f, EffectPeakCeiling);
         return Synth.Clip("HitCar", crunch);
     });
 
@@ -83,7 +84,7 @@ public static class GameSounds
         var lead = Synth.Melody(Note.Sequence("G4:1 C5:1 E5:1 G5:2 E5:1 G5:3"), 0.12f, Waveform.Square, new Envelope(0.005f, 0.05f, 0.6f, 0.05f), 0.4f);
         Synth.MixInto(lead, Synth.Melody(Note.Sequence("C4:3 C4:2 C4:1 E4:3"), 0.12f, Waveform.Triangle, new Envelope(0.005f, 0.05f, 0.7f, 0.06f)), 0, 0.6f);
         Synth.MixInto(lead, Synth.Melody(Note.Sequence("R:6 C5:3"), 0.12f, Waveform.Triangle, new Envelope(0.005f, 0.05f, 0.7f, 0.08f)), 0, 0.35f);
-        Synth.Level(lead, -16.5f, EffectPeakCeiling);
+        Synth.Level(lead, -12.0f, EffectPeakCeiling);
         return Synth.Clip("Rewarded", lead);
     });
 
@@ -97,7 +98,7 @@ public static class GameSounds
         var arpeggio = Synth.Melody(Note.Sequence("R:.4 C5:1 E5:1 G5:1 C6:3"), 0.1f, Waveform.Triangle, new Envelope(0.003f, 0.05f, 0.6f, 0.08f));
         Synth.MixInto(arpeggio, Synth.Melody(Note.Sequence("R:.4 C6:1 E6:1 G6:1 C7:3"), 0.1f, Waveform.Saw, new Envelope(0.003f, 0.04f, 0.3f, 0.08f)), 0, 0.2f);
         Synth.MixInto(arpeggio, latch, 0, 0.8f);
-        Synth.Level(arpeggio, -16.5f, EffectPeakCeiling);
+        Synth.Level(arpeggio, -12.0f, EffectPeakCeiling);
         return Synth.Clip("Unlock", arpeggio);
     });
 
@@ -109,7 +110,7 @@ public static class GameSounds
         Synth.LowPass(click, 6000f);
         Synth.MixInto(tick, click, 0, 0.4f);
         new Envelope(0.001f, 0.012f, 0.2f, 0.025f).Apply(tick);
-        Synth.Level(tick, -22.5f, EffectPeakCeiling);
+        Synth.Level(tick, -18.0f, EffectPeakCeiling);
         return Synth.Clip("Tick", tick);
     });
 }

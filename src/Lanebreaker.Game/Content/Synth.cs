@@ -105,6 +105,29 @@ public static class Synth
         for (int i = 0; i < samples.Length; i++) samples[i] = MathF.Tanh(samples[i] * drive);
     }
 
+    /// <summary>
+    /// Holds interleaved samples below <paramref name="ceiling"/>: all channels are turned down
+    /// together, starting two milliseconds ahead of a peak, and come back over a tenth of a second,
+    /// so the drums' hits are tamed without a click.
+    /// </summary>
+    public static void Limit(float[] samples, int channels, float ceiling)
+    {
+        int frames = samples.Length / channels;
+        var gain = new float[frames];
+        for (int f = 0; f < frames; f++)
+        {
+            float peak = 0;
+            for (int c = 0; c < channels; c++) peak = MathF.Max(peak, MathF.Abs(samples[f * channels + c]));
+            gain[f] = peak > ceiling ? ceiling / peak : 1f;
+        }
+        float attack = 1f / (0.002f * SampleRate);
+        for (int f = frames - 2; f >= 0; f--) gain[f] = MathF.Min(gain[f], gain[f + 1] + attack);
+        float release = 1f - MathF.Exp(-1f / (0.1f * SampleRate));
+        for (int f = 1; f < frames; f++) gain[f] = MathF.Min(gain[f], gain[f - 1] + (1f - gain[f - 1]) * release);
+        for (int f = 0; f < frames; f++)
+            for (int c = 0; c < channels; c++) samples[f * channels + c] *= gain[f];
+    }
+
     public static float Rms(float[] samples)
     {
         double sum = 0;

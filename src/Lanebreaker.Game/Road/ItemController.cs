@@ -31,7 +31,7 @@ public class ItemController : Component
                 break;
             case ItemType.MoneyPack:
                 var sound = SoundManager.Instance;
-                sound.StartRoutine(sound.CRPlaySound(sound.coin, true, 1));
+                sound.StartRoutine(sound.CRPlaySound(sound.coin, true, 1, SoundManager.PanAt(top)));
                 CoinManager.Instance.AddCoins(10);
                 GameManager.Instance.PlayMoneyExplodeParticle(top);
                 break;

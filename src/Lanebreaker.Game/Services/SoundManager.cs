@@ -1,7 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
+using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Game.Content;
 
 namespace QuillonGames;
 
@@ -153,20 +156,36 @@ public class SoundManager : Component
         musicState = PlayingState.Stopped;
     }
 
-    public void PlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale) =>
-        StartRoutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale));
+    /// <param name="pan">Where it is heard, -1 (left) .. 1 (right); see <see cref="PanAt"/> for a sound in the world.</param>
+    public void PlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale, float pan = 0f) =>
+        StartRoutine(CRPlaySound(sound, autoScaleVolume, maxVolumeScale, pan));
 
-    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)
+    public IEnumerator CRPlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale, float pan = 0f)
     {
         // A record without a clip has nothing to play and nothing to count.
         if (sound.simultaneousPlayCount > 6 || sound.clip == null) yield break;
         sound.simultaneousPlayCount++;
         float vol = maxVolumeScale;
         if (autoScaleVolume && sound.simultaneousPlayCount >= 1) vol /= sound.simultaneousPlayCount;
-        AudioSource.PlayOneShot(sound.clip, vol);
+        AudioSource.PlayOneShot(sound.clip, vol, pan);
         yield return new WaitForSeconds(sound.clip.Length * 0.7f);
         sound.simultaneousPlayCount--;
     }
+
+    /// <summary>
+    /// The pan of a sound at a point of the world: by how far it lies to the right (+x, as the
+    /// player sees it) or left of the camera, the road's edge well over to that side but never
+    /// all on one speaker. In the middle when there is no camera.
+    /// </summary>
+    public static float PanAt(Vector3 position)
+    {
+        if (Camera.Main is not { } camera) return 0f;
+        float across = Vector3.Dot(position - camera.Transform.Position, camera.Transform.Right);
+        return WidestPan * Math.Clamp(across / (RoadLayout.RoadWidth / 2f), -1f, 1f);
+    }
+
+    /// <summary>The furthest to one side a sound of the world is heard.</summary>
+    public const float WidestPan = 0.8f;
 
     public override void Awake()
     {

@@ -83,7 +83,7 @@ public partial class CarController : Component, IHitFlashed
             StartRoutine(Flashing());
             if (GameManager.Instance.GameState == GameState.Playing)
             {
-                SoundManager.Instance.PlaySound(SoundManager.Instance.hitCar, true, 1);
+                SoundManager.Instance.PlaySound(SoundManager.Instance.hitCar, true, 1, SoundManager.PanAt(Transform.Position));
                 PlayerController.Instance.TakeDamage(GameRandom.Range(minDamage, maxDamage));
             }
         }

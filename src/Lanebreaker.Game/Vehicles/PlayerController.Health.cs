@@ -36,7 +36,7 @@ public partial class PlayerController : IHitFlashed
         // A wreck is not healed: it would show health and play the healing effects on a crashed vehicle.
         if (isAdjustingHealth || playerState == PlayerState.Die) return;
         var sound = SoundManager.Instance;
-        sound.StartRoutine(sound.CRPlaySound(sound.healing, true, 1));
+        sound.StartRoutine(sound.CRPlaySound(sound.healing, true, 1, SoundManager.PanAt(Transform.Position)));
         currentHealth += DataController.Get_Healing_Value();
         if (currentHealth > DataController.Get_Health_Value()) currentHealth = DataController.Get_Health_Value();
         UIManager.Instance.UpdateHealthBar(DataController.Get_Health_Value(), currentHealth);

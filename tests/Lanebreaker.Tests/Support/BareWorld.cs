@@ -10,8 +10,12 @@ namespace Lanebreaker.Tests.Support;
 /// </summary>
 public class BareWorld : IDisposable
 {
+    private readonly IAudioDevice? audio;
+
+    /// <param name="audio">A sound output the fixture takes over: it goes with the world.</param>
     public BareWorld(int framesPerSecond = 60, int? seed = null, IAudioDevice? audio = null)
     {
+        this.audio = audio;
         World = new World(audio: audio);
         Host = new HeadlessHost(World, framesPerSecond, seed);
     }
@@ -39,6 +43,7 @@ public class BareWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        (audio as IDisposable)?.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,5 +1,6 @@
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Game.Content;
+using QuillonGames;
 
 namespace Lanebreaker.Tests.Api.Content;
 
@@ -19,17 +20,17 @@ public class GameSoundsTests
 
     private static readonly Lazy<float[]> Music = new(() => GameSounds.Background().Samples);
 
-    // Loudness bands in decibels of full scale: the music sits under every effect, and the crash is
-    // the loudest effect while the quick runs of coins and ticks stay gentle.
+    // Loudness bands in decibels of full scale: the music carries the ride, the crash is the loudest
+    // effect and the quick runs of coins and ticks stay gentle.
     [Theory]
-    [InlineData("Background", 30f, 50f, -29f, -23f)]
-    [InlineData("Button", 0.04f, 0.12f, -22f, -18f)]
-    [InlineData("Coin", 0.15f, 0.4f, -21f, -16f)]
-    [InlineData("Healing", 0.55f, 0.85f, -21f, -16f)]
-    [InlineData("HitCar", 0.4f, 0.6f, -18f, -13f)]
-    [InlineData("Rewarded", 0.8f, 1.2f, -19f, -14f)]
-    [InlineData("Unlock", 0.45f, 0.75f, -19f, -14f)]
-    [InlineData("Tick", 0.02f, 0.06f, -25f, -20f)]
+    [InlineData("Background", 30f, 50f, -16f, -13.5f)]
+    [InlineData("Button", 0.04f, 0.12f, -17.5f, -13.5f)]
+    [InlineData("Coin", 0.15f, 0.4f, -16.5f, -11.5f)]
+    [InlineData("Healing", 0.55f, 0.85f, -16.5f, -11.5f)]
+    [InlineData("HitCar", 0.4f, 0.6f, -13.5f, -8.5f)]
+    [InlineData("Rewarded", 0.8f, 1.2f, -14.5f, -9.5f)]
+    [InlineData("Unlock", 0.45f, 0.75f, -14.5f, -9.5f)]
+    [InlineData("Tick", 0.02f, 0.06f, -20.5f, -15.5f)]
     public void EachSoundHasItsLengthAndSitsInItsLoudnessBand(string name, float shortest, float longest, float quietest, float loudest)
     {
         var clip = Clips[name]();
@@ -50,19 +51,29 @@ public class GameSoundsTests
     [InlineData("Rewarded")]
     [InlineData("Unlock")]
     [InlineData("Tick")]
-    public void AnEffectOverTheLoudestMomentOfTheMusicStaysBelowFullScale(string name)
+    public void AnEffectPannedAsFarAsTheGamePansStaysADecibelBelowFullScale(string name)
     {
         float effect = Synth.Peak(Clips[name]().Samples);
-        float music = Synth.Peak(Music.Value);
+        float widest = effect * PanLaw.Right(SoundManager.WidestPan);
 
-        Assert.True(effect + music < 1f, $"{name} (peak {effect}) over the music (peak {music}) should not clip.");
+        Assert.True(widest < 0.891f, $"{name} (peak {effect}) panned as far as the game pans should peak below -1 dBFS, not at {Synth.Decibels(widest)} dBFS.");
         Assert.True(effect > 0.3f, $"{name} should be clearly audible, peak {effect}.");
     }
 
     [Fact]
-    public void TheMusicLoopsWithoutAClickAtTheSeam()
+    public void TheMusicLeavesAnEffectRoomAboveIt()
     {
-        var samples = Music.Value;
+        float music = Synth.Peak(Music.Value) * PanLaw.Left(0);
+
+        Assert.InRange(Synth.Decibels(music), -9f, -6f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheMusicLoopsWithoutAClickAtTheSeam(int channel)
+    {
+        var samples = Side(channel);
         var steps = new float[samples.Length - 1];
         for (int i = 1; i < samples.Length; i++) steps[i - 1] = MathF.Abs(samples[i] - samples[i - 1]);
         Array.Sort(steps);
@@ -95,6 +106,19 @@ public class GameSoundsTests
         Assert.Equal(GameSounds.HitCar().Samples, GameSounds.HitCar().Samples);
         Assert.Equal(Music.Value, GameSounds.Background().Samples);
     }
+
+    [Fact]
+    public void TheMusicIsInStereo()
+    {
+        var (left, right) = (Side(0), Side(1));
+        float difference = Synth.Rms(left.Zip(right, (l, r) => l - r).ToArray());
+
+        Assert.Equal(2, GameSounds.Background().Channels);
+        // The sides differ clearly, but the middle (bass, drums, tune) holds them together.
+        Assert.InRange(Synth.Decibels(difference) - Synth.Decibels(Synth.Rms(Music.Value)), -20f, -6f);
+    }
+
+    private static float[] Side(int channel) => Music.Value.Where((_, i) => i % 2 == channel).ToArray();
 
     private static float Correlation(ReadOnlySpan<float> a, ReadOnlySpan<float> b)
     {

@@ -71,7 +71,7 @@ public sealed class DeferredAudioDeviceTests
 
         public void StopMusic() => Calls.Add("stop");
 
-        public void PlayOneShot(AudioClip clip, float volumeScale) => Calls.Add($"shot {clip.Name}");
+        public void PlayOneShot(AudioClip clip, float volumeScale, float pan = 0f) => Calls.Add($"shot {clip.Name}");
 
         public void Update() { }
     }
