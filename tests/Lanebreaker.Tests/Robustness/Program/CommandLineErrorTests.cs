@@ -35,6 +35,11 @@ public class CommandLineErrorTests
     [InlineData("--headless --frames 5 --clock 2027-02-30T09:00:00Z", "--clock needs an ISO 8601 instant")]
     [InlineData("--headless --frames 5 --clock 2027-01-01", "--clock needs an ISO 8601 instant")]
     [InlineData("--headless --frames 5 --clock", "--clock needs a value")]
+    [InlineData("--headless --frames 5 --audio-out", "--audio-out needs a value")]
+    [InlineData("--headless --frames 5 --audio-out ''", "--audio-out needs a file")]
+    [InlineData("--frames 5 --audio-out ride.wav", "--audio-out writes the sound of a --headless run")]
+    [InlineData("--bench --seconds 1 --audio-out ride.wav", "--audio-out writes the sound of a --headless run")]
+    [InlineData("--headless --frames 5 --audio-out /nonexistent/lanebreaker/ride.wav", "the sound file /nonexistent/lanebreaker/ride.wav cannot be written")]
     public void ABadCommandLineExitsWith2AndOneLineReason(string commandLine, string reason)
     {
         // '' stands for an empty argument.

@@ -22,6 +22,8 @@ public class HarmfulArgumentTests
     [InlineData("--headless --frames 5 --clock 9999-01-01T05:00:00+04:00", "--clock must be before 9999-01-01T00:00:00Z")]
     [InlineData("--headless --frames 5 --trace {data}/prefs.json", OwnFile)]
     [InlineData("--headless --frames 5 --record {data}/prefs.json", OwnFile)]
+    [InlineData("--headless --frames 5 --audio-out {data}/prefs.json", OwnFile)]
+    [InlineData("--headless --frames 5 --audio-out {data}/settings.json.tmp", OwnFile)]
     [InlineData("--headless --frames 5 --trace {data}/settings.json", OwnFile)]
     [InlineData("--headless --frames 5 --trace {data}/window.json", OwnFile)]
     [InlineData("--headless --frames 5 --trace {data}/lanebreaker.lock", OwnFile)]
