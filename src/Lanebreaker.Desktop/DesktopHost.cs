@@ -10,11 +10,14 @@ namespace Lanebreaker.Desktop;
 /// The game's window. Each turn of its loop tells the world the window's size, reads the input,
 /// lets the program run one frame, draws the scene and the widgets at the window's own resolution,
 /// shows them, writes the screen captures asked for and ends the world's frame. It is also the
-/// game's <see cref="IWindowControl"/>: the settings change its size, fullscreen and vsync live.
+/// game's <see cref="IWindowControl"/>: the settings change its size, fullscreen and frame limit live.
 /// </summary>
 public sealed class DesktopHost : IDisposable, IWindowControl
 {
     private const float LongestFrame = 0.1f;
+
+    // What the monitor's rate means when the monitor does not say (a bare X server).
+    private const int UsualRefreshRate = 60;
 
     private readonly World world;
     private readonly DesktopWindowOptions options;
@@ -27,11 +30,13 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private readonly PointerReader pointer = new();
     private readonly KeyReader keys = new();
     private readonly FrameTimeOverlay frameTimes = new();
-    private int appliedFrameRate = int.MinValue;
+    private int frameLimit;
+    private bool? landscapeMinimum;
     private bool audioSuspended;
     private bool wasFocused;
     private bool pauseOnFocusLoss;
     private bool disposed;
+    private bool uncapped;
     private bool captureFailureTold;
     private (int Width, int Height)? windowedSize;
 
@@ -48,10 +53,12 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     public DesktopHost(DesktopWindowOptions opening, Func<DesktopWindowOptions> settle, Func<World> worldOnceOpen)
     {
         options = opening;
+        frameLimit = opening.FrameLimit;
         OpenWindow(opening);
         try
         {
             options = settle();
+            frameLimit = options.FrameLimit;
             Settle(opening);
             fonts = new FontLibrary();
             scene = new SceneRenderer(textures, fonts);
@@ -68,6 +75,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         }
         // Said only now: until the world is there, its log may be busy on another thread.
         if (!fonts.OwnFont) Log.HostInfo(FontLibrary.NoFontLine);
+        TellIfRaised(options.KeptSize);
         FollowWindowSize();
         wasFocused = IsWindowFocused();
         SetPauseOnFocusLoss(options.PauseOnFocusLoss);
@@ -82,8 +90,22 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     /// <summary>The world's pause, which the window shares with the program.</summary>
     private bool IsPaused => world.Paused;
 
-    /// <summary>No frame cap from the next frame on (vsync, asked for when the window opened, stays as it was).</summary>
-    public bool Uncapped { get; set; }
+    /// <summary>No frame cap and no vsync from the next frame on, whatever the frame limit.</summary>
+    public bool Uncapped
+    {
+        get => uncapped;
+        set
+        {
+            uncapped = value;
+            ApplyFrameLimit();
+        }
+    }
+
+    /// <summary>Frames a second the window is held to now (0: no cap).</summary>
+    public int FrameCap { get; private set; } = -1;
+
+    /// <summary>Whether frames wait for the monitor's refresh now.</summary>
+    public bool VsyncOn { get; private set; }
 
     /// <summary>Where the last frame's time went: the game's frame, drawing it, and showing it.</summary>
     public FrameSplit LastFrame { get; private set; }
@@ -120,12 +142,13 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow;
-            if (!options.Uncapped && options.Vsync) flags |= ConfigFlags.VSyncHint;
+            if (!options.Uncapped && options.FrameLimit < 0) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
-            InitWindow(options.Width, options.Height, options.Title);
+            var (width, height) = Screen.AtLeastSmallest(options.Width, options.Height);
+            InitWindow(width, height, options.Title);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        SetWindowMinSize(Screen.ReferenceWidth / 4, Screen.ReferenceHeight / 4);
+        WindowIcons.Set(options.Icons);
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
     }
@@ -133,11 +156,22 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     /// <summary>The open window takes what was settled meanwhile: its kept size, vsync and fullscreen.</summary>
     private void Settle(DesktopWindowOptions opening)
     {
-        if (options.Vsync != opening.Vsync) SetVsync(options.Vsync);
+        FollowShapeWithMinimum();
+        uncapped = options.Uncapped;
+        ApplyFrameLimit();
         if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
         // The size outside fullscreen is known before fullscreen hides it: it is the one kept.
         windowedSize = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         if (options.Fullscreen) ToggleBorderlessWindowed();
+    }
+
+    /// <summary>A size asked for below the smallest window is said once it has been raised.</summary>
+    private static void TellIfRaised((int Width, int Height)? asked)
+    {
+        if (asked is not { } size) return;
+        var raised = Screen.AtLeastSmallest(size.Width, size.Height);
+        if (raised == size) return;
+        Log.HostInfo($"The window of {size.Width} x {size.Height} is below the smallest of its shape; it opens at {raised.Width} x {raised.Height}.");
     }
 
     /// <summary>True when a window can be opened here (an X display answers).</summary>
@@ -160,7 +194,6 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         // A stop asked for while paused ends the run too: the frame hook that would see it does not run.
         while (!WindowShouldClose() && !world.StopRequested)
         {
-            ApplyFrameRate();
             HandleWindowKeys();
             FollowWindowSize();
             frameTimes.Record(GetFrameTime());
@@ -216,16 +249,34 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         }
     }
 
-    private void ApplyFrameRate()
+    /// <summary>
+    /// The cap and vsync the frame limit asks for: the monitor's rate waits for its refresh and is
+    /// capped at it too, in case the driver does not wait; a number is that cap alone; 0 is neither.
+    /// </summary>
+    private void ApplyFrameLimit()
     {
-        int wanted = Uncapped ? 0 : world.Clock.TargetFrameRate > 0 ? world.Clock.TargetFrameRate : 60;
-        if (wanted == appliedFrameRate) return;
-        SetTargetFPS(wanted);
-        appliedFrameRate = wanted;
+        bool vsync = !uncapped && frameLimit < 0;
+        int cap = uncapped ? 0 : frameLimit < 0 ? MonitorRefreshRate() : frameLimit;
+        if (vsync != VsyncOn)
+        {
+            if (vsync) SetWindowState(ConfigFlags.VSyncHint);
+            else ClearWindowState(ConfigFlags.VSyncHint);
+            VsyncOn = vsync;
+        }
+        if (cap == FrameCap) return;
+        SetTargetFPS(cap);
+        FrameCap = cap;
+    }
+
+    private static int MonitorRefreshRate()
+    {
+        int rate = GetMonitorRefreshRate(GetCurrentMonitor());
+        return rate > 0 ? rate : UsualRefreshRate;
     }
 
     public void Resize(int width, int height)
     {
+        (width, height) = Screen.AtLeastSmallest(width, height);
         var monitor = MonitorSize;
         if (monitor.Width > 0 && monitor.Height > 0) (width, height) = (Math.Min(width, monitor.Width), Math.Min(height, monitor.Height));
         windowedSize = (width, height);
@@ -244,12 +295,10 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         if (!on && back is { } size) SetWindowSize(size.Width, size.Height);
     }
 
-    public void SetVsync(bool on)
+    public void SetFrameLimit(int limit)
     {
-        // A benchmark measures without it, whatever the player's setting.
-        if (options.Uncapped) return;
-        if (on) SetWindowState(ConfigFlags.VSyncHint);
-        else ClearWindowState(ConfigFlags.VSyncHint);
+        frameLimit = limit;
+        ApplyFrameLimit();
     }
 
     public void SetPauseOnFocusLoss(bool on) => pauseOnFocusLoss = on && !options.EndsByItself;
@@ -318,6 +367,21 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         screenWidth = width;
         screenHeight = height;
         world.ResizeScreen(width, height);
+        FollowShapeWithMinimum();
+    }
+
+    /// <summary>
+    /// The smallest window of the shape the window has now: a landscape window may be made no
+    /// smaller than 480 x 270, an upright one than 270 x 480. A window turns from one shape to the
+    /// other only at a square of 480 or more, which both allow, so no size is ever refused.
+    /// </summary>
+    private void FollowShapeWithMinimum()
+    {
+        bool landscape = GetScreenWidth() >= GetScreenHeight();
+        if (landscape == landscapeMinimum) return;
+        landscapeMinimum = landscape;
+        var (width, height) = landscape ? (Screen.SmallestLongSide, Screen.SmallestShortSide) : (Screen.SmallestShortSide, Screen.SmallestLongSide);
+        SetWindowMinSize(width, height);
     }
 
 }

@@ -1,3 +1,5 @@
+using Lanebreaker.Engine.Rendering;
+
 namespace Lanebreaker.Desktop;
 
 /// <summary>How the game's window opens.</summary>
@@ -23,8 +25,14 @@ public sealed record DesktopWindowOptions
     /// <summary>No frame cap and no vsync, for measuring what the drawing costs.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Frames wait for the monitor's refresh (the player's setting; off for a benchmark, see <see cref="Uncapped"/>).</summary>
-    public bool Vsync { get; init; } = true;
+    /// <summary>
+    /// Frames a second (the player's setting): -1 the monitor's refresh, with vsync; 0 no cap; any
+    /// other that cap, without vsync. <see cref="Uncapped"/> overrides it.
+    /// </summary>
+    public int FrameLimit { get; init; } = -1;
+
+    /// <summary>The window's icon at the sizes a desktop may pick from, largest last.</summary>
+    public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 
     /// <summary>Whether losing the focus pauses the game (the player's setting).</summary>
     public bool PauseOnFocusLoss { get; init; } = true;

@@ -24,7 +24,7 @@ internal static class FocusRing
         var button = ui.Focused!;
         var rect = WidgetRenderer.ToTopLeft(button.Rect.ScreenRect);
         // Sizes are reference pixels, like the widgets'.
-        float scale = Engine.Platform.Screen.UiScale;
+        float scale = button.Rect.UiScale;
         float radius = (button.GetComponent<Image>()?.CornerRadius * button.Rect.Scale ?? 0f) * scale;
         float breath = 0.5f + 0.5f * MathF.Sin((float)world.Clock.RealTime * 4f);
         float gap = (Gap + 2f * breath) * scale;

@@ -43,6 +43,7 @@ internal sealed class FrameTimeOverlay
         }
         float perSecond = total > 0 ? History / total : 0;
         float scale = Lanebreaker.Engine.Platform.Screen.UiScale;
+        texts.UiScale = scale;
         float left = 8 * scale;
         float top = Lanebreaker.Engine.Platform.Screen.Height - 92 * scale;
         DrawRectangleRec(new Rectangle(left, top, 250 * scale, 84 * scale), new Color(0, 0, 0, 170));

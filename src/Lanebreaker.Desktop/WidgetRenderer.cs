@@ -40,7 +40,6 @@ internal sealed class WidgetRenderer
     private void Draw(World world, CanvasPass pass)
     {
         seconds = (float)world.Clock.GameTime;
-        images.UiScale = texts.UiScale = Screen.UiScale;
         Order(world.Ui.Canvases, pass);
         for (int i = 0; i < ordered.Count; i++) DrawTree(ordered[i].Transform, isCanvasRoot: true);
         Rlgl.DrawRenderBatchActive();
@@ -97,6 +96,7 @@ internal sealed class WidgetRenderer
         var rectTransform = gameObject.GetComponent<RectTransform>();
         if (rectTransform == null) return;
         var rect = ToTopLeft(rectTransform.ScreenRect);
+        images.UiScale = texts.UiScale = rectTransform.UiScale;
         var button = gameObject.GetComponent<Button>();
         var image = gameObject.GetComponent<Image>();
         if (image != null && image.IsActiveAndEnabled)

@@ -1,5 +1,6 @@
 using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Game.Content;
 using Lanebreaker.Scripting;
 using QuillonGames;
 
@@ -28,11 +29,12 @@ public sealed class WindowStart : IDisposable
     public DesktopHost Host { get; }
 
     /// <param name="window">How the window opens; a size on the command line replaces its own.</param>
-    /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, vsync, pause on focus loss) shape the window.</param>
+    /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, pause on focus loss) shape the window; its frame limit always does.</param>
     public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings)
     {
         var audio = new DeferredAudioDevice();
         // A size from the command line is fitted to the monitor, as a kept one is.
+        window = window with { Icons = Icons() };
         var opening = options.Window is { } size
             ? window with { Width = size.Width, Height = size.Height, OpensAtKeptSize = true, KeptSize = (size.Width, size.Height) }
             : window;
@@ -42,7 +44,7 @@ public sealed class WindowStart : IDisposable
         try
         {
             host = new DesktopHost(opening,
-                () => followsSettings ? Settle(opening, options, Await(settings.Task, building)) : opening,
+                () => Settle(opening, options, Await(settings.Task, building), followsSettings),
                 () => Built(building).World);
         }
         catch
@@ -67,13 +69,25 @@ public sealed class WindowStart : IDisposable
         }
     }
 
-    /// <summary>The window as the player's settings shape it; a size on the command line is that run's alone.</summary>
-    private static DesktopWindowOptions Settle(DesktopWindowOptions window, Options options, GameSettings settings)
+    /// <summary>The game's own icon at every size a desktop asks for.</summary>
+    private static List<Engine.Rendering.Texture2D> Icons()
     {
+        var icons = new List<Engine.Rendering.Texture2D>();
+        foreach (int side in GameIcon.Sizes) icons.Add(GameIcon.Of(side));
+        return icons;
+    }
+
+    /// <summary>
+    /// The window as the player's settings shape it; a size on the command line is that run's alone.
+    /// The frame limit is the player's even where nothing else is: a benchmark's capped half runs at it.
+    /// </summary>
+    private static DesktopWindowOptions Settle(DesktopWindowOptions window, Options options, GameSettings settings, bool followsSettings)
+    {
+        window = window with { FrameLimit = settings.FrameLimit };
+        if (!followsSettings) return window;
         window = window with
         {
             Fullscreen = options.Fullscreen || settings.Fullscreen,
-            Vsync = settings.Vsync,
             PauseOnFocusLoss = settings.PauseOnFocusLoss,
         };
         return options.Window == null ? window with { OpensAtKeptSize = true, KeptSize = settings.WindowSize } : window;

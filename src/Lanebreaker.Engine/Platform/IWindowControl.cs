@@ -19,7 +19,11 @@ public interface IWindowControl
 
     void SetFullscreen(bool on);
 
-    void SetVsync(bool on);
+    /// <summary>
+    /// Holds the frames to a rate: -1 the monitor's (with vsync), 0 none, any other a cap of that
+    /// many frames a second without vsync.
+    /// </summary>
+    void SetFrameLimit(int limit);
 
     /// <summary>Whether losing the focus pauses the game (a run that ends by itself never pauses).</summary>
     void SetPauseOnFocusLoss(bool on);

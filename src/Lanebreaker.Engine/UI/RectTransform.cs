@@ -21,13 +21,22 @@ public sealed class RectTransform : Component
     /// <summary>Scale about the pivot (animations use it).</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>
+    /// Whether this widget and those under it take the player's UI scale in full, past the fitted
+    /// reference shape: right for widgets the window's edges hold, not for a whole-screen menu.
+    /// </summary>
+    public bool GrowsFreely { get; set; }
+
+    /// <summary>Window pixels per reference pixel for this widget (see <see cref="Screen"/>).</summary>
+    public float UiScale => InFreeGrowth() ? Screen.FreeUiScale : Screen.UiScale;
+
     /// <summary>The widget's rectangle in window pixels, origin bottom left.</summary>
     public UiRect ScreenRect
     {
         get
         {
             var parent = ParentRect();
-            float ui = Screen.UiScale;
+            float ui = UiScale;
             float minX = parent.X + parent.Width * AnchorMin.X;
             float maxX = parent.X + parent.Width * AnchorMax.X;
             float minY = parent.Y + parent.Height * AnchorMin.Y;
@@ -48,6 +57,13 @@ public sealed class RectTransform : Component
         AnchoredPosition = anchoredPosition;
         SizeDelta = sizeDelta;
         return this;
+    }
+
+    private bool InFreeGrowth()
+    {
+        for (var rect = this; rect != null; rect = rect.Transform.Parent?.GameObject.GetComponent<RectTransform>())
+            if (rect.GrowsFreely) return true;
+        return false;
     }
 
     private UiRect ParentRect()

@@ -49,6 +49,9 @@ public sealed class UiWorld
         }
     }
 
+    /// <summary>The player's UI scale on top of the window's own (1 is the window's own); see <see cref="Platform.Screen"/>.</summary>
+    public float PlayerScale { get; set; } = 1f;
+
     /// <summary>The colour the focus ring is drawn in; the game sets it to match its look.</summary>
     public Rendering.Color FocusColor { get; set; } = Rendering.Color.White;
 

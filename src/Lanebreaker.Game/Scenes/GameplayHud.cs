@@ -34,6 +34,8 @@ public static class GameplayHud
     private static void BuildRidePanel(UIManager ui, GameObject canvas)
     {
         ui.gameplayUI = Group("GameplayUI", canvas);
+        // held by the window's edges, the ride's display may grow past the menus' fitted shape
+        ui.gameplayUI.GetComponent<RectTransform>()!.GrowsFreely = true;
         var health = Group("HealthBar", ui.gameplayUI, TopLeft, new Vector2(175, -52), new Vector2(310, 52));
         Panel("HealthBack", health, new Vector2(0.55f, 0.5f), new Vector2(0, 0), new Vector2(240, 30), P.BarBack, 15);
         ui.healthBarImg = Panel("HealthFill", health, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(232, 22), P.Health, 11);

@@ -17,6 +17,7 @@ public static class SettingsOverlays
 {
     private const int PauseLayer = 20;
     private const int SettingsLayer = 21;
+    private const float RowStep = 84;
 
     private static readonly Vector2 RowSize = new(420, 66);
 
@@ -48,17 +49,16 @@ public static class SettingsOverlays
         var canvas = Canvas("SettingsCanvas", SettingsLayer);
         var settings = canvas.AddComponent<SettingsScreen>();
         settings.panel = ShadedPanel("SettingsPanel", canvas, SettingsShade);
-        Label("SettingsTitle", settings.panel, Center, new Vector2(0, 340), new Vector2(520, 90), "SETTINGS", 60, P.Title);
+        Label("SettingsTitle", settings.panel, Center, new Vector2(0, 360), new Vector2(520, 90), "SETTINGS", 60, P.Title);
 
-        float y = 230;
-        Button("VolumeDownBtn", settings.panel, new Vector2(-172, y), new Vector2(76, 66), "-", P.Muted, 40, settings.VolumeDownBtn);
-        settings.volumeTxt = Label("Volume", settings.panel, Center, new Vector2(0, y), new Vector2(250, 66), "VOLUME 100", 30, P.Ink);
-        Button("VolumeUpBtn", settings.panel, new Vector2(172, y), new Vector2(76, 66), "+", P.Muted, 40, settings.VolumeUpBtn);
-        settings.windowSizeTxt = Row(settings.panel, "WindowSizeBtn", y -= 92, settings.WindowSizeBtn);
-        settings.fullscreenTxt = Row(settings.panel, "FullscreenBtn", y -= 92, settings.FullscreenBtn);
-        settings.vsyncTxt = Row(settings.panel, "VsyncBtn", y -= 92, settings.VsyncBtn);
-        settings.pauseOnFocusLossTxt = Row(settings.panel, "PauseOnFocusLossBtn", y -= 92, settings.PauseOnFocusLossBtn);
-        settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= 92, settings.ReducedMotionBtn);
+        float y = 260;
+        settings.volumeTxt = Stepper(settings.panel, "Volume", y, settings.VolumeDownBtn, settings.VolumeUpBtn);
+        settings.windowSizeTxt = Row(settings.panel, "WindowSizeBtn", y -= RowStep, settings.WindowSizeBtn);
+        settings.fullscreenTxt = Row(settings.panel, "FullscreenBtn", y -= RowStep, settings.FullscreenBtn);
+        settings.frameLimitTxt = Row(settings.panel, "FrameLimitBtn", y -= RowStep, settings.FrameLimitBtn);
+        settings.uiScaleTxt = Stepper(settings.panel, "UiScale", y -= RowStep, settings.UiScaleDownBtn, settings.UiScaleUpBtn);
+        settings.pauseOnFocusLossTxt = Row(settings.panel, "PauseOnFocusLossBtn", y -= RowStep, settings.PauseOnFocusLossBtn);
+        settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= RowStep, settings.ReducedMotionBtn);
 
         settings.controls = ControlsOverlay.Build();
         Button("ControlsBtn", settings.panel, new Vector2(0, y -= 92), RowSize, "CONTROLS", P.Action, 26, settings.ControlsBtn);
@@ -75,6 +75,15 @@ public static class SettingsOverlays
         var panel = Group(name, canvas);
         Blocker(name + "Shade", panel, shadeColor);
         return panel;
+    }
+
+    /// <summary>A setting's value between its down (NAMEDownBtn) and up (NAMEUpBtn) buttons.</summary>
+    private static Text Stepper(GameObject panel, string name, float y, Action down, Action up)
+    {
+        Button(name + "DownBtn", panel, new Vector2(-172, y), new Vector2(76, 66), "-", P.Muted, 40, down);
+        var value = Label(name, panel, Center, new Vector2(0, y), new Vector2(250, 66), "", 30, P.Ink);
+        Button(name + "UpBtn", panel, new Vector2(172, y), new Vector2(76, 66), "+", P.Muted, 40, up);
+        return value;
     }
 
     /// <summary>A setting's button, its caption showing the setting's value.</summary>

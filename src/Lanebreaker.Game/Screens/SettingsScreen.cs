@@ -5,12 +5,13 @@ using QuillonGames;
 
 /// <summary>
 /// The player's settings on one screen over everything, adverts included, opened from the start
-/// menu or the pause screen: the volume down and up, the window's size, fullscreen, vsync, pause
-/// on focus loss and reduced motion, and the way to the player's keys. Each press changes, saves and applies one setting at once.
+/// menu or the pause screen: the volume and the UI scale down and up, the window's size, fullscreen,
+/// the frame limit, pause on focus loss and reduced motion, and the way to the player's keys. Each press changes, saves and applies one setting at once.
 /// </summary>
 public class SettingsScreen : Component
 {
     public const int VolumeStep = 10;
+    public const int UiScaleStep = GameSettings.UiScaleStep;
 
     public static SettingsScreen Instance
     {
@@ -22,7 +23,8 @@ public class SettingsScreen : Component
     public Text volumeTxt = null!;
     public Text windowSizeTxt = null!;
     public Text fullscreenTxt = null!;
-    public Text vsyncTxt = null!;
+    public Text uiScaleTxt = null!;
+    public Text frameLimitTxt = null!;
     public Text pauseOnFocusLossTxt = null!;
     public Text reducedMotionTxt = null!;
     public ControlsScreen controls = null!;
@@ -58,7 +60,11 @@ public class SettingsScreen : Component
 
     public void FullscreenBtn() => Change(() => Settings.SetFullscreen(!Settings.PresentFullscreen));
 
-    public void VsyncBtn() => Change(() => Settings.SetVsync(!Settings.Vsync));
+    public void UiScaleDownBtn() => Change(() => Settings.SetUiScale(Settings.UiScale - UiScaleStep));
+
+    public void UiScaleUpBtn() => Change(() => Settings.SetUiScale(Settings.UiScale + UiScaleStep));
+
+    public void FrameLimitBtn() => Change(Settings.NextFrameLimit);
 
     public void PauseOnFocusLossBtn() => Change(() => Settings.SetPauseOnFocusLoss(!Settings.PauseOnFocusLoss));
 
@@ -88,10 +94,18 @@ public class SettingsScreen : Component
             ? string.Create(CultureInfo.InvariantCulture, $"WINDOW {size.Width} x {size.Height}")
             : "WINDOW FITS THE MONITOR";
         fullscreenTxt.Content = "FULLSCREEN " + OnOff(settings.PresentFullscreen);
-        vsyncTxt.Content = "VSYNC " + OnOff(settings.Vsync);
+        uiScaleTxt.Content = string.Create(CultureInfo.InvariantCulture, $"UI SCALE {settings.UiScale}%");
+        frameLimitTxt.Content = "FRAME LIMIT " + FrameLimitName(settings.FrameLimit);
         pauseOnFocusLossTxt.Content = "PAUSE WHEN UNFOCUSED " + OnOff(settings.PauseOnFocusLoss);
         reducedMotionTxt.Content = "REDUCED MOTION " + OnOff(settings.ReducedMotion);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private static string FrameLimitName(int limit) => limit switch
+    {
+        GameSettings.MonitorRate => "VSYNC",
+        GameSettings.Unlimited => "NONE",
+        _ => string.Create(CultureInfo.InvariantCulture, $"{limit} FPS"),
+    };
 }

@@ -7,8 +7,9 @@ namespace QuillonGames;
 /// The player's settings, kept apart from the game's own preferences in "settings.json" in the
 /// data folder, saved and salvaged the same way, each change saved at once and applied at once:
 /// the window (through the desktop's <see cref="IWindowControl"/>, when there is a window), the
-/// master volume (on the audio device), reduced motion (read by the effects as they play) and the
-/// keys and pad buttons of each action (on the world's input, see <see cref="ControlSettings"/>).
+/// master volume (on the audio device), the UI scale (on the world's widgets), reduced motion
+/// (read by the effects as they play) and the keys and pad buttons of each action (on the world's
+/// input, see <see cref="ControlSettings"/>).
 /// </summary>
 public sealed class GameSettings : IDisposable
 {
@@ -20,15 +21,31 @@ public sealed class GameSettings : IDisposable
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
     public const string MasterVolumeKey = "masterVolume";
     public const string ReducedMotionKey = "reducedMotion";
+    public const string FrameLimitKey = "frameLimit";
+    public const string UiScaleKey = "uiScale";
 
     public const int LoudestVolume = 100;
 
+    /// <summary>The frame limit that follows the monitor's refresh, with vsync.</summary>
+    public const int MonitorRate = -1;
+
+    /// <summary>The frame limit of no cap at all, without vsync.</summary>
+    public const int Unlimited = 0;
+
+    // What a hand-edited cap is held to: below 30 the ride stutters, above 1000 no monitor follows.
+    public const int LowestFrameCap = 30;
+    public const int HighestFrameCap = 1000;
+
+    // The cap a player who had turned vsync off had: the game's own 60.
+    private const int CapWithoutVsync = 60;
+
+    public const int SmallestUiScale = 75;
+    public const int LargestUiScale = 150;
+    public const int UiScaleStep = 25;
+    private const int NormalUiScale = 100;
+
     // Beyond any monitor: a larger stored size is an edited or damaged file.
     public const int LargestSide = 16384;
-
-    // The smallest window that still shows the game's screens: a kept size below it is raised to it.
-    private const int SmallestLongSide = 480;
-    private const int SmallestShortSide = 270;
 
     private readonly PreferenceStore store;
     private readonly World world;
@@ -39,11 +56,15 @@ public sealed class GameSettings : IDisposable
         this.world = world;
         world.Audio.MasterVolume = MasterVolume / (float)LoudestVolume;
         world.Input.Bindings = ControlSettings.Read(key => store.HasKey(key) ? store.GetString(key) : null);
+        world.Ui.PlayerScale = UiScale / (float)NormalUiScale;
     }
 
     /// <summary>The window sizes on offer, landscape from small to large, then the portraits.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } =
         [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (540, 960), (720, 1280)];
+
+    /// <summary>The frame limits on offer, in the order the settings' row goes round them.</summary>
+    public static IReadOnlyList<int> FrameLimits { get; } = [MonitorRate, 30, 60, 120, 144, 240, Unlimited];
 
     /// <summary>The settings of the running world, if it has any.</summary>
     public static GameSettings? Current => World.HasCurrent ? World.Current.Services.Find<GameSettings>() : null;
@@ -81,13 +102,27 @@ public sealed class GameSettings : IDisposable
         get
         {
             int width = store.GetInt(WindowWidthKey), height = store.GetInt(WindowHeightKey);
-            return IsWindowSize(width, height) ? AtLeastSmallest(width, height) : null;
+            return IsWindowSize(width, height) ? Screen.AtLeastSmallest(width, height) : null;
         }
     }
 
     public bool Fullscreen => IsOn(FullscreenKey, false);
 
-    public bool Vsync => IsOn(VsyncKey, true);
+    /// <summary>
+    /// Frames a second the window is held to: <see cref="MonitorRate"/> (the default), <see cref="Unlimited"/>,
+    /// or a cap held to 30..1000. A file from before the limit keeps what its vsync meant: off was the game's 60.
+    /// </summary>
+    public int FrameLimit
+    {
+        get
+        {
+            if (!store.HasKey(FrameLimitKey)) return IsOn(VsyncKey, true) ? MonitorRate : CapWithoutVsync;
+            return HeldFrameLimit(store.GetInt(FrameLimitKey, MonitorRate));
+        }
+    }
+
+    /// <summary>Frames wait for the monitor's refresh only at the monitor's rate; a cap or none runs without.</summary>
+    public bool Vsync => FrameLimit == MonitorRate;
 
     public bool PauseOnFocusLoss => IsOn(PauseOnFocusLossKey, true);
 
@@ -95,6 +130,9 @@ public sealed class GameSettings : IDisposable
     public int MasterVolume => Math.Clamp(store.GetInt(MasterVolumeKey, LoudestVolume), 0, LoudestVolume);
 
     public bool ReducedMotion => IsOn(ReducedMotionKey, false);
+
+    /// <summary>The player's widget size in percent (75..150) on top of the window's own; a stored value out of range is held to it.</summary>
+    public int UiScale => Math.Clamp(store.GetInt(UiScaleKey, NormalUiScale), SmallestUiScale, LargestUiScale);
 
     /// <summary>Whether the window is fullscreen now (F11 changes it too), or (without a window) the kept setting.</summary>
     public bool PresentFullscreen => Window?.IsFullscreen ?? Fullscreen;
@@ -105,10 +143,8 @@ public sealed class GameSettings : IDisposable
     /// <summary>True for a size a window could have; anything else read from a file is no size.</summary>
     public static bool IsWindowSize(int width, int height) => width > 0 && height > 0 && width <= LargestSide && height <= LargestSide;
 
-    private static (int Width, int Height) AtLeastSmallest(int width, int height) =>
-        height > width
-            ? (Math.Max(width, SmallestShortSide), Math.Max(height, SmallestLongSide))
-            : (Math.Max(width, SmallestLongSide), Math.Max(height, SmallestShortSide));
+    private static int HeldFrameLimit(int limit) =>
+        limit <= MonitorRate ? MonitorRate : limit == Unlimited ? Unlimited : Math.Clamp(limit, LowestFrameCap, HighestFrameCap);
 
     /// <summary>The sizes on offer that the monitor holds (all of them without a window).</summary>
     private List<(int Width, int Height)> OfferedWindowSizes()
@@ -146,10 +182,31 @@ public sealed class GameSettings : IDisposable
         Window?.SetFullscreen(on);
     }
 
-    public void SetVsync(bool on)
+    /// <summary>The next frame limit on offer after the present one, round again after the last.</summary>
+    public void NextFrameLimit()
     {
-        Save(VsyncKey, on ? 1 : 0);
-        Window?.SetVsync(on);
+        int index = -1;
+        for (int i = 0; i < FrameLimits.Count; i++)
+            if (FrameLimits[i] == FrameLimit) index = i;
+        SetFrameLimit(FrameLimits[(index + 1) % FrameLimits.Count]);
+    }
+
+    /// <summary>Keeps a frame limit, held as <see cref="FrameLimit"/> reads it, and the window takes it at once.</summary>
+    public void SetFrameLimit(int limit)
+    {
+        limit = HeldFrameLimit(limit);
+        // vsync written beside it: an older game reading the file keeps the same rhythm
+        store.SetInt(VsyncKey, limit == MonitorRate ? 1 : 0);
+        Save(FrameLimitKey, limit);
+        Window?.SetFrameLimit(limit);
+    }
+
+    /// <summary>Sets the UI scale, held to 75..150 %, and lays the widgets out at it from the next frame on.</summary>
+    public void SetUiScale(int percent)
+    {
+        percent = Math.Clamp(percent, SmallestUiScale, LargestUiScale);
+        Save(UiScaleKey, percent);
+        world.Ui.PlayerScale = percent / (float)NormalUiScale;
     }
 
     public void SetPauseOnFocusLoss(bool on)

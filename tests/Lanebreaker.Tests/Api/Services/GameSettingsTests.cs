@@ -43,6 +43,34 @@ public sealed class GameSettingsTests : BareWorld
         Assert.Equal(volume / 100f, World.Audio.MasterVolume);
     }
 
+    [Theory]
+    [InlineData("{}", -1, true, 100)]
+    [InlineData("{\"frameLimit\": 144, \"uiScale\": 125}", 144, false, 125)]
+    [InlineData("{\"frameLimit\": 0, \"uiScale\": 75}", 0, false, 75)]
+    [InlineData("{\"frameLimit\": -1, \"vsync\": 0}", -1, true, 100)]
+    [InlineData("{\"frameLimit\": 75, \"uiScale\": 110}", 75, false, 110)]
+    [InlineData("{\"frameLimit\": -40, \"uiScale\": 20}", -1, true, 75)]
+    [InlineData("{\"frameLimit\": 5, \"uiScale\": 900}", 30, false, 150)]
+    [InlineData("{\"frameLimit\": 99999, \"uiScale\": -100}", 1000, false, 75)]
+    [InlineData("{\"frameLimit\": \"fast\", \"uiScale\": \"big\"}", -1, true, 100)]
+    [InlineData("{\"frameLimit\": [60], \"uiScale\": {\"percent\": 150}}", -1, true, 100)]
+    [InlineData("{\"vsync\": 0}", 60, false, 100)]
+    [InlineData("{\"vsync\": 1}", -1, true, 100)]
+    [InlineData("{\"vsync\": 0, \"frameLimit\": 240}", 240, false, 100)]
+    public void TheFrameLimitAndUiScaleAreReadHeldToTheirRangeOrLeftAtTheirDefaults(string content, int frameLimit, bool vsync, int uiScale)
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameSettings.FileName, content);
+        using var world = new World();
+
+        var settings = GameSettings.Open(folder.Path, world);
+
+        Assert.Equal(frameLimit, settings.FrameLimit);
+        Assert.Equal(vsync, settings.Vsync);
+        Assert.Equal(uiScale, settings.UiScale);
+        Assert.Equal(uiScale / 100f, world.Ui.PlayerScale);
+    }
+
     [Fact]
     public void EachChangeIsOnDiskAtOnceAndTheAudioFollowsTheVolume()
     {
@@ -51,11 +79,12 @@ public sealed class GameSettingsTests : BareWorld
 
         settings.SetMasterVolume(30);
         settings.SetReducedMotion(true);
-        settings.SetVsync(false);
+        settings.SetFrameLimit(144);
 
         using var stored = JsonDocument.Parse(File.ReadAllBytes(folder.File(GameSettings.FileName)));
         Assert.Equal(30, stored.RootElement.GetProperty(GameSettings.MasterVolumeKey).GetInt32());
         Assert.Equal(1, stored.RootElement.GetProperty(GameSettings.ReducedMotionKey).GetInt32());
+        Assert.Equal(144, stored.RootElement.GetProperty(GameSettings.FrameLimitKey).GetInt32());
         Assert.Equal(0, stored.RootElement.GetProperty(GameSettings.VsyncKey).GetInt32());
         Assert.Equal(0.3f, ((SilentAudioDevice)World.Audio).MasterVolume);
         Assert.False(File.Exists(folder.File(GameSettings.FileName + ".tmp")), "The file is written in one step.");

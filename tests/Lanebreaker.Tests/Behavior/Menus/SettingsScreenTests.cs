@@ -2,6 +2,7 @@ using System.Text.Json;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.Rendering;
+using Lanebreaker.Engine.UI;
 using Lanebreaker.Tests.Support;
 using QuillonGames;
 
@@ -14,7 +15,10 @@ public sealed class SettingsScreenTests
     [InlineData("VolumeUpBtn", GameSettings.MasterVolumeKey, 100)]
     [InlineData("WindowSizeBtn", GameSettings.WindowWidthKey, 960)]
     [InlineData("FullscreenBtn", GameSettings.FullscreenKey, 1)]
-    [InlineData("VsyncBtn", GameSettings.VsyncKey, 0)]
+    [InlineData("FrameLimitBtn", GameSettings.FrameLimitKey, 30)]
+    [InlineData("FrameLimitBtn", GameSettings.VsyncKey, 0)]
+    [InlineData("UiScaleDownBtn", GameSettings.UiScaleKey, 75)]
+    [InlineData("UiScaleUpBtn", GameSettings.UiScaleKey, 125)]
     [InlineData("PauseOnFocusLossBtn", GameSettings.PauseOnFocusLossKey, 0)]
     [InlineData("ReducedMotionBtn", GameSettings.ReducedMotionKey, 1)]
     public void EachSettingChangesThroughItsButtonOnTheStartMenuAndIsInTheSettingsFileAtOnce(string button, string key, int expected)
@@ -49,14 +53,86 @@ public sealed class SettingsScreenTests
     {
         using var game = new GameplayRide();
         OpenSettingsFromTheMenu(game);
-        foreach (var button in new[] { "VolumeDownBtn", "WindowSizeBtn", "FullscreenBtn", "VsyncBtn", "PauseOnFocusLossBtn", "ReducedMotionBtn" })
+        foreach (var button in new[] { "VolumeDownBtn", "WindowSizeBtn", "FullscreenBtn", "FrameLimitBtn", "UiScaleUpBtn", "PauseOnFocusLossBtn", "ReducedMotionBtn" })
             game.Click(button);
         game.Click("SettingsCloseBtn");
         game.World.Preferences.Flush();
 
         var preferences = Stored(game, PreferenceStore.FileName);
         Assert.Empty(Stored(game, GameSettings.FileName).Keys.Intersect(preferences.Keys));
-        Assert.Equal(7, Stored(game, GameSettings.FileName).Count);
+        Assert.Equal(9, Stored(game, GameSettings.FileName).Count);
+    }
+
+    [Fact]
+    public void TheFrameLimitGoesRoundItsLimitsShowingEachAndTheWindowTakesEachAtOnce()
+    {
+        using var game = new GameplayRide();
+        var window = new FullscreenWindow();
+        game.World.Services.Set<IWindowControl>(window);
+        OpenSettingsFromTheMenu(game);
+        Assert.Equal("FRAME LIMIT VSYNC", SettingsScreen.Instance.frameLimitTxt.Content);
+
+        var shown = new List<string>();
+        for (int i = 0; i < GameSettings.FrameLimits.Count; i++)
+        {
+            game.Click("FrameLimitBtn");
+            shown.Add(SettingsScreen.Instance.frameLimitTxt.Content);
+        }
+
+        Assert.Equal(["FRAME LIMIT 30 FPS", "FRAME LIMIT 60 FPS", "FRAME LIMIT 120 FPS", "FRAME LIMIT 144 FPS", "FRAME LIMIT 240 FPS", "FRAME LIMIT NONE", "FRAME LIMIT VSYNC"], shown);
+        Assert.Equal([30, 60, 120, 144, 240, 0, -1], window.FrameLimits);
+        Assert.Equal(-1, Stored(game, GameSettings.FileName)[GameSettings.FrameLimitKey]);
+        Assert.Equal(1, Stored(game, GameSettings.FileName)[GameSettings.VsyncKey]);
+    }
+
+    [Fact]
+    public void TheFrameLimitRowIsReachedAndPressedWithTheKeysAlone()
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+
+        for (int i = 0; i < 20 && game.World.Ui.Focused?.GameObject.Name != "FrameLimitBtn"; i++) Tap(game, "Tab");
+        Tap(game, "Enter");
+
+        Assert.Equal(30, Stored(game, GameSettings.FileName)[GameSettings.FrameLimitKey]);
+    }
+
+    [Fact]
+    public void TheUiScaleStepsByAQuarterBetween75And150Percent()
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+        Assert.Equal("UI SCALE 100%", SettingsScreen.Instance.uiScaleTxt.Content);
+
+        for (int i = 0; i < 3; i++) game.Click("UiScaleDownBtn");
+        Assert.Equal("UI SCALE 75%", SettingsScreen.Instance.uiScaleTxt.Content);
+        Assert.Equal(75, Stored(game, GameSettings.FileName)[GameSettings.UiScaleKey]);
+
+        for (int i = 0; i < 5; i++) game.Click("UiScaleUpBtn");
+        Assert.Equal("UI SCALE 150%", SettingsScreen.Instance.uiScaleTxt.Content);
+        Assert.Equal(150, Stored(game, GameSettings.FileName)[GameSettings.UiScaleKey]);
+    }
+
+    [Theory]
+    [InlineData(75, 0.75f, 0.75f)]
+    [InlineData(100, 1f, 1f)]
+    [InlineData(150, 1.5f, 1f)]
+    public void TheUiScaleSizesTheRidesDisplayInFullAndTheMenusAsFarAsTheWindowHoldsThem(int percent, float ride, float menu)
+    {
+        using var game = new GameplayRide();
+        game.Window(1280, 720);
+        var score = Rect(game, "Score");
+        var play = Rect(game, "PlayBtn");
+        OpenSettingsFromTheMenu(game);
+        var back = Rect(game, "SettingsCloseBtn");
+
+        GameSettings.Of(game.World).SetUiScale(percent);
+        game.AdvanceFrames(1);
+
+        Assert.Equal(score.Height * ride, Rect(game, "Score").Height, 2);
+        Assert.Equal(play.Height * menu, Rect(game, "PlayBtn").Height, 2);
+        Assert.Equal(back.Height * menu, Rect(game, "SettingsCloseBtn").Height, 2);
+        Assert.True(Rect(game, "SettingsCloseBtn").Y >= 0, "The settings' own BACK stays inside the window at every scale.");
     }
 
     [Fact]
@@ -216,6 +292,9 @@ public sealed class SettingsScreenTests
         game.AdvanceFrames(1);
     }
 
+    private static UiRect Rect(GameplayRide game, string name) =>
+        game.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+
     private static Dictionary<string, int> Stored(GameplayRide game, string fileName)
     {
         var path = Path.Combine(game.Session.DataFolder, fileName);
@@ -238,7 +317,9 @@ public sealed class SettingsScreenTests
 
         public void SetFullscreen(bool on) => IsFullscreen = on;
 
-        public void SetVsync(bool on) { }
+        public List<int> FrameLimits { get; } = new();
+
+        public void SetFrameLimit(int limit) => FrameLimits.Add(limit);
 
         public void SetPauseOnFocusLoss(bool on) { }
     }
