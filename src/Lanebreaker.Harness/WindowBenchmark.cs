@@ -7,7 +7,7 @@ using Lanebreaker.Scripting;
 namespace Lanebreaker;
 
 /// <summary>
-/// Rides the real game in one window, first capped at its frame rate and then uncapped, and reports
+/// Rides the real game in one window, first capped at the player's frame limit and then uncapped, and reports
 /// frames a second (median and 1st percentile capped, median uncapped), the uncapped frame's cost
 /// split into update, submission and presentation, bytes a frame, collections a game minute,
 /// objects made after warm-up, restart costs and the time from program start to the first frame.
@@ -44,6 +44,7 @@ public static class WindowBenchmark
         report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(uncapped.Restarts.Skip(1).ToList()));
         report.Add("fps_median", "capped frames a second, median", 1000 / BenchReport.Percentile(cappedFrames, 0.5), "F1");
         report.Add("fps_p1", "capped frames a second, 1st percentile", 1000 / BenchReport.Percentile(cappedFrames, 0.99), "F1");
+        report.Add("fps_cap", "capped half held to, frames a second (0: none)", capped.FrameCap, "F0");
         report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
         report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
         report.Write(output);
@@ -79,6 +80,7 @@ public static class WindowBenchmark
         public double DrawsPerFrame { get; set; } = double.NaN;
         public double TrianglesPerFrame { get; set; } = double.NaN;
         public double StartToFirstFrameMs { get; set; } = double.NaN;
+        public double FrameCap { get; set; } = double.NaN;
     }
 
     /// <summary>Runs the session's frames for the host and notes what each shown frame cost.</summary>
@@ -124,6 +126,7 @@ public static class WindowBenchmark
         private void Begin()
         {
             measuring = true;
+            Half.FrameCap = host.FrameCap;
             rideStart = Stopwatch.GetTimestamp();
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             bytesNoting = 0;
