@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private readonly FrameTimeOverlay frameTimes = new();
     private int frameLimit;
     private bool? landscapeMinimum;
+    private float pixelsPerPoint = 1f;
     private bool audioSuspended;
     private bool wasFocused;
     private bool pauseOnFocusLoss;
@@ -55,6 +56,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         options = opening;
         frameLimit = opening.FrameLimit;
         OpenWindow(opening);
+        pixelsPerPoint = PointScale();
         try
         {
             options = settle();
@@ -141,7 +143,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         using (HoldDisplay())
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow;
+            // Drawn at the monitor's real pixels: the game lays out for them, so text stays sharp.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
             if (!options.Uncapped && options.FrameLimit < 0) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
             var (width, height) = Screen.AtLeastSmallest(options.Width, options.Height);
@@ -199,7 +202,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
             // The pointer goes on while paused too: it presses the pause screen's buttons.
-            pointer.Poll(world.Input, screenWidth, screenHeight);
+            pointer.Poll(world.Input, screenWidth, screenHeight, pixelsPerPoint);
             // Keys go on while paused: Escape or Start is what ends the pause.
             keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
@@ -239,7 +242,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         // A capture that cannot be written is reported once (the game captures at every game over); the game goes on.
         try
         {
-            ScreenCapture.Write(path);
+            ScreenCapture.Write(path, screenWidth, screenHeight);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -325,7 +328,10 @@ public sealed class DesktopHost : IDisposable, IWindowControl
 
     private void DrawScreen()
     {
+        DrawInPixels();
         scene.Draw(world);
+        // the 3D view's end puts raylib's scaling from points back
+        Rlgl.LoadIdentity();
         if (world.Captures.HasPendingGamePictures)
         {
             // the game's own picture holds nothing that is drawn over the game
@@ -355,14 +361,36 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     }
 
     /// <summary>
-    /// The picture is drawn at the window's size: a resize or fullscreen changes the layout from the
-    /// next frame on. The size outside fullscreen is the one kept for the next start.
+    /// Window pixels per point of the window's size, as the window opened: the monitor's content
+    /// scale where the window system enlarges the window by it (1 on most monitors, and where the
+    /// window is sized in pixels). Taken once: after a resize raylib's pixel size lags a frame behind.
+    /// </summary>
+    private static float PointScale() => GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
+
+    /// <summary>
+    /// The whole window in its real pixels, which the game lays out for: raylib would draw in points
+    /// scaled up, and text drawn so is blurred.
+    /// </summary>
+    private void DrawInPixels()
+    {
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>
+    /// The picture is drawn at the window's size in real pixels: a resize or fullscreen changes the
+    /// layout from the next frame on. The size outside fullscreen, in the window system's points, is
+    /// the one kept for the next start.
     /// </summary>
     private void FollowWindowSize()
     {
-        int width = Math.Max(1, GetScreenWidth());
-        int height = Math.Max(1, GetScreenHeight());
-        if (!IsFullscreen) windowedSize = (width, height);
+        if (!IsFullscreen) windowedSize = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        int width = Math.Max(1, (int)MathF.Round(GetScreenWidth() * pixelsPerPoint));
+        int height = Math.Max(1, (int)MathF.Round(GetScreenHeight() * pixelsPerPoint));
         if (width == screenWidth && height == screenHeight) return;
         screenWidth = width;
         screenHeight = height;

@@ -13,10 +13,11 @@ internal sealed class PointerReader
 {
     private (Vector2 Position, bool Down)? reported;
 
-    public void Poll(InputState input, int width, int height)
+    /// <param name="pixelsPerPoint">The monitor's content scale: raylib reports the pointer in points, the game lays out in pixels.</param>
+    public void Poll(InputState input, int width, int height, float pixelsPerPoint)
     {
         bool touching = GetTouchPointCount() > 0;
-        var window = touching ? GetTouchPosition(0) : GetMousePosition();
+        var window = (touching ? GetTouchPosition(0) : GetMousePosition()) * pixelsPerPoint;
         bool down = touching || IsMouseButtonDown(MouseButton.Left);
         Report(input, WindowPoint.ToScreen(window, width, height), down);
     }
