@@ -32,7 +32,6 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private readonly FrameTimeOverlay frameTimes = new();
     private int frameLimit;
     private bool? landscapeMinimum;
-    private float pixelsPerPoint = 1f;
     private bool audioSuspended;
     private bool wasFocused;
     private bool pauseOnFocusLoss;
@@ -56,7 +55,6 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         options = opening;
         frameLimit = opening.FrameLimit;
         OpenWindow(opening);
-        pixelsPerPoint = PointScale();
         try
         {
             options = settle();
@@ -202,7 +200,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             frameTimes.Record(GetFrameTime());
             long start = Stopwatch.GetTimestamp();
             // The pointer goes on while paused too: it presses the pause screen's buttons.
-            pointer.Poll(world.Input, screenWidth, screenHeight, pixelsPerPoint);
+            pointer.Poll(world.Input, screenWidth, screenHeight, PixelsPerPoint);
             // Keys go on while paused: Escape or Start is what ends the pause.
             keys.Poll(world.Input);
             // The program runs its frame while paused too: it holds the world, and its script may resume.
@@ -361,11 +359,14 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     }
 
     /// <summary>
-    /// Window pixels per point of the window's size, as the window opened: the monitor's content
-    /// scale where the window system enlarges the window by it (1 on most monitors, and where the
-    /// window is sized in pixels). Taken once: after a resize raylib's pixel size lags a frame behind.
+    /// The window's size in real pixels. Without a content scale points are pixels, and raylib has the
+    /// size in points first after a resize; with one, its pixel size is the one that matches the window.
     /// </summary>
-    private static float PointScale() => GetRenderWidth() / (float)Math.Max(1, GetScreenWidth());
+    private static (int Width, int Height) PixelSize() =>
+        GetWindowScaleDPI().X == 1f ? (GetScreenWidth(), GetScreenHeight()) : (GetRenderWidth(), GetRenderHeight());
+
+    /// <summary>Window pixels per point, to read the pointer (which raylib gives in points) in pixels.</summary>
+    private float PixelsPerPoint => screenWidth / (float)Math.Max(1, GetScreenWidth());
 
     /// <summary>
     /// The whole window in its real pixels, which the game lays out for: raylib would draw in points
@@ -389,8 +390,9 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private void FollowWindowSize()
     {
         if (!IsFullscreen) windowedSize = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
-        int width = Math.Max(1, (int)MathF.Round(GetScreenWidth() * pixelsPerPoint));
-        int height = Math.Max(1, (int)MathF.Round(GetScreenHeight() * pixelsPerPoint));
+        var (pixelWidth, pixelHeight) = PixelSize();
+        int width = Math.Max(1, pixelWidth);
+        int height = Math.Max(1, pixelHeight);
         if (width == screenWidth && height == screenHeight) return;
         screenWidth = width;
         screenHeight = height;
