@@ -149,14 +149,14 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             InitWindow(width, height, options.Title);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        WindowIcons.Set(options.Icons);
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
     }
 
-    /// <summary>The open window takes what was settled meanwhile: its kept size, vsync and fullscreen.</summary>
+    /// <summary>The open window takes what was settled meanwhile: its icon, kept size, frame limit and fullscreen.</summary>
     private void Settle(DesktopWindowOptions opening)
     {
+        WindowIcons.Set(options.Icons);
         FollowShapeWithMinimum();
         uncapped = options.Uncapped;
         ApplyFrameLimit();

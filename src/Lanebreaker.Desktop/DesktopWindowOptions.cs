@@ -31,7 +31,7 @@ public sealed record DesktopWindowOptions
     /// </summary>
     public int FrameLimit { get; init; } = -1;
 
-    /// <summary>The window's icon at the sizes a desktop may pick from, largest last.</summary>
+    /// <summary>The window's icon at the sizes a desktop may pick from, taken when the window settles.</summary>
     public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 
     /// <summary>Whether losing the focus pauses the game (the player's setting).</summary>

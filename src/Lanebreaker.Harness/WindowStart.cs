@@ -34,17 +34,18 @@ public sealed class WindowStart : IDisposable
     {
         var audio = new DeferredAudioDevice();
         // A size from the command line is fitted to the monitor, as a kept one is.
-        window = window with { Icons = Icons() };
         var opening = options.Window is { } size
             ? window with { Width = size.Width, Height = size.Height, OpensAtKeptSize = true, KeptSize = (size.Width, size.Height) }
             : window;
+        // drawn while the window opens
+        var icons = Task.Run(Icons);
         var settings = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
         var building = Task.Run(() => new GameSession(options, script, () => audio, settingsRead: settings.SetResult));
         DesktopHost host;
         try
         {
             host = new DesktopHost(opening,
-                () => Settle(opening, options, Await(settings.Task, building), followsSettings),
+                () => Settle(opening with { Icons = BoundedWait.Result(icons, BoundedWait.StartUpWork, "The window's icon") }, options, Await(settings.Task, building), followsSettings),
                 () => Built(building).World);
         }
         catch
