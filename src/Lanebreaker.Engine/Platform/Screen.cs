@@ -8,8 +8,9 @@ namespace Lanebreaker.Engine.Platform;
 /// reference shape that widget sizes are given in. Widgets scale by the height, or by the width
 /// in a window narrower than the reference, so the reference shape always fits: that fitted,
 /// centred portrait rectangle is the safe area. The player's UI scale sits on top: smaller,
-/// everything shrinks; larger, only the widgets that grow freely (held by the window's edges, like
-/// the ride's display) grow past the fitted reference shape, so a whole-screen menu always fits.
+/// everything shrinks; larger, only the widgets that grow freely (held by the window's top and
+/// sides, like the ride's display) grow past the fitted reference shape, as far as the window's
+/// width holds the reference width, so a whole-screen menu always fits and a display never overlaps itself.
 /// </summary>
 public static class Screen
 {
@@ -27,8 +28,8 @@ public static class Screen
     /// <summary>Window pixels per reference pixel of a widget that keeps to the fitted reference shape.</summary>
     public static float UiScale => FitScale * MathF.Min(PlayerScale, 1f);
 
-    /// <summary>Window pixels per reference pixel of a widget that grows freely with the player's scale.</summary>
-    public static float FreeUiScale => FitScale * PlayerScale;
+    /// <summary>Window pixels per reference pixel of a widget that grows freely with the player's scale, up to the window's width.</summary>
+    public static float FreeUiScale => MathF.Max(UiScale, MathF.Min(FitScale * PlayerScale, Width / (float)ReferenceWidth));
 
     /// <summary>The window's own scale: the reference shape fitted into it.</summary>
     public static float FitScale => ScaleFor(Width, Height);

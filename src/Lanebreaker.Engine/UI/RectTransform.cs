@@ -22,8 +22,9 @@ public sealed class RectTransform : Component
     public float Scale { get; set; } = 1f;
 
     /// <summary>
-    /// Whether this widget and those under it take the player's UI scale in full, past the fitted
-    /// reference shape: right for widgets the window's edges hold, not for a whole-screen menu.
+    /// Whether this widget and those under it take the player's UI scale past the fitted reference
+    /// shape, as far as the window's width holds them: right for widgets held by the window's top
+    /// and sides, not for a whole-screen menu.
     /// </summary>
     public bool GrowsFreely { get; set; }
 

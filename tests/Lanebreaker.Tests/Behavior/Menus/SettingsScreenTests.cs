@@ -114,13 +114,16 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(75, 0.75f, 0.75f)]
-    [InlineData(100, 1f, 1f)]
-    [InlineData(150, 1.5f, 1f)]
-    public void TheUiScaleSizesTheRidesDisplayInFullAndTheMenusAsFarAsTheWindowHoldsThem(int percent, float ride, float menu)
+    [InlineData(1280, 720, 75, 0.75f, 0.75f)]
+    [InlineData(1280, 720, 100, 1f, 1f)]
+    [InlineData(1280, 720, 150, 1.5f, 1f)]
+    [InlineData(540, 960, 75, 0.75f, 0.75f)]
+    [InlineData(540, 960, 150, 1f, 1f)]
+    [InlineData(720, 960, 150, 4f / 3, 1f)]
+    public void TheUiScaleSizesTheRidesDisplayAsFarAsTheWindowsWidthAndTheMenusAsFarAsItsHeightHoldThem(int width, int height, int percent, float ride, float menu)
     {
         using var game = new GameplayRide();
-        game.Window(1280, 720);
+        game.Window(width, height);
         var score = Rect(game, "Score");
         var play = Rect(game, "PlayBtn");
         OpenSettingsFromTheMenu(game);
