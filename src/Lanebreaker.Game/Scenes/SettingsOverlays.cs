@@ -61,9 +61,9 @@ public static class SettingsOverlays
         settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= RowStep, settings.ReducedMotionBtn);
 
         settings.controls = ControlsOverlay.Build();
-        Button("ControlsBtn", settings.panel, new Vector2(0, y -= 92), RowSize, "CONTROLS", P.Action, 26, settings.ControlsBtn);
+        Button("ControlsBtn", settings.panel, new Vector2(0, y -= RowStep), RowSize, "CONTROLS", P.Action, 26, settings.ControlsBtn);
 
-        var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -410), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
+        var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -424), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
         // Escape or B close the settings
         close.IsBack = true;
         settings.panel.SetActive(false);
