@@ -164,6 +164,8 @@ public sealed class GameSession : IDisposable
     {
         try
         {
+            // A stop no host asked for is the game's own: the player quit.
+            stopReason ??= World.StopRequested ? QuitScreen.StopReason : null;
             World.Dispose();
             Log.Info(stopReason == null ? $"Lanebreaker stops after {FramesRun} frames." : $"Lanebreaker stops after {FramesRun} frames: {stopReason}.");
         }

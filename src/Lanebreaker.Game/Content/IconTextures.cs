@@ -39,6 +39,9 @@ public static class IconTextures
 
     public static Texture2D Star() => Paint(StarShape);
 
+    /// <summary>Two upright bars: the ride's pause button.</summary>
+    public static Texture2D Pause() => Paint(p => Box(p, new(-0.3f, 0), new(0.16f, 0.6f)) || Box(p, new(0.3f, 0), new(0.16f, 0.6f)));
+
     public static Texture2D Lock() => Paint(p =>
     {
         bool shackle = p.Y > 0.05f && Ring(p, new(0, 0.2f), 0.3f, 0.46f) || Box(p, new(-0.38f, 0.12f), new(0.08f, 0.1f)) || Box(p, new(0.38f, 0.12f), new(0.08f, 0.1f));

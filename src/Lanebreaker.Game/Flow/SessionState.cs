@@ -23,6 +23,7 @@ internal sealed class SessionState
     public AdManager AdManager { get; set; } = null!;
     public PauseScreen PauseScreen { get; set; } = null!;
     public SettingsScreen SettingsScreen { get; set; } = null!;
+    public QuitScreen QuitScreen { get; set; } = null!;
 
     public bool IsRestart { get; set; }
     public string ScreenshotPath { get; set; } = "";

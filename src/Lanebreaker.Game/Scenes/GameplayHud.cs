@@ -50,6 +50,11 @@ public static class GameplayHud
         Panel("CoinsBack", coins, Center, Vector2.Zero, new Vector2(170, 46), P.BarBack, 23);
         Picture("CoinIcon", coins, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(44, 44), ProceduralTextures.CoinIcon(), Color.White);
         ui.coinsTxt = Label("CoinsText", coins, Center, new Vector2(18, 0), new Vector2(110, 40), "0", 28, P.Gold, TextAnchor.MiddleRight);
+
+        // Under the coins and below the score's line: in a portrait window the score reaches the right corner.
+        var pause = MenuIconButton(ui, "PauseBtn", ui.gameplayUI, TopRight, new Vector2(-52, -222), RoundSize, IconTextures.Pause(), P.Muted);
+        pause.AddListener(ui.PauseBtn);
+        ui.pauseBtn = pause.GameObject;
     }
 
     private static void BuildMenu(UIManager ui, GameObject canvas)
@@ -59,6 +64,8 @@ public static class GameplayHud
 
         ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 64, P.Title);
         Label("Tagline", ui.gameNameTxt.GameObject, Center, new Vector2(0, -72), new Vector2(520, 40), "Hold left or right to steer", 28, P.Ink);
+        ui.steerHintTxt = Label("SteerHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -140), new Vector2(520, 34), "", 22, P.Ink);
+        ui.pauseHintTxt = Label("PauseHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -176), new Vector2(520, 34), "", 22, P.Ink);
         ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 295), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
 
         // The crash picture with a thin white frame; hiding the picture hides its frame.
@@ -83,6 +90,11 @@ public static class GameplayHud
         ui.dailyRewardBtn = MenuIconButton(ui, "DailyRewardBtn", ui.gameOverUI, Center, new Vector2(170, -380), new Vector2(150, 76), ProceduralTextures.CoinIcon(), P.Gift, "Grap", 22);
         ui.dailyRewardBtn.AddListener(ui.DailyRewardBtn);
         ui.dailyRewardText = ui.dailyRewardBtn.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        var quit = MenuButton(ui, "QuitBtn", ui.gameOverUI, new Vector2(0, -380), new Vector2(200, 76), "QUIT", P.Muted, 28);
+        quit.AddListener(ui.QuitBtn);
+        // Escape or B on the start menu ask to quit (the settings row's back button comes first while it is out)
+        quit.IsBack = true;
+        ui.quitBtn = quit.GameObject;
 
         BuildServiceAndSettingGroups(ui, ui.gameOverUI);
     }

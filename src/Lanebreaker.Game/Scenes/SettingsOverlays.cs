@@ -29,6 +29,7 @@ public static class SettingsOverlays
         // Built by the first scene only: a restart would otherwise build both screens again just to remove them.
         if (PauseScreen.Instance is not { IsDestroyed: false }) BuildPauseScreen();
         if (SettingsScreen.Instance is not { IsDestroyed: false }) BuildSettingsScreen();
+        QuitOverlay.Build();
     }
 
     private static void BuildPauseScreen()
@@ -41,6 +42,9 @@ public static class SettingsOverlays
         // Escape or B go on with the game
         resume.IsBack = true;
         Button("PauseSettingsBtn", pause.panel, new Vector2(0, -90), new Vector2(280, 80), "SETTINGS", P.Action, 32, pause.PauseSettingsBtn);
+        Button("QuitBtn", pause.panel, new Vector2(0, -200), new Vector2(280, 80), "QUIT", P.Muted, 32, pause.QuitBtn);
+        pause.steerHintTxt = Label("PauseSteerHint", pause.panel, Center, new Vector2(0, -300), new Vector2(620, 36), "", 24, P.Ink);
+        pause.pauseHintTxt = Label("PausePauseHint", pause.panel, Center, new Vector2(0, -340), new Vector2(620, 36), "", 24, P.Ink);
         pause.panel.SetActive(false);
     }
 

@@ -1,9 +1,11 @@
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.UI;
 using QuillonGames;
 
 /// <summary>
 /// Shown over any scene while the game is paused (the window lost the focus, Escape, the pad's
-/// Start): resume, or open the settings. Escape and the pad's B resume too, as its back button.
+/// Start): resume, open the settings or quit, with a word on the keys that steer and pause.
+/// Escape and the pad's B resume too, as its back button.
 /// </summary>
 public class PauseScreen : Component
 {
@@ -14,12 +16,17 @@ public class PauseScreen : Component
     }
 
     public GameObject panel = null!;
+    public Text steerHintTxt = null!;
+    public Text pauseHintTxt = null!;
 
     private Action<bool>? followPause;
 
     public void ResumeBtn() => GameObject.World.Paused = false;
 
     public void PauseSettingsBtn() => SettingsScreen.Instance.Open(overPause: true);
+
+    /// <summary>Asks first: quitting throws the ride in progress away, and the press may be a slip next to SETTINGS.</summary>
+    public void QuitBtn() => QuitScreen.Instance.Open(overPause: true);
 
     public override void Awake()
     {
@@ -43,6 +50,21 @@ public class PauseScreen : Component
     private void Follow(bool paused)
     {
         panel.SetActive(paused);
-        if (!paused) SettingsScreen.Instance?.CloseIfOverPause();
+        if (paused) ShowHints();
+        else CloseWhatIsOverPause();
+    }
+
+    private static void CloseWhatIsOverPause()
+    {
+        SettingsScreen.Instance?.CloseIfOverPause();
+        QuitScreen.Instance?.CloseIfOverPause();
+    }
+
+    // Read at each pause: the bindings may have changed since.
+    private void ShowHints()
+    {
+        var bindings = ControlHints.Bindings(GameObject.World);
+        steerHintTxt.Content = ControlHints.Steer(bindings);
+        pauseHintTxt.Content = ControlHints.Pause(bindings);
     }
 }

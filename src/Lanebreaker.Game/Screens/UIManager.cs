@@ -7,6 +7,7 @@ using QuillonGames;
 /// <summary>
 /// The screens of the gameplay scene: the HUD with score, coins and health bar, the revive
 /// panel with its countdown, the menu panel as start menu and game-over screen, and their buttons.
+/// The start menu also says how to steer and pause, and how to quit.
 /// </summary>
 public class UIManager : Component
 {
@@ -34,6 +35,10 @@ public class UIManager : Component
     public GameObject playBtn = null!;
     public GameObject restartBtn = null!;
     public GameObject shareBtn = null!;
+    public GameObject quitBtn = null!;
+    public GameObject pauseBtn = null!;
+    public Text steerHintTxt = null!;
+    public Text pauseHintTxt = null!;
     public GameObject soundOnBtn = null!;
     public GameObject soundOffBtn = null!;
     public GameObject musicOnBtn = null!;
@@ -118,6 +123,18 @@ public class UIManager : Component
     public void ShareBtn() =>
         ShareManager.ShareScreenshotWithText(AppInfo.Instance.shareText, AppInfo.Instance.shareUrl, AppInfo.Instance.shareSubject);
 
+    public void QuitBtn() => QuitScreen.Instance.Open(overPause: false);
+
+    public void PauseBtn() => GameObject.World.Paused = true;
+
+    /// <summary>The start menu's word on the keys and pad buttons that steer and pause, as bound now.</summary>
+    public void ShowControlHints()
+    {
+        var bindings = ControlHints.Bindings(GameObject.World);
+        steerHintTxt.Content = ControlHints.Steer(bindings);
+        pauseHintTxt.Content = ControlHints.Pause(bindings);
+    }
+
     public void CharacterBtn() => GameManager.Instance.LoadScene("Character", 0.5f);
 
     public void UpgradeBtn() => GameManager.Instance.LoadScene("Upgrade", 0.5f);
@@ -196,6 +213,8 @@ public class UIManager : Component
         restartBtn.SetActive(false);
         shareBtn.SetActive(false);
         playBtn.SetActive(true);
+        quitBtn.SetActive(true);
+        ShowControlHints();
     }
 
     public override void Update()
@@ -221,14 +240,18 @@ public class UIManager : Component
         {
             case GameState.Playing:
                 gameplayUI.SetActive(true);
+                pauseBtn.SetActive(true);
                 gameOverUI.SetActive(false);
                 reviveUI.SetActive(false);
                 rewardedCoinsControl.GameObject.SetActive(false);
                 break;
             case GameState.Revive:
+                // only a ride in progress pauses
+                pauseBtn.SetActive(false);
                 StartRoutine(ShowReviveUI(0.5f));
                 break;
             case GameState.GameOver:
+                pauseBtn.SetActive(false);
                 StartRoutine(ShowGameOverUI(0.5f));
                 break;
         }
@@ -281,6 +304,7 @@ public class UIManager : Component
         gameNameTxt.GameObject.SetActive(false);
         bestScoreTxt.GameObject.SetActive(true);
         playBtn.SetActive(false);
+        quitBtn.SetActive(false);
         restartBtn.SetActive(true);
         freeCoinsBtn.SetActive(SpotnetAdsManager.instance.IsRewardedVideoAdReady());
         dailyRewardBtn.GameObject.SetActive(true);

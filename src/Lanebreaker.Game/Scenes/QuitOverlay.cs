@@ -1,0 +1,28 @@
+using System.Numerics;
+using static Lanebreaker.Game.Scenes.UiFactory;
+using P = Lanebreaker.Game.Scenes.GameplayPalette;
+
+namespace Lanebreaker.Game.Scenes;
+
+/// <summary>
+/// The quit question on a canvas of its own above the pause and settings screens, living for the
+/// whole program. Staying is the larger button, so it holds the focus and Enter stays.
+/// </summary>
+public static class QuitOverlay
+{
+    private const int QuitLayer = 22;
+
+    public static void Build()
+    {
+        if (QuitScreen.Instance is { IsDestroyed: false }) return;
+        var canvas = Canvas("QuitCanvas", QuitLayer);
+        var quit = canvas.AddComponent<QuitScreen>();
+        quit.panel = SettingsOverlays.ShadedPanel("QuitPanel", canvas, P.Shade);
+        Label("QuitTitle", quit.panel, Center, new Vector2(0, 150), new Vector2(620, 90), "Quit Lanebreaker?", 56, P.Title);
+        var cancel = SettingsOverlays.Button("QuitCancelBtn", quit.panel, new Vector2(0, 10), new Vector2(280, 104), "CANCEL", P.Play, 44, quit.QuitCancelBtn);
+        // Escape or B stay in the game
+        cancel.IsBack = true;
+        SettingsOverlays.Button("QuitConfirmBtn", quit.panel, new Vector2(0, -120), new Vector2(240, 80), "QUIT", P.Health, 32, quit.QuitConfirmBtn);
+        quit.panel.SetActive(false);
+    }
+}

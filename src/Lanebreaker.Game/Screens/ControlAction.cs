@@ -1,0 +1,7 @@
+/// <summary>What the player does with a key or a pad button during a ride.</summary>
+public enum ControlAction
+{
+    SteerLeft,
+    SteerRight,
+    Pause,
+}
