@@ -64,8 +64,8 @@ public static class GameplayHud
 
         ui.gameNameTxt = Label("GameName", ui.gameOverUI, Center, new Vector2(0, 250), new Vector2(520, 110), "LANEBREAKER", 64, P.Title);
         Label("Tagline", ui.gameNameTxt.GameObject, Center, new Vector2(0, -72), new Vector2(520, 40), "Hold left or right to steer", 28, P.Ink);
-        ui.steerHintTxt = Label("SteerHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -140), new Vector2(520, 34), "", 22, P.Ink);
-        ui.pauseHintTxt = Label("PauseHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -176), new Vector2(520, 34), "", 22, P.Ink);
+        ui.keysHintTxt = Label("KeysHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -140), new Vector2(520, 34), "", 22, P.Ink);
+        ui.padHintTxt = Label("PadHint", ui.gameNameTxt.GameObject, Center, new Vector2(0, -176), new Vector2(520, 34), "", 22, P.Ink);
         ui.bestScoreTxt = Label("BestScore", ui.gameOverUI, Center, new Vector2(0, 295), new Vector2(480, 60), "BEST: 00:00:00", 42, P.Gold);
 
         // The crash picture with a thin white frame; hiding the picture hides its frame.

@@ -6,7 +6,8 @@ namespace Lanebreaker.Game.Scenes;
 
 /// <summary>
 /// The quit question on a canvas of its own above the pause and settings screens, living for the
-/// whole program. Staying is the larger button, so it holds the focus and Enter stays.
+/// whole program; its shade is the settings' darker one, so the pause screen's buttons never read
+/// through it. Staying is the larger button, so it holds the focus and Enter stays.
 /// </summary>
 public static class QuitOverlay
 {
@@ -17,7 +18,7 @@ public static class QuitOverlay
         if (QuitScreen.Instance is { IsDestroyed: false }) return;
         var canvas = Canvas("QuitCanvas", QuitLayer);
         var quit = canvas.AddComponent<QuitScreen>();
-        quit.panel = SettingsOverlays.ShadedPanel("QuitPanel", canvas, P.Shade);
+        quit.panel = SettingsOverlays.ShadedPanel("QuitPanel", canvas, SettingsOverlays.SettingsShade);
         Label("QuitTitle", quit.panel, Center, new Vector2(0, 150), new Vector2(620, 90), "Quit Lanebreaker?", 56, P.Title);
         var cancel = SettingsOverlays.Button("QuitCancelBtn", quit.panel, new Vector2(0, 10), new Vector2(280, 104), "CANCEL", P.Play, 44, quit.QuitCancelBtn);
         // Escape or B stay in the game

@@ -22,7 +22,7 @@ public static class SettingsOverlays
     private static readonly Vector2 RowSize = new(420, 66);
 
     // Darker than the pause's shade: the settings' rows would otherwise read against the menu's title.
-    private static readonly Color SettingsShade = new(0.03f, 0.04f, 0.08f, 0.92f);
+    internal static readonly Color SettingsShade = new(0.03f, 0.04f, 0.08f, 0.92f);
 
     public static void Build()
     {
@@ -43,8 +43,8 @@ public static class SettingsOverlays
         resume.IsBack = true;
         Button("PauseSettingsBtn", pause.panel, new Vector2(0, -90), new Vector2(280, 80), "SETTINGS", P.Action, 32, pause.PauseSettingsBtn);
         Button("QuitBtn", pause.panel, new Vector2(0, -200), new Vector2(280, 80), "QUIT", P.Muted, 32, pause.QuitBtn);
-        pause.steerHintTxt = Label("PauseSteerHint", pause.panel, Center, new Vector2(0, -300), new Vector2(620, 36), "", 24, P.Ink);
-        pause.pauseHintTxt = Label("PausePauseHint", pause.panel, Center, new Vector2(0, -340), new Vector2(620, 36), "", 24, P.Ink);
+        pause.keysHintTxt = Label("PauseKeysHint", pause.panel, Center, new Vector2(0, -300), new Vector2(520, 36), "", 24, P.Ink);
+        pause.padHintTxt = Label("PausePadHint", pause.panel, Center, new Vector2(0, -340), new Vector2(520, 36), "", 24, P.Ink);
         pause.panel.SetActive(false);
     }
 

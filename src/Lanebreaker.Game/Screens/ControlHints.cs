@@ -1,4 +1,5 @@
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.UI;
 
 /// <summary>
 /// The lines that tell the player how to steer and pause, naming the keys and pad buttons bound
@@ -8,15 +9,21 @@ public static class ControlHints
 {
     public static IControlBindings Bindings(World world) => world.Services.Find<IControlBindings>() ?? FixedControls.Instance;
 
-    /// <summary>For example "Steer: Left/Right or A/D; pad: D-pad left/right".</summary>
-    public static string Steer(IControlBindings bindings) =>
-        "Steer: " + Pairs(bindings.Keys(ControlAction.SteerLeft), bindings.Keys(ControlAction.SteerRight), static key => key)
-        + "; pad: " + Pairs(bindings.PadButtons(ControlAction.SteerLeft), bindings.PadButtons(ControlAction.SteerRight), PadName);
+    /// <summary>Writes the keyboard's line and the pad's, as bound now.</summary>
+    public static void Show(World world, Text keys, Text pad)
+    {
+        var bindings = Bindings(world);
+        keys.Content = Keys(bindings);
+        pad.Content = Pad(bindings);
+    }
 
-    /// <summary>For example "Pause: Escape; pad: Start".</summary>
-    public static string Pause(IControlBindings bindings) =>
-        "Pause: " + string.Join(" or ", bindings.Keys(ControlAction.Pause))
-        + "; pad: " + string.Join(" or ", bindings.PadButtons(ControlAction.Pause).Select(PadName));
+    /// <summary>For example "Keys: Left/Right or A/D steer, Escape pauses".</summary>
+    public static string Keys(IControlBindings bindings) =>
+        Line("Keys", bindings.Keys(ControlAction.SteerLeft), bindings.Keys(ControlAction.SteerRight), bindings.Keys(ControlAction.Pause), static key => key);
+
+    /// <summary>For example "Pad: D-pad left/right steer, Start pauses".</summary>
+    public static string Pad(IControlBindings bindings) =>
+        Line("Pad", bindings.PadButtons(ControlAction.SteerLeft), bindings.PadButtons(ControlAction.SteerRight), bindings.PadButtons(ControlAction.Pause), PadName);
 
     /// <summary>The pad's buttons as printed on a pad; the d-pad's directions in words.</summary>
     public static string PadName(string button) => button switch
@@ -27,6 +34,9 @@ public static class ControlHints
         "DPadDown" => "D-pad down",
         _ => button,
     };
+
+    private static string Line(string device, IReadOnlyList<string> left, IReadOnlyList<string> right, IReadOnlyList<string> pause, Func<string, string> name) =>
+        $"{device}: {Pairs(left, right, name)} steer, {string.Join(" or ", pause.Select(name))} pauses";
 
     /// <summary>Left and right bindings side by side ("Left/Right or A/D"); one without a partner stands alone.</summary>
     private static string Pairs(IReadOnlyList<string> left, IReadOnlyList<string> right, Func<string, string> name)

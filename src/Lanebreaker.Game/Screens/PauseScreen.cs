@@ -16,8 +16,8 @@ public class PauseScreen : Component
     }
 
     public GameObject panel = null!;
-    public Text steerHintTxt = null!;
-    public Text pauseHintTxt = null!;
+    public Text keysHintTxt = null!;
+    public Text padHintTxt = null!;
 
     private Action<bool>? followPause;
 
@@ -50,7 +50,8 @@ public class PauseScreen : Component
     private void Follow(bool paused)
     {
         panel.SetActive(paused);
-        if (paused) ShowHints();
+        // written at each pause: the bindings may have changed since
+        if (paused) ControlHints.Show(GameObject.World, keysHintTxt, padHintTxt);
         else CloseWhatIsOverPause();
     }
 
@@ -58,13 +59,5 @@ public class PauseScreen : Component
     {
         SettingsScreen.Instance?.CloseIfOverPause();
         QuitScreen.Instance?.CloseIfOverPause();
-    }
-
-    // Read at each pause: the bindings may have changed since.
-    private void ShowHints()
-    {
-        var bindings = ControlHints.Bindings(GameObject.World);
-        steerHintTxt.Content = ControlHints.Steer(bindings);
-        pauseHintTxt.Content = ControlHints.Pause(bindings);
     }
 }

@@ -37,8 +37,8 @@ public class UIManager : Component
     public GameObject shareBtn = null!;
     public GameObject quitBtn = null!;
     public GameObject pauseBtn = null!;
-    public Text steerHintTxt = null!;
-    public Text pauseHintTxt = null!;
+    public Text keysHintTxt = null!;
+    public Text padHintTxt = null!;
     public GameObject soundOnBtn = null!;
     public GameObject soundOffBtn = null!;
     public GameObject musicOnBtn = null!;
@@ -127,14 +127,6 @@ public class UIManager : Component
 
     public void PauseBtn() => GameObject.World.Paused = true;
 
-    /// <summary>The start menu's word on the keys and pad buttons that steer and pause, as bound now.</summary>
-    public void ShowControlHints()
-    {
-        var bindings = ControlHints.Bindings(GameObject.World);
-        steerHintTxt.Content = ControlHints.Steer(bindings);
-        pauseHintTxt.Content = ControlHints.Pause(bindings);
-    }
-
     public void CharacterBtn() => GameManager.Instance.LoadScene("Character", 0.5f);
 
     public void UpgradeBtn() => GameManager.Instance.LoadScene("Upgrade", 0.5f);
@@ -214,7 +206,7 @@ public class UIManager : Component
         shareBtn.SetActive(false);
         playBtn.SetActive(true);
         quitBtn.SetActive(true);
-        ShowControlHints();
+        ControlHints.Show(GameObject.World, keysHintTxt, padHintTxt);
     }
 
     public override void Update()
