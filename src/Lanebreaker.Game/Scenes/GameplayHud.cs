@@ -54,6 +54,8 @@ public static class GameplayHud
         // Under the coins and below the score's line: in a portrait window the score reaches the right corner.
         var pause = MenuIconButton(ui, "PauseBtn", ui.gameplayUI, TopRight, new Vector2(-52, -222), RoundSize, IconTextures.Pause(), P.Muted);
         pause.AddListener(ui.PauseBtn);
+        // the pointer's: keys and pads have their pause key, and Enter or A mid-ride must not pause
+        pause.TakesFocus = false;
         ui.pauseBtn = pause.GameObject;
     }
 

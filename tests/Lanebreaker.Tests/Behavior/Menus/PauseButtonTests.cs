@@ -27,6 +27,20 @@ public sealed class PauseButtonTests
         Assert.NotEqual(held, GameplayRide.Vehicle.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("key", "Enter")]
+    [InlineData("key", "Space")]
+    [InlineData("pad", "A")]
+    public void APressKeyMidRideLeavesThePauseButtonAlone(string device, string name)
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        ride.StartRun();
+
+        ride.Tap(device, name);
+
+        Assert.False(ride.World.Paused, "Only the pointer presses the pause button; the keys and pads have their pause key.");
+    }
+
     [Fact]
     public void ACrashTakesThePauseButtonAway()
     {

@@ -11,9 +11,9 @@ public sealed class SettingsScriptTests
     [InlineData("clicks",
         "at 0.5 click SettingBtn", "at 1.5 click SettingsBtn", "at 2 click FullscreenBtn", "at 2.2 click ReducedMotionBtn", "at 2.5 click SettingsCloseBtn")]
     [InlineData("keyboard",
-        // Tab shows the focus on PLAY, then goes on in reading order (GARAGE, then the star and the gear at the top);
+        // Tab shows the focus on PLAY, then goes on in reading order (GARAGE, QUIT, then the star and the gear at the top);
         // the settings row takes the gear's place, and two steps left from its corner is the sliders.
-        "at 0.5 key Tab", "at 0.7 key Tab", "at 0.9 key Tab", "at 1 key Tab", "at 1.1 key Enter", "at 2 key Left", "at 2.2 key Left", "at 2.4 key Enter",
+        "at 0.5 key Tab", "at 0.7 key Tab", "at 0.8 key Tab", "at 0.9 key Tab", "at 1 key Tab", "at 1.1 key Enter", "at 2 key Left", "at 2.2 key Left", "at 2.4 key Enter",
         "at 2.8 key Down", "at 3 key Enter", "at 3.2 key Down", "at 3.4 key Down", "at 3.6 key Down", "at 3.8 key Enter", "at 4 key Escape")]
     [InlineData("pad",
         "at 0.5 pad DPadUp", "at 0.7 pad DPadUp", "at 0.9 pad DPadRight", "at 1.1 pad A", "at 2 pad DPadLeft", "at 2.2 pad DPadLeft", "at 2.4 pad A",
