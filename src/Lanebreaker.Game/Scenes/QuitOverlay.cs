@@ -11,7 +11,8 @@ namespace Lanebreaker.Game.Scenes;
 /// </summary>
 public static class QuitOverlay
 {
-    private const int QuitLayer = 22;
+    // Above the pause (20), the settings (21) and the controls page (22): the question is asked over any of them.
+    private const int QuitLayer = 23;
 
     public static void Build()
     {

@@ -1,29 +1,26 @@
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
 
 /// <summary>
 /// The lines that tell the player how to steer and pause, naming the keys and pad buttons bound
-/// now: the bindings a world's services hold, else the game's fixed ones.
+/// now on the world's input (the player's own, from the settings).
 /// </summary>
 public static class ControlHints
 {
-    public static IControlBindings Bindings(World world) => world.Services.Find<IControlBindings>() ?? FixedControls.Instance;
-
     /// <summary>Writes the keyboard's line and the pad's, as bound now.</summary>
     public static void Show(World world, Text keys, Text pad)
     {
-        var bindings = Bindings(world);
+        var bindings = world.Input.Bindings;
         keys.Content = Keys(bindings);
         pad.Content = Pad(bindings);
     }
 
     /// <summary>For example "Keys: Left/Right or A/D steer, Escape pauses".</summary>
-    public static string Keys(IControlBindings bindings) =>
-        Line("Keys", bindings.Keys(ControlAction.SteerLeft), bindings.Keys(ControlAction.SteerRight), bindings.Keys(ControlAction.Pause), static key => key);
+    public static string Keys(ActionBindings bindings) => Line("Keys", bindings, pad: false, static key => key);
 
     /// <summary>For example "Pad: D-pad left/right steer, Start pauses".</summary>
-    public static string Pad(IControlBindings bindings) =>
-        Line("Pad", bindings.PadButtons(ControlAction.SteerLeft), bindings.PadButtons(ControlAction.SteerRight), bindings.PadButtons(ControlAction.Pause), PadName);
+    public static string Pad(ActionBindings bindings) => Line("Pad", bindings, pad: true, PadName);
 
     /// <summary>The pad's buttons as printed on a pad; the d-pad's directions in words.</summary>
     public static string PadName(string button) => button switch
@@ -35,8 +32,9 @@ public static class ControlHints
         _ => button,
     };
 
-    private static string Line(string device, IReadOnlyList<string> left, IReadOnlyList<string> right, IReadOnlyList<string> pause, Func<string, string> name) =>
-        $"{device}: {Pairs(left, right, name)} steer, {string.Join(" or ", pause.Select(name))} pauses";
+    private static string Line(string device, ActionBindings bindings, bool pad, Func<string, string> name) =>
+        $"{device}: {Pairs(bindings.Of(InputAction.SteerLeft, pad), bindings.Of(InputAction.SteerRight, pad), name)} steer, " +
+        $"{string.Join(" or ", bindings.Of(InputAction.Pause, pad).Select(name))} pauses";
 
     /// <summary>Left and right bindings side by side ("Left/Right or A/D"); one without a partner stands alone.</summary>
     private static string Pairs(IReadOnlyList<string> left, IReadOnlyList<string> right, Func<string, string> name)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
 using QuillonGames;
 
@@ -50,6 +51,8 @@ public class UIManager : Component
     public AnimatorState settingBtns_Hide = null!;
     public Animator settingAnim = null!;
     public Animator servicesAnim = null!;
+
+    private ActionBindings? hintedBindings;
 
     // The texts are written every frame; they are formatted only when their number changes.
     private NumberText scoreText;
@@ -206,7 +209,7 @@ public class UIManager : Component
         shareBtn.SetActive(false);
         playBtn.SetActive(true);
         quitBtn.SetActive(true);
-        ControlHints.Show(GameObject.World, keysHintTxt, padHintTxt);
+        ShowControlHints();
     }
 
     public override void Update()
@@ -217,6 +220,14 @@ public class UIManager : Component
         bestScoreTxt.Content = bestScoreText.For(ScoreManager.Instance.BestScore, static n => BestScoreTexts.For(n));
         coinsTxt.Content = coinsText.For(CoinManager.Instance.Coins, static n => n.ToString(CultureInfo.InvariantCulture));
         UpdateDailyRewardButton();
+        // The player may rebind in the settings over the start menu: its hints follow.
+        if (keysHintTxt.GameObject.ActiveInHierarchy && !ReferenceEquals(hintedBindings, GameObject.World.Input.Bindings)) ShowControlHints();
+    }
+
+    private void ShowControlHints()
+    {
+        hintedBindings = GameObject.World.Input.Bindings;
+        ControlHints.Show(GameObject.World, keysHintTxt, padHintTxt);
     }
 
     public override void OnDisable() => GameManager.GameStateChanged -= GameManager_GameStateChanged;

@@ -1,3 +1,4 @@
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
 using Lanebreaker.Tests.Support;
 
@@ -29,7 +30,7 @@ public sealed class ControlHintTests
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
         ride.StartRun();
-        ride.World.Services.Set<IControlBindings>(new Bindings(["J", "Left"], ["L", "Right"], ["P"], ["LeftBumper"], ["RightBumper"], ["Start", "Back"]));
+        ride.World.Input.Bindings = Bindings(["J", "Left"], ["L", "Right"], ["P"], ["LeftBumper"], ["RightBumper"], ["Start", "Back"]);
 
         ride.Click("PauseBtn");
         ride.AdvanceFrames(1);
@@ -38,19 +39,31 @@ public sealed class ControlHintTests
         Assert.Equal("Pad: LeftBumper/RightBumper steer, Start or Back pauses", Shown(ride, "PausePadHint"));
     }
 
+    [Fact]
+    public void TheStartMenuNamesThePlayersOwnKeysAndFollowsARebinding()
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad(), settings: """{"keySteerLeft": "J", "keySteerRight": "L"}""");
+        Assert.Equal("Keys: J/L steer, Escape pauses", Shown(ride, "KeysHint"));
+
+        ride.World.Input.Bindings = Bindings(["Q"], ["E"], ["P"], ["DPadLeft"], ["DPadRight"], ["Start"]);
+        ride.AdvanceFrames(1);
+
+        Assert.Equal("Keys: Q/E steer, P pauses", Shown(ride, "KeysHint"));
+    }
+
     [Theory]
     [InlineData(new[] { "Left" }, new[] { "Right", "D" }, "Keys: Left/Right or D steer, Escape pauses")]
     [InlineData(new[] { "Left", "A" }, new[] { "Right" }, "Keys: Left/Right or A steer, Escape pauses")]
     [InlineData(new[] { "Q" }, new string[0], "Keys: Q steer, Escape pauses")]
     public void ALeftOrRightKeyWithoutAPartnerIsNamedAlone(string[] left, string[] right, string expected) =>
-        Assert.Equal(expected, ControlHints.Keys(new Bindings(left, right, ["Escape"], [], [], [])));
+        Assert.Equal(expected, ControlHints.Keys(Bindings(left, right, ["Escape"], [], [], [])));
 
     [Theory]
     [InlineData("DPadLeft", "DPadRight", "Pad: D-pad left/right steer, Start pauses")]
     [InlineData("DPadUp", "DPadDown", "Pad: D-pad up/down steer, Start pauses")]
     [InlineData("X", "DPadRight", "Pad: X/D-pad right steer, Start pauses")]
     public void PadButtonsReadAsPrintedOnAPad(string left, string right, string expected) =>
-        Assert.Equal(expected, ControlHints.Pad(new Bindings([], [], [], [left], [right], ["Start"])));
+        Assert.Equal(expected, ControlHints.Pad(Bindings([], [], [], [left], [right], ["Start"])));
 
     private static string Shown(GameplayRide ride, string label)
     {
@@ -59,20 +72,8 @@ public sealed class ControlHintTests
         return text.GetComponent<Text>()!.Content;
     }
 
-    private sealed class Bindings(string[] keyLeft, string[] keyRight, string[] keyPause, string[] padLeft, string[] padRight, string[] padPause) : IControlBindings
-    {
-        public IReadOnlyList<string> Keys(ControlAction action) => action switch
-        {
-            ControlAction.SteerLeft => keyLeft,
-            ControlAction.SteerRight => keyRight,
-            _ => keyPause,
-        };
-
-        public IReadOnlyList<string> PadButtons(ControlAction action) => action switch
-        {
-            ControlAction.SteerLeft => padLeft,
-            ControlAction.SteerRight => padRight,
-            _ => padPause,
-        };
-    }
+    private static ActionBindings Bindings(string[] keyLeft, string[] keyRight, string[] keyPause, string[] padLeft, string[] padRight, string[] padPause) =>
+        ActionBindings.Defaults
+            .With(InputAction.SteerLeft, pad: false, keyLeft).With(InputAction.SteerRight, pad: false, keyRight).With(InputAction.Pause, pad: false, keyPause)
+            .With(InputAction.SteerLeft, pad: true, padLeft).With(InputAction.SteerRight, pad: true, padRight).With(InputAction.Pause, pad: true, padPause);
 }
