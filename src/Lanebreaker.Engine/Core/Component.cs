@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Lanebreaker.Engine.Physics;
 
 namespace Lanebreaker.Engine.Core;
@@ -8,8 +9,14 @@ namespace Lanebreaker.Engine.Core;
 /// wake (once), enable, start (once, before the first frame hook), frame, trigger,
 /// disable, destroy (after disable).
 /// </summary>
+// The cloner copies every subclass's fields and the hook table looks for an own frame hook; this keeps
+// both through trimming on every subclass.
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     internal List<RoutineRun> Routines = new();
     internal bool Awoken;
     internal bool Started;
@@ -32,7 +39,7 @@ public abstract class Component
     /// <summary>Runs the routine at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Current.Routines.Start(this, body);
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A component's call, beside StartRoutine")]
+    [SuppressMessage("Performance", "CA1822", Justification = "A component's call, beside StartRoutine")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Lanebreaker.Engine.Core;
@@ -9,11 +10,11 @@ internal static class HookTable
     // Read by worlds on any thread; what a type declares never changes.
     private static readonly ConcurrentDictionary<Type, (bool HasFrameHook, int StartOrder)> Table = new();
 
-    public static bool HasFrameHook(Type type) => Lookup(type).HasFrameHook;
+    public static bool HasFrameHook([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type) => Lookup(type).HasFrameHook;
 
-    public static int StartOrder(Type type) => Lookup(type).StartOrder;
+    public static int StartOrder([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type) => Lookup(type).StartOrder;
 
-    private static (bool HasFrameHook, int StartOrder) Lookup(Type type)
+    private static (bool HasFrameHook, int StartOrder) Lookup([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type)
     {
         if (Table.TryGetValue(type, out var entry)) return entry;
         var update = type.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);

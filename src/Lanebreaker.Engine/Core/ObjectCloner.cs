@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -12,6 +13,8 @@ namespace Lanebreaker.Engine.Core;
 /// </summary>
 internal static class ObjectCloner
 {
+    private const DynamicallyAccessedMemberTypes CopiedFields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     // Worlds on other threads clone too.
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
@@ -107,19 +110,25 @@ internal static class ObjectCloner
         var type = value.GetType();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            if (type.GetGenericArguments()[0].IsValueType) return Activator.CreateInstance(type, value);
-            var list = (IList)Activator.CreateInstance(type)!;
+            if (type.GetGenericArguments()[0].IsValueType) return NewList(type, value);
+            var list = (IList)NewList(type, null);
             foreach (var element in (IList)value) list.Add(element == null ? null : Remap(element, element.GetType(), map));
             return list;
         }
         return value;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // The dependency keeps List<T>'s constructors for every T the program uses, also ahead of time.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Only List<T> is made here, whose constructors the dependency keeps.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    private static object NewList(Type type, object? items) =>
+        (items == null ? Activator.CreateInstance(type) : Activator.CreateInstance(type, items))!;
+
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedFields)] Type type)
     {
         if (FieldCache.TryGetValue(type, out var cached)) return cached;
         var fields = new List<FieldInfo>();
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        for (Type? t = type; t != null && t != typeof(Component); t = ComponentBase(t))
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -130,4 +139,9 @@ internal static class ObjectCloner
         }
         return FieldCache.GetOrAdd(type, fields.ToArray());
     }
+
+    // Every class between a component's own and Component derives from Component, whose annotation keeps their fields too.
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "The base of a Component subclass is a Component subclass or Component.")]
+    [return: DynamicallyAccessedMembers(CopiedFields)]
+    private static Type? ComponentBase([DynamicallyAccessedMembers(CopiedFields)] Type type) => type.BaseType;
 }
