@@ -70,6 +70,7 @@ public static class SettingsOverlays
         var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -424), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
         // Escape or B close the settings
         close.IsBack = true;
+        Label("VersionLabel", settings.panel, Center, new Vector2(0, -430), new Vector2(400, 36), "VERSION " + GameVersion.Text, 22, P.Ink);
         settings.panel.SetActive(false);
     }
 

@@ -13,6 +13,8 @@ internal static class RecordingFormat
     // Header.
     public const string Kind = "kind";
     public const string VersionField = "version";
+    // The game's own version, for whoever reads a recording; replays do not need it.
+    public const string GameVersion = "gameVersion";
     public const string Seed = "seed";
     public const string Clock = "clock";
     public const string Zone = "zone";

@@ -8,6 +8,7 @@ using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Scripting;
 using Lanebreaker.Tracing;
+using QuillonGames;
 using F = Lanebreaker.Replay.RecordingFormat;
 
 namespace Lanebreaker.Replay;
@@ -195,6 +196,7 @@ public sealed class RunRecorder : IDisposable
         json.WriteStartObject();
         json.WriteString(F.Kind, F.Tag);
         json.WriteNumber(F.VersionField, F.Version);
+        json.WriteString(F.GameVersion, GameVersion.Text);
         json.WriteNumber(F.Seed, start.Seed!.Value);
         json.WriteString(F.Clock, start.Clock!.Value.ToString(F.ClockFormat, CultureInfo.InvariantCulture));
         if (start.Zone != null) json.WriteString(F.Zone, start.Zone);

@@ -50,6 +50,27 @@ public class ReplayTests
     }
 
     [Fact]
+    public void ARecordingNamesTheGamesVersionAndOneWithoutItStillReplays()
+    {
+        using var folder = new TempFolder();
+        var trace = folder.File("run.jsonl");
+        var recording = folder.File("run.rec");
+        var run = ProgramRun.Of("--headless", "--frames", "240", "--autopilot", "--seed", "4", "--data-dir", folder.Path, "--trace", trace, "--record", recording);
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(recording);
+        using (var header = JsonDocument.Parse(lines[0]))
+            Assert.Equal(QuillonGames.GameVersion.Text, header.RootElement.GetProperty("gameVersion").GetString());
+
+        // As recordings made before the game wrote its version.
+        var node = System.Text.Json.Nodes.JsonNode.Parse(lines[0])!.AsObject();
+        node.Remove("gameVersion");
+        lines[0] = node.ToJsonString();
+        File.WriteAllLines(recording, lines);
+
+        ReplayedTrace.AssertSame(File.ReadAllLines(trace), ReplayedTrace.Of(folder, recording), folder.Path);
+    }
+
+    [Fact]
     public void ARunInAWideWindowReplaysWithItsOwnHalvesOfTheWindow()
     {
         using var folder = new TempFolder();
