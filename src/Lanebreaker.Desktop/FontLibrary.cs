@@ -14,8 +14,11 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Pixels kept clear around each glyph in the atlas, as raylib's own loader does.</summary>
     private const int GlyphPadding = 4;
 
-    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/share/fonts/truetype"];
-    private static readonly string[] PreferredFiles = ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf"];
+    // Linux's, then Windows' and macOS', where fontconfig is seldom found.
+    private static readonly string[] FontFolders =
+        ["/usr/share/fonts", "/usr/local/share/fonts", "/usr/share/fonts/truetype", @"C:\Windows\Fonts", "/System/Library/Fonts/Supplemental", "/Library/Fonts"];
+    private static readonly string[] PreferredFiles =
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "DejaVuSans.ttf", "arialbd.ttf", "Arial Bold.ttf"];
 
     private static Task<string?>? lookup;
 
