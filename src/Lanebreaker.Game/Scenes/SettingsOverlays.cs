@@ -70,7 +70,8 @@ public static class SettingsOverlays
         var close = Button("SettingsCloseBtn", settings.panel, new Vector2(0, -424), new Vector2(240, 80), "BACK", P.Play, 34, settings.SettingsCloseBtn);
         // Escape or B close the settings
         close.IsBack = true;
-        Label("VersionLabel", settings.panel, Center, new Vector2(0, -430), new Vector2(400, 36), "VERSION " + GameVersion.Text, 22, P.Ink);
+        // Beside BACK: small print, out of the way of the rows.
+        Label("VersionLabel", settings.panel, Center, new Vector2(196, -424), new Vector2(140, 36), "v" + GameVersion.Text, 22, P.Ink);
         settings.panel.SetActive(false);
     }
 

@@ -49,6 +49,18 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void TheSettingsScreenShowsTheGamesVersion()
+    {
+        using var game = new GameplayRide();
+        OpenSettingsFromTheMenu(game);
+
+        var label = game.Find("VersionLabel")!;
+        Assert.True(label.ActiveInHierarchy, "The version is on the settings screen.");
+        Assert.Equal("v" + GameVersion.Text, label.GetComponent<Text>()!.Content);
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", label.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
     public void NoSettingLandsInTheGamesOwnPreferences()
     {
         using var game = new GameplayRide();
