@@ -5,6 +5,7 @@ using Lanebreaker.Engine.Platform;
 using Lanebreaker.Game.Flow;
 using Lanebreaker.Game.Scenes;
 using Lanebreaker.Replay;
+using Lanebreaker.Runs;
 using Lanebreaker.Scripting;
 using Lanebreaker.Tracing;
 using QuillonGames;
@@ -31,6 +32,7 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock dataLock;
     private readonly RunRecorder? recorder;
     private readonly ReplayFeed? replay;
+    private readonly RunKeeper? runs;
     private readonly SessionLog log;
     private readonly MixingAudioDevice? audioOut;
     private volatile string? stopReason;
@@ -100,9 +102,13 @@ public sealed class GameSession : IDisposable
         World.SceneLoaded += TraceScene;
         if (options.Autopilot) World.SceneLoaded += EngageAutopilot;
         observer = new GameObserver(Trace);
+        // A replay keeps nothing, and a data folder another game holds is not written.
+        if (replaying == null && dataLock.Problem == null) runs = new RunKeeper(World, options, start.Seed!.Value, !options.RunsHeadless, DataFolder, Settings);
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(start.Seed.HasValue ? $", seed {start.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
+        replaying?.Resume?.ApplyBeforeLoad(World);
         World.LoadSceneNow(GameScenes.FirstScene);
+        replaying?.Resume?.ApplyAfterLoad();
         StopSignals.Current?.Attach(this);
     }
 
@@ -162,6 +168,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        runs?.End(stopReason);
         try
         {
             // A stop no host asked for is the game's own: the player quit.
@@ -174,6 +181,7 @@ public sealed class GameSession : IDisposable
             audioOut?.Dispose();
             recorder?.End(FramesRun, stopReason);
             recorder?.Dispose();
+            runs?.Dispose();
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
             World.SceneLoaded -= EngageAutopilot;
@@ -196,6 +204,7 @@ public sealed class GameSession : IDisposable
         float frameTime = NextFrameTime();
         script.ApplyDue();
         recorder?.Frame(frameTime, World);
+        runs?.Frame(frameTime);
         return frameTime;
     }
 

@@ -23,6 +23,14 @@ public sealed class Clock
     internal static int MachineTickCount => Environment.TickCount;
 #pragma warning restore RS0030
 
+    /// <summary>Goes on from a reading of another run's clock, so a run replayed from its middle counts its times as it did.</summary>
+    public void ResumeAt(double gameTime, double realTime, int frameCount)
+    {
+        GameTime = gameTime;
+        RealTime = realTime;
+        FrameCount = frameCount;
+    }
+
     internal void Advance(float gameDelta, float realDelta)
     {
         DeltaTime = gameDelta;

@@ -21,6 +21,17 @@ public sealed class SharedRandom
         if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
     }
 
+    /// <summary>The generator's state as four words, to go on later from exactly here.</summary>
+    public uint[] SaveState() => [s0, s1, s2, s3];
+
+    /// <summary>Goes on from a state <see cref="SaveState"/> gave; an all-zero state, which would stay zero, is refused.</summary>
+    public void RestoreState(ReadOnlySpan<uint> state)
+    {
+        if (state.Length != 4 || (state[0] | state[1] | state[2] | state[3]) == 0)
+            throw new ArgumentException("A generator state is four words, not all zero.", nameof(state));
+        (s0, s1, s2, s3) = (state[0], state[1], state[2], state[3]);
+    }
+
     /// <summary>Uniform integer with min ≤ r &lt; max; min when max ≤ min.</summary>
     public int Range(int min, int max)
     {

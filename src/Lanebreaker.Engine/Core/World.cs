@@ -79,6 +79,13 @@ public sealed class World : IDisposable
     public IAudioDevice Audio { get; }
     public SceneRegistry Scenes => sceneLoader.Registry;
     public PhysicsScene Physics { get; }
+
+    /// <summary>Frame time not yet stepped by the physics: a run replayed from its middle steps where it did.</summary>
+    public float PhysicsBacklog
+    {
+        get => physicsAccumulator;
+        set => physicsAccumulator = value;
+    }
     public RenderWorld Rendering { get; }
     public UiWorld Ui { get; }
     public InputState Input { get; } = new();

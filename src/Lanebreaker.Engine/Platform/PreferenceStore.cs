@@ -89,6 +89,24 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>The values as the file holds them once saved, unsaved changes included: what a run that starts now starts from.</summary>
+    public byte[] Snapshot()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var json = new System.Text.Json.Utf8JsonWriter(buffer, new System.Text.Json.JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var key in sortedKeys)
+            {
+                var value = values[key];
+                if (value.Text != null) json.WriteString(key, value.Text);
+                else json.WriteNumber(key, value.Number);
+            }
+            json.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
     /// <summary>Called once a frame: starts a save of unsaved changes in the background, at most once a second.</summary>
     public void AutoSave(double realTime)
     {

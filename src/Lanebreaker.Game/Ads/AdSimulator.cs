@@ -47,6 +47,13 @@ public sealed class AdSimulator : Component, IAdDisplay
     /// <summary>Real seconds until the advert on screen ends by itself.</summary>
     public float SecondsLeft => showing == null ? 0f : (float)Math.Max(0, showing.DueAt - World.Current.Clock.RealTime);
 
+    /// <summary>Where the fill draws stand; none before the first load. A run replayed from its middle goes on from the same draws.</summary>
+    internal uint? FillState
+    {
+        get => fill?.State;
+        set => fill = value is { } state ? SeededRandom.Resume(state) : null;
+    }
+
     private static AdSettings Settings => World.Current.Services.Find<AdSettings>() ?? AdSettings.Default;
 
     public bool Finish() => End(watched: true);

@@ -10,6 +10,13 @@ public sealed class SeededRandom
 
     public SeededRandom(int seed) => state = Hash((uint)seed) | 1u;
 
+    private SeededRandom(uint state) => this.state = state | 1u;
+
+    /// <summary>Where the generator stands: <see cref="Resume"/> goes on from it.</summary>
+    public uint State => state;
+
+    public static SeededRandom Resume(uint state) => new(state);
+
     /// <summary>Uniform value in 0..1.</summary>
     public float Value() => (Next() >> 8) / (float)0xFFFFFF;
 

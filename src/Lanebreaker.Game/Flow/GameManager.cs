@@ -75,6 +75,9 @@ public partial class GameManager : Component
 
     public bool IsRevived { get; private set; }
 
+    /// <summary>The environments this run has driven through, the first included.</summary>
+    public int EnvironmentsReached { get; private set; } = 1;
+
     public GameState GameState
     {
         get => gameState;
@@ -193,6 +196,7 @@ public partial class GameManager : Component
             {
                 previousScore = score;
                 environmentIndex++;
+                EnvironmentsReached++;
                 if (environmentIndex == listEnvironmentTemplate.Count) environmentIndex = 0;
                 StartRoutine(ChangeGroundColor());
             }

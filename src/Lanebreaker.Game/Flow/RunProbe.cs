@@ -24,6 +24,29 @@ public static class RunProbe
     /// <summary>The best score, while the scene keeps one.</summary>
     public static int? BestScore => ScoreManager.Instance is { IsDestroyed: false } score ? score.BestScore : null;
 
+    /// <summary>The run as it stands, while the scene has one.</summary>
+    public static RunSummary? Summary =>
+        Run is { } run && ScoreManager.Instance is { IsDestroyed: false } score && CoinManager.Instance is { IsDestroyed: false } coins
+            ? new RunSummary(score.Score, coins.CoinsCountOnGame, VehicleName, run.EnvironmentsReached, run.IsRevived)
+            : null;
+
+    /// <summary>True when the next load of the run's scene goes straight into play, as after a game over or a restart.</summary>
+    public static bool StartsStraightIntoPlay
+    {
+        get => GameManager.isRestart;
+        set => GameManager.isRestart = value;
+    }
+
+    /// <summary>Where the simulated adverts' fill draws stand; none before the first advert loaded or while there is no simulator.</summary>
+    public static uint? AdFillState
+    {
+        get => World.Current.Services.Find<AdSimulator>()?.FillState;
+        set
+        {
+            if (World.Current.Services.Find<AdSimulator>() is { } ads) ads.FillState = value;
+        }
+    }
+
     /// <summary>
     /// The ride, while the scene has a run and a vehicle; the size of each of the run's pools is
     /// added to <paramref name="pools"/> by name, always in the same order.
@@ -51,6 +74,11 @@ public static class RunProbe
         var world = World.Current;
         world.LoadSceneNow(world.ActiveSceneName!);
     }
+
+    private static string VehicleName =>
+        CharacterManager.Instance is { IsDestroyed: false } garage && garage.SelectedIndex >= 0 && garage.SelectedIndex < garage.characters.Length
+            ? garage.characters[garage.SelectedIndex].Name
+            : "";
 
     private static GameManager? Run => GameManager.Instance is { IsDestroyed: false } run ? run : null;
 

@@ -90,6 +90,9 @@ public sealed class GameSettings : IDisposable
         return new GameSettings(store, world);
     }
 
+    /// <summary>The settings as their file holds them once saved: what a run that starts now starts from.</summary>
+    public byte[] Snapshot() => store.Snapshot();
+
     /// <summary>Settings that live only in memory (tests, benchmarks).</summary>
     public static GameSettings InMemory(World world) => new(PreferenceStore.InMemory(), world);
 

@@ -34,6 +34,9 @@ public sealed class Recording
     /// <summary>The settings file's bytes at the start of the run; null when there was none (or the recording is older than settings).</summary>
     public byte[]? Settings { get; private set; }
 
+    /// <summary>Where the session stood when a kept run's scene loaded; null for a recording of a whole session.</summary>
+    public RunResume? Resume { get; private set; }
+
     public List<RecordedFrame> Frames { get; } = new();
     public List<HostLine> HostLines { get; } = new();
 
@@ -123,6 +126,7 @@ public sealed class Recording
             Preferences = ReadFile(header, F.Preferences, F.PreferenceBytes);
             if (header.TryGetProperty(F.Settings, out _) || header.TryGetProperty(F.SettingBytes, out _))
                 Settings = ReadFile(header, F.Settings, F.SettingBytes);
+            if (header.TryGetProperty(F.Resume, out var resume)) Resume = RunResume.Read(resume);
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException or InvalidTimeZoneException or System.Runtime.Serialization.SerializationException)
         {

@@ -30,6 +30,16 @@ internal static class RecordingFormat
     public const string Settings = "settings";
     public const string SettingBytes = "settingsBytes";
 
+    // A kept run's header: where the session stood when the run's scene loaded.
+    public const string Resume = "resume";
+    public const string RandomState = "random";
+    public const string GameTime = "gameTime";
+    public const string RealTime = "realTime";
+    public const string FrameCount = "frameCount";
+    public const string PhysicsBacklog = "physicsBacklog";
+    public const string StraightIntoPlay = "straightIntoPlay";
+    public const string AdFill = "adFill";
+
     // Frames.
     public const string Step = "dt";
     public const string Pointer = "pointer";
@@ -49,6 +59,16 @@ internal static class RecordingFormat
     // End.
     public const string End = "end";
     public const string Stop = "stop";
+
+    // A kept run's end: what it came to.
+    public const string Run = "run";
+    public const string Score = "score";
+    public const string Coins = "coins";
+    public const string Vehicle = "vehicle";
+    public const string Environments = "environments";
+    public const string Revived = "revived";
+    public const string Seconds = "seconds";
+    public const string GameOver = "gameOver";
 
     public const string ClockFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'";
 }

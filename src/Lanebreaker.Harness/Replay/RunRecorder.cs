@@ -61,10 +61,16 @@ public sealed class RunRecorder : IDisposable
         {
             throw new CommandLineException($"the recording {TextExcerpt.Of(path, 300)} cannot be written: {TextExcerpt.Of(e.Message, 200)}");
         }
+        return Begin(stream, options, start, window, preferences, settings, null);
+    }
+
+    /// <summary>Writes the header into a stream of the caller's; a kept run's says where the session stood (<paramref name="resume"/>).</summary>
+    public static RunRecorder Begin(Stream stream, Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings, RunResume? resume)
+    {
         var recorder = new RunRecorder(stream, 1f / options.Fps);
         try
         {
-            recorder.WriteHeader(options, start, window, preferences, settings);
+            recorder.WriteHeader(options, start, window, preferences, settings, resume);
         }
         catch (IOException e)
         {
@@ -142,7 +148,7 @@ public sealed class RunRecorder : IDisposable
     }
 
     /// <summary>Writes the end line: the frames run and why the run stopped, if it was stopped.</summary>
-    public void End(int frames, string? stopReason)
+    public void End(int frames, string? stopReason, RunOutcome? outcome = null)
     {
         if (ended || broken) return;
         ended = true;
@@ -151,6 +157,7 @@ public sealed class RunRecorder : IDisposable
             json.WriteStartObject();
             json.WriteNumber(F.End, frames);
             if (stopReason != null) json.WriteString(F.Stop, stopReason);
+            outcome?.Write(json);
             json.WriteEndObject();
             EndLine();
         }
@@ -191,7 +198,7 @@ public sealed class RunRecorder : IDisposable
         Log.Error($"The recording stops here, it could not be written ({TextExcerpt.Of(e.Message, 200)}); the run goes on.");
     }
 
-    private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings)
+    private void WriteHeader(Options options, RunStart start, bool window, byte[]? preferences, byte[]? settings, RunResume? resume)
     {
         json.WriteStartObject();
         json.WriteString(F.Kind, F.Tag);
@@ -211,6 +218,7 @@ public sealed class RunRecorder : IDisposable
         WriteFile(F.Preferences, F.PreferenceBytes, preferences);
         // Only when there is one: a recording without it reads as before.
         if (settings != null) WriteFile(F.Settings, F.SettingBytes, settings);
+        resume?.Write(json);
         json.WriteEndObject();
         EndLine();
     }

@@ -19,7 +19,8 @@ public sealed record RunStart(int? Seed, DateTime? Clock, string? Zone)
 
     public static RunStart Choose(Options options)
     {
-        if (options.Record == null) return new RunStart(options.Seed, options.Clock, null);
+        // Every session is seeded, so each run it keeps replays.
+        if (options.Record == null) return new RunStart(options.Seed ?? Random.Shared.Next(), options.Clock, null);
         // The player's own zone when the clock is theirs: a recorded run shows the dates a normal one does.
         return new RunStart(
             options.Seed ?? Random.Shared.Next(),
