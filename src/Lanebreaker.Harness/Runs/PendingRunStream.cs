@@ -6,8 +6,13 @@ namespace Lanebreaker.Runs;
 /// </summary>
 internal sealed class PendingRunStream : Stream
 {
+    // Lines reach the disk in batches, about twice a second of play: a line a frame would cost a
+    // write a frame, and a killed game loses no more than the last half second.
+    private const int LinesABatch = 30;
+
     private readonly MemoryStream pending = new();
     private FileStream? file;
+    private int unflushedLines;
 
     public bool Kept => file != null;
 
@@ -52,7 +57,13 @@ internal sealed class PendingRunStream : Stream
 
     public override void WriteByte(byte value) => Target.WriteByte(value);
 
-    public override void Flush() => Target.Flush();
+    /// <summary>The recorder flushes each line; the file takes them a batch at a time.</summary>
+    public override void Flush()
+    {
+        if (file == null || ++unflushedLines < LinesABatch) return;
+        unflushedLines = 0;
+        file.Flush();
+    }
 
     public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 
