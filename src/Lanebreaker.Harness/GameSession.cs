@@ -104,6 +104,7 @@ public sealed class GameSession : IDisposable
         observer = new GameObserver(Trace);
         // A replay keeps nothing, and a data folder another game holds is not written.
         if (replaying == null && dataLock.Problem == null) runs = new RunKeeper(World, options, start.Seed!.Value, !options.RunsHeadless, DataFolder, Settings);
+        if (runs?.Records is { } records) World.Services.Set(records);
         Log.Info($"Lanebreaker starts: data folder {DataFolder}{(start.Seed.HasValue ? $", seed {start.Seed}" : "")}.");
         GameScenes.Register(World.Scenes);
         replaying?.Resume?.ApplyBeforeLoad(World);

@@ -12,5 +12,6 @@ public static class GameScenes
         registry.Register(GameplayScene.Name, GameplayScene.Build);
         registry.Register(UpgradeScene.Name, UpgradeScene.Build);
         registry.Register(CharacterScene.Name, CharacterScene.Build);
+        registry.Register(RecordsScene.Name, RecordsScene.Build);
     }
 }

@@ -99,6 +99,8 @@ public static class GameplayHud
         ui.quitBtn = quit.GameObject;
 
         BuildServiceAndSettingGroups(ui, ui.gameOverUI);
+        MenuIconButton(ui, "RecordsBtn", ui.gameOverUI, Center, new Vector2(-205, -130), new Vector2(104, 104), IconTextures.Star(), P.Gold, "RECORDS").AddListener(ui.RecordsBtn);
+        RunResultPanel.Build(canvas, ui.gameOverUI);
     }
 
     /// <summary>

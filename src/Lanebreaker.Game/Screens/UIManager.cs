@@ -134,6 +134,8 @@ public class UIManager : Component
 
     public void UpgradeBtn() => GameManager.Instance.LoadScene("Upgrade", 0.5f);
 
+    public void RecordsBtn() => GameManager.Instance.LoadScene(Lanebreaker.Game.Scenes.RecordsScene.Name, 0.5f);
+
     public void SettingBtn()
     {
         servicesAnim.Play(servicesBtns_Hide.Name);

@@ -1,21 +1,29 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Replay;
 
 namespace Lanebreaker.Runs;
 
 /// <summary>
-/// A run file in the runs folder, as far as keeping it goes: its number (later runs have higher
-/// ones), its size and what its end line says it came to; a run killed before its end has no outcome.
+/// A run file in the runs folder, as its list shows it: its number (later runs have higher ones),
+/// its size, when it started and what its end line says it came to; a run killed before its end
+/// has no outcome, and a file that cannot be replayed says why.
 /// </summary>
-public sealed record KeptRun(string Path, int Number, long Bytes, RunOutcome? Outcome)
+public sealed record KeptRun(string Path, int Number, long Bytes, RunOutcome? Outcome, DateTime? Started = null, string? Problem = null)
 {
+    public const string Damaged = "DAMAGED";
+    public const string CutShort = "CUT SHORT";
+
     public const string Prefix = "run-";
     public const string Extension = ".rec";
 
     // An end line is short; a tail this long holds it whole.
     private const int TailBytes = 4096;
+
+    // The header holds the preference and settings files: twice their largest, with room.
+    private const int LongestHeader = 2 * PreferenceFile.MaxBytes + 4096;
 
     public int Score => Outcome?.Summary.Score ?? 0;
 
@@ -35,12 +43,64 @@ public sealed record KeptRun(string Path, int Number, long Bytes, RunOutcome? Ou
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            return new KeptRun(path, number, stream.Length, OutcomeIn(stream));
+            var (started, problem) = HeaderOf(stream);
+            var outcome = problem == null ? OutcomeIn(stream) : null;
+            return new KeptRun(path, number, stream.Length, outcome, started, problem ?? (outcome == null ? CutShort : null));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new KeptRun(path, number, 0, null);
+            return new KeptRun(path, number, 0, null, null, Damaged);
         }
+    }
+
+    /// <summary>When the run started on the player's clock, or why the file cannot be replayed.</summary>
+    private static (DateTime? Started, string? Problem) HeaderOf(FileStream stream)
+    {
+        if (FirstLine(stream) is not { } line) return (null, Damaged);
+        try
+        {
+            using var header = JsonDocument.Parse(line);
+            var root = header.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(RecordingFormat.Kind, out var kind) || kind.ValueKind != JsonValueKind.String
+                || kind.GetString() != RecordingFormat.Tag) return (null, Damaged);
+            if (!root.TryGetProperty(RecordingFormat.VersionField, out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out int number) || number != RecordingFormat.Version) return (null, OtherVersion(version));
+            return (StartedAt(root), null);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException
+            or InvalidTimeZoneException or System.Runtime.Serialization.SerializationException)
+        {
+            return (null, Damaged);
+        }
+    }
+
+    /// <summary>The header line, read a piece at a time: most headers are a few hundred bytes.</summary>
+    private static ReadOnlyMemory<byte>? FirstLine(FileStream stream)
+    {
+        var read = new MemoryStream();
+        var piece = new byte[4096];
+        while (read.Length < LongestHeader)
+        {
+            int count = stream.Read(piece);
+            if (count == 0) return null;
+            int end = Array.IndexOf(piece, (byte)'\n', 0, count);
+            read.Write(piece, 0, end < 0 ? count : end);
+            if (end >= 0) return read.GetBuffer().AsMemory(0, (int)read.Length);
+        }
+        return null;
+    }
+
+    private static string OtherVersion(JsonElement version) =>
+        version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out int number) ? $"OTHER VERSION ({number})" : "OTHER VERSION";
+
+    private static DateTime StartedAt(JsonElement header)
+    {
+        var clock = DateTime.ParseExact(header.GetProperty(RecordingFormat.Clock).GetString()!, RecordingFormat.ClockFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+        double seconds = header.TryGetProperty(RecordingFormat.Resume, out var resume) ? resume.GetProperty(RecordingFormat.RealTime).GetDouble() : 0;
+        var utc = clock.AddSeconds(Math.Clamp(seconds, 0, 1e9));
+        var zone = header.TryGetProperty(RecordingFormat.Zone, out var z) ? TimeZoneInfo.FromSerializedString(z.GetString()!) : TimeZoneInfo.Utc;
+        return TimeZoneInfo.ConvertTimeFromUtc(utc, zone);
     }
 
     private static RunOutcome? OutcomeIn(FileStream stream)

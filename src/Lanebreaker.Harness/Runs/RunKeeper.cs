@@ -21,6 +21,7 @@ public sealed class RunKeeper : IDisposable
     private readonly bool window;
     private readonly string folder;
     private readonly GameSettings settings;
+    private readonly RunTotalsFile? totals;
     private RunRecorder? recorder;
     private PendingRunStream? stream;
     private int frames;
@@ -34,9 +35,14 @@ public sealed class RunKeeper : IDisposable
         this.window = window;
         this.settings = settings;
         folder = RunFolder.In(dataFolder);
+        totals = OpenTotals(folder);
+        Records = totals == null ? null : new KeptRunRecords(folder, totals);
         world.SceneLoaded += OnSceneLoaded;
         GameManager.GameStateChanged += OnGameState;
     }
+
+    /// <summary>The runs and totals for the records screen; none when the runs folder cannot be made.</summary>
+    public IRunRecords? Records { get; }
 
     /// <summary>Writes the frame whose time step and input are now final, while a run is being recorded.</summary>
     public void Frame(float step)
@@ -58,6 +64,20 @@ public sealed class RunKeeper : IDisposable
         world.SceneLoaded -= OnSceneLoaded;
         GameManager.GameStateChanged -= OnGameState;
         Drop();
+        totals?.Dispose();
+    }
+
+    private static RunTotalsFile? OpenTotals(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return RunTotalsFile.Open(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void OnSceneLoaded(string scene)
@@ -105,6 +125,7 @@ public sealed class RunKeeper : IDisposable
         if (recorder == null || stream is not { Kept: true }) return;
         var outcome = RunProbe.Summary is { } summary ? new RunOutcome(summary, world.Clock.GameTime - playStarted, gameOver) : null;
         recorder.End(frames, stopReason, outcome);
+        if (outcome != null) totals?.Count(outcome.Summary, outcome.Seconds, gameOver);
         Drop();
         RunFolder.Prune(folder);
     }

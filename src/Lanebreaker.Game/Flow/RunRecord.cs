@@ -1,0 +1,7 @@
+namespace Lanebreaker.Game.Flow;
+
+/// <summary>
+/// A kept run as the records list it: when it started (the device's local time), what it came to,
+/// and, for a file that cannot be watched (damaged, cut short, of another version), why.
+/// </summary>
+public sealed record RunRecord(string Path, DateTime? Started, RunSummary? Summary, string? Problem);
