@@ -19,7 +19,7 @@ public static class RecordsScene
     public const int RowsShown = 10;
 
     private const float RowHeight = 58;
-    private const float FirstRowY = 215;
+    private const float FirstRowY = 200;
     private static readonly Color ProblemInk = new(0.75f, 0.77f, 0.82f);
 
     public static void Build()
