@@ -39,6 +39,9 @@ public sealed record Options
     /// <summary>A recording to play back headless.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>A recording to show in the window at its own pace.</summary>
+    public string? Watch { get; init; }
+
     /// <summary>Frames run without a window: headless runs and benchmarks.</summary>
     public bool RunsHeadless => Headless || Replay != null || (Bench && !BenchWindow);
 

@@ -1,6 +1,7 @@
 using Lanebreaker.Desktop;
 using Lanebreaker.Engine.Core;
 using Lanebreaker.Game.Content;
+using Lanebreaker.Replay;
 using Lanebreaker.Scripting;
 using QuillonGames;
 
@@ -30,7 +31,8 @@ public sealed class WindowStart : IDisposable
 
     /// <param name="window">How the window opens; a size on the command line replaces its own.</param>
     /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, pause on focus loss) shape the window; its frame limit always does.</param>
-    public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings)
+    /// <param name="replaying">A recording the session plays instead of the window's input (a run being watched).</param>
+    public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings, Recording? replaying = null)
     {
         var audio = new DeferredAudioDevice();
         // A size from the command line is fitted to the monitor, as a kept one is.
@@ -40,7 +42,7 @@ public sealed class WindowStart : IDisposable
         // drawn while the window opens
         var icons = Task.Run(Icons);
         var settings = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var building = Task.Run(() => new GameSession(options, script, () => audio, settingsRead: settings.SetResult));
+        var building = Task.Run(() => new GameSession(options, script, () => audio, replaying, settings.SetResult));
         DesktopHost host;
         try
         {

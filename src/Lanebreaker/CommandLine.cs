@@ -18,6 +18,7 @@ public static class CommandLine
         lanebreaker ... [--clock INSTANT] [--record FILE]
         lanebreaker --replay FILE [--trace FILE]
         lanebreaker --headless ... [--audio-out FILE]
+        lanebreaker --watch FILE [--trace FILE]
 
         """;
 
@@ -54,6 +55,7 @@ public static class CommandLine
                 "--record" => options with { Record = PathValue(args, ref i, "a file") },
                 "--replay" => options with { Replay = PathValue(args, ref i, "a file") },
                 "--audio-out" => options with { AudioOut = PathValue(args, ref i, "a file") },
+                "--watch" => options with { Watch = PathValue(args, ref i, "a file") },
                 _ => throw new CommandLineException($"unknown option '{Quote(name)}'"),
             };
         }
@@ -68,6 +70,8 @@ public static class CommandLine
         // A replay runs as it was recorded: everything else comes from the recording.
         if (options.Replay != null && options with { Replay = null, Trace = null, Help = false } != new Options())
             throw new CommandLineException("--replay FILE takes only --trace FILE: the rest comes from the recording");
+        if (options.Watch != null && options with { Watch = null, Trace = null, Help = false } != new Options())
+            throw new CommandLineException("--watch FILE takes only --trace FILE: the rest comes from the recording");
         if (options.Record != null && (options.Bench || options.BenchDraw))
             throw new CommandLineException("--record records a run of the game, not a benchmark");
         if (options.AudioOut != null && (!options.Headless || options.Bench))

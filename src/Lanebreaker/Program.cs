@@ -40,7 +40,7 @@ public static class Program
             }
             script = ReadScript(options.Script);
             OutputPaths.Check(options, script);
-            recording = options.Replay == null ? null : Recording.Load(options.Replay);
+            recording = (options.Replay ?? options.Watch) is { } played ? Recording.Load(played) : null;
         }
         catch (CommandLineException e)
         {
@@ -68,7 +68,7 @@ public static class Program
                 output.WriteLine(DesktopBenchmark.Run().ToString());
                 return Done;
             }
-            if (recording != null) return Replay(recording, options.Trace, error);
+            if (recording != null) return options.Watch != null ? Watch(recording, options.Trace, error) : Replay(recording, options.Trace, error);
             if (options.Headless) RunHeadless(options, script);
             else RunWindow(options, script);
             return Done;
@@ -113,20 +113,55 @@ public static class Program
     {
         using (var folder = ReplayFolder.Create())
         {
-            if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder.Path, PreferenceStore.FileName), recording.Preferences);
-            if (recording.Settings != null) File.WriteAllBytes(Path.Combine(folder.Path, GameSettings.FileName), recording.Settings);
-            var options = new Options
-            {
-                DataDir = folder.Path,
-                Trace = trace,
-                Headless = true,
-                Fps = recording.Fps,
-                Ads = recording.Ads,
-                Autopilot = recording.Autopilot,
-                Replay = recording.Path,
-            };
-            RunHeadless(options, [], recording);
+            RunHeadless(ReplayOptions(recording, folder, trace) with { Headless = true }, [], recording);
         }
+        return Replayed(recording, error);
+    }
+
+    /// <summary>
+    /// Shows a recording in the window at its own pace, as a replay plays it: in a data folder of
+    /// its own, with the recorded input alone, ending by itself at the recording's end.
+    /// </summary>
+    private static int Watch(Recording recording, string? trace, TextWriter error)
+    {
+        DesktopHost.EnsureDisplay();
+        DesktopHost.PrepareToOpen();
+        using (var folder = ReplayFolder.Create())
+        {
+            var first = recording.Frames.Count > 0 ? recording.Frames[0].Screen : new System.Drawing.Size(Screen.ReferenceWidth, Screen.ReferenceHeight);
+            var options = ReplayOptions(recording, folder, trace) with { Window = new WindowSize(first.Width, first.Height) };
+            using var start = WindowStart.Open(options, [], new DesktopWindowOptions { EndsByItself = true }, followsSettings: false, recording);
+            try
+            {
+                start.Host.Run(start.Session.RunFrame);
+            }
+            catch (Exception e)
+            {
+                start.Session.ReportFailure(e);
+                throw;
+            }
+        }
+        return Replayed(recording, error);
+    }
+
+    /// <summary>A replay's options: the recording's, in its own folder holding the recorded preferences and settings.</summary>
+    private static Options ReplayOptions(Recording recording, ReplayFolder folder, string? trace)
+    {
+        if (recording.Preferences != null) File.WriteAllBytes(Path.Combine(folder.Path, PreferenceStore.FileName), recording.Preferences);
+        if (recording.Settings != null) File.WriteAllBytes(Path.Combine(folder.Path, GameSettings.FileName), recording.Settings);
+        return new Options
+        {
+            DataDir = folder.Path,
+            Trace = trace,
+            Fps = recording.Fps,
+            Ads = recording.Ads,
+            Autopilot = recording.Autopilot,
+            Replay = recording.Path,
+        };
+    }
+
+    private static int Replayed(Recording recording, TextWriter error)
+    {
         if (recording.Complete) return Done;
         error.WriteLine($"lanebreaker: {recording.CutShortNote}");
         return BadCommandLine;

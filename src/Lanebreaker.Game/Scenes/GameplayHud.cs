@@ -99,7 +99,8 @@ public static class GameplayHud
         ui.quitBtn = quit.GameObject;
 
         BuildServiceAndSettingGroups(ui, ui.gameOverUI);
-        MenuIconButton(ui, "RecordsBtn", ui.gameOverUI, Center, new Vector2(-205, -130), new Vector2(104, 104), IconTextures.Star(), P.Gold, "RECORDS").AddListener(ui.RecordsBtn);
+        // Top left, below the corner buttons' row: the focus reaches it after them, and an arrow up from PLAY still finds them first.
+        MenuIconButton(ui, "RecordsBtn", ui.gameOverUI, TopLeft, new Vector2(62, -140), new Vector2(96, 96), IconTextures.Star(), P.Gold, "RECORDS").AddListener(ui.RecordsBtn);
         RunResultPanel.Build(canvas, ui.gameOverUI);
     }
 

@@ -15,7 +15,7 @@ public class KeptRunTests
             "--data-dir", folder.Path, "--trace", folder.File("run.jsonl"));
         Assert.Equal(0, run.ExitCode);
 
-        var kept = Directory.GetFiles(Path.Combine(folder.Path, "runs")).Order(StringComparer.Ordinal).ToList();
+        var kept = Directory.GetFiles(Path.Combine(folder.Path, "runs"), "*.rec").Order(StringComparer.Ordinal).ToList();
 
         Assert.Equal(["run-000001.rec", "run-000002.rec", "run-000003.rec"], kept.Select(Path.GetFileName));
         var scores = kept.Select(file => ReplayedScore(folder, file)).ToList();
@@ -30,7 +30,7 @@ public class KeptRunTests
         var run = ProgramRun.Of("--headless", "--seconds", "200", "--autopilot", "--seed", "7", "--data-dir", folder.Path);
         Assert.Equal(0, run.ExitCode);
 
-        var file = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "runs")));
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "runs"), "*.rec"));
 
         using var end = JsonDocument.Parse(File.ReadLines(file).Last());
         Assert.True(end.RootElement.GetProperty("run").GetProperty("revived").GetBoolean());

@@ -25,7 +25,7 @@ public class RunFolderTests
     {
         using var folder = new TempFolder();
         var runs = Directory.CreateDirectory(Path.Combine(folder.Path, "runs")).FullName;
-        File.WriteAllText(Path.Combine(runs, KeptRun.FileName(1)), "{\"kind\":\"lanebreaker recording\"}\n{}\n{\"poin");
+        File.WriteAllText(Path.Combine(runs, KeptRun.FileName(1)), Header + "{}\n{\"poin");
         // Later runs score higher: the ten best are the ten latest.
         for (int number = 2; number <= 21; number++) WriteRun(runs, number, number);
 
@@ -47,8 +47,10 @@ public class RunFolderTests
         Assert.Equal([9], RunFolder.Keep([new KeptRun("huge", 9, RunFolder.MostBytes * 2, null)]).Select(run => run.Number));
     }
 
+    private const string Header = "{\"kind\":\"lanebreaker recording\",\"version\":1,\"seed\":1,\"clock\":\"2027-01-01T09:00:00.0000000Z\"}\n";
+
     private static void WriteRun(string folder, int number, int score) =>
         File.WriteAllText(Path.Combine(folder, KeptRun.FileName(number)),
-            "{\"kind\":\"lanebreaker recording\"}\n{}\n{\"end\":1,\"run\":{\"score\":" + score
+            Header + "{}\n{\"end\":1,\"run\":{\"score\":" + score
             + ",\"coins\":0,\"vehicle\":\"COMET\",\"environments\":1,\"revived\":false,\"seconds\":1,\"gameOver\":true}}\n");
 }
