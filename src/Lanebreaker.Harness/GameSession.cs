@@ -37,6 +37,7 @@ public sealed class GameSession : IDisposable
     private readonly MixingAudioDevice? audioOut;
     private volatile string? stopReason;
     private bool reportedPaused;
+    private bool ownHostLine;
 
     /// <param name="options">The command line.</param>
     /// <param name="scriptLines">The parsed script.</param>
@@ -63,6 +64,8 @@ public sealed class GameSession : IDisposable
         log = SessionLog.OfFlow();
         log.LineWritten += TraceLog;
         log.ErrorWritten += TraceError;
+        // The machine that replays is not the one recorded: its own host lines (a missing sound output) stay out of the trace, the recorded ones are said in their place.
+        if (replaying != null) log.HostLineWritten += NoteOwnHostLine;
         var start = replaying?.Start ?? RunStart.Choose(options);
         try
         {
@@ -307,13 +310,29 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public static string Printable(string line) => TextExcerpt.Of(line, LongestLogLine);
 
-    private void TraceLog(string line) => Trace.Emit("log", new TraceField("text", Printable(line)));
+    private void TraceLog(string line)
+    {
+        if (!TakeOwnHostLine()) Trace.Emit("log", new TraceField("text", Printable(line)));
+    }
 
-    private void TraceError(string line) => Trace.Emit("error", new TraceField("text", Printable(line)));
+    private void TraceError(string line)
+    {
+        if (!TakeOwnHostLine()) Trace.Emit("error", new TraceField("text", Printable(line)));
+    }
+
+    private void NoteOwnHostLine(string line, bool isError) => ownHostLine = true;
+
+    private bool TakeOwnHostLine()
+    {
+        bool own = ownHostLine;
+        ownHostLine = false;
+        return own;
+    }
 
     private void Unsubscribe()
     {
         log.LineWritten -= TraceLog;
         log.ErrorWritten -= TraceError;
+        log.HostLineWritten -= NoteOwnHostLine;
     }
 }
