@@ -34,6 +34,16 @@ public sealed class DesktopShell : IPlatformShell
         Open(path);
     }
 
+    public void OpenFolder(string path)
+    {
+        if (!Path.IsPathFullyQualified(path) || !Directory.Exists(path))
+        {
+            Log.HostInfo($"Not opened: '{path}' is not an existing folder.");
+            return;
+        }
+        Open(path);
+    }
+
     private static void Open(string target)
     {
         try

@@ -13,4 +13,7 @@ public interface IPlatformShell
 
     /// <summary>Opens an existing file given by its full path; anything else is refused.</summary>
     void OpenFile(string path);
+
+    /// <summary>Opens an existing folder given by its full path in the file manager; anything else is refused.</summary>
+    void OpenFolder(string path);
 }

@@ -14,4 +14,8 @@ public sealed class SilentShell : IPlatformShell
     public void OpenFile(string path)
     {
     }
+
+    public void OpenFolder(string path)
+    {
+    }
 }

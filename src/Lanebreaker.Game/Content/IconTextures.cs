@@ -42,6 +42,16 @@ public static class IconTextures
     /// <summary>Two upright bars: the ride's pause button.</summary>
     public static Texture2D Pause() => Paint(p => Box(p, new(-0.3f, 0), new(0.16f, 0.6f)) || Box(p, new(0.3f, 0), new(0.16f, 0.6f)));
 
+    /// <summary>A triangle pointing right: watch a run.</summary>
+    public static Texture2D Play() => Paint(p => Polygon(p, new(-0.45f, 0.65f), new(0.7f, 0), new(-0.45f, -0.65f)));
+
+    /// <summary>Two sheets, one over the other: copy.</summary>
+    public static Texture2D Copy() => Paint(p =>
+        (Box(p, new(-0.18f, 0.18f), new(0.42f, 0.5f)) && !Box(p, new(-0.18f, 0.18f), new(0.28f, 0.36f))) || Box(p, new(0.22f, -0.22f), new(0.42f, 0.5f)));
+
+    /// <summary>A folder with its tab.</summary>
+    public static Texture2D Folder() => Paint(p => Box(p, new(0, -0.12f), new(0.8f, 0.5f)) || Box(p, new(-0.42f, 0.42f), new(0.38f, 0.14f)));
+
     public static Texture2D Lock() => Paint(p =>
     {
         bool shackle = p.Y > 0.05f && Ring(p, new(0, 0.2f), 0.3f, 0.46f) || Box(p, new(-0.38f, 0.12f), new(0.08f, 0.1f)) || Box(p, new(0.38f, 0.12f), new(0.08f, 0.1f));

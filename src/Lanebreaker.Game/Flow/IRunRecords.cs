@@ -11,6 +11,9 @@ public interface IRunRecords
 
     RunTotals Totals();
 
+    /// <summary>Plays a kept run back in a world of its own, so watching never changes the player's progress.</summary>
+    void Watch(string path);
+
     /// <summary>The folder the runs are kept in.</summary>
     string Folder { get; }
 }

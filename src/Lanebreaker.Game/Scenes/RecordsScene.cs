@@ -39,7 +39,10 @@ public static class RecordsScene
         Totals(canvas, source?.Totals() ?? new RunTotals(0, 0, 0, 0));
         var runs = source?.Runs() ?? [];
         if (runs.Count == 0) Label("NoRuns", canvas, Center, new Vector2(0, 60), new Vector2(480, 40), "NO RUNS YET", 28, P.Ink);
-        for (int i = 0; i < Math.Min(runs.Count, RowsShown); i++) Row(canvas, i, runs[i]);
+        for (int i = 0; i < Math.Min(runs.Count, RowsShown); i++) Row(canvas, records, i, runs[i]);
+        if (source != null)
+            IconButton("RunsFolderBtn", canvas, Bottom, new Vector2(0, 70), new Vector2(200, 76), Content.IconTextures.Folder(), P.Action, "RUNS FOLDER")
+                .AddListener(records.RunsFolderBtn);
     }
 
     private static void Totals(GameObject canvas, RunTotals totals)
@@ -57,24 +60,26 @@ public static class RecordsScene
         Label(name + "Caption", panel, Center, new Vector2(x, -24), new Vector2(124, 28), caption, 17, P.Ink);
     }
 
-    private static void Row(GameObject canvas, int index, RunRecord run)
+    private static void Row(GameObject canvas, RecordsController records, int index, RunRecord run)
     {
         string name = "Run" + (index + 1).ToString(CultureInfo.InvariantCulture);
         var row = Panel(name, canvas, Center, new Vector2(0, FirstRowY - index * RowHeight), new Vector2(500, RowHeight - 8), P.BarBack, 14).GameObject;
         Label(name + "Rank", row, Center, new Vector2(-228, 0), new Vector2(34, 40), (index + 1).ToString(CultureInfo.InvariantCulture), 20, P.Muted);
         string day = run.Started?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "";
+        IconButton("CopyPathBtn", row, Center, new Vector2(226, 0), new Vector2(40, 40), Content.IconTextures.Copy(), P.Muted).AddListener(() => records.CopyPathBtn(run.Path));
+        if (run.Watchable) IconButton("WatchBtn", row, Center, new Vector2(180, 0), new Vector2(40, 40), Content.IconTextures.Play(), P.Play).AddListener(() => records.WatchBtn(run.Path));
         if (run.Summary is not { } summary)
         {
-            Label(name + "Problem", row, Center, new Vector2(10, 0), new Vector2(420, 40), $"{day}  {run.Problem}".Trim(), 20, ProblemInk, TextAnchor.MiddleLeft);
+            Label(name + "Problem", row, Center, new Vector2(-20, 0), new Vector2(360, 40), $"{day}  {run.Problem}".Trim(), 20, ProblemInk, TextAnchor.MiddleLeft);
             return;
         }
         Label(name + "Score", row, Center, new Vector2(-140, 8), new Vector2(140, 34), UIManager.DurationText(summary.Score), 26, P.Ink, TextAnchor.MiddleLeft);
         Label(name + "Date", row, Center, new Vector2(-140, -15), new Vector2(140, 20), day, 15, ProblemInk, TextAnchor.MiddleLeft);
-        Label(name + "Vehicle", row, Center, new Vector2(-10, 8), new Vector2(120, 30), summary.Vehicle, 18, P.Ink, TextAnchor.MiddleLeft);
-        Label(name + "Reached", row, Center, new Vector2(-10, -15), new Vector2(120, 20), Reached(summary), 15, ProblemInk, TextAnchor.MiddleLeft);
-        Picture(name + "Coin", row, Center, new Vector2(118, 0), new Vector2(26, 26), Content.ProceduralTextures.CoinIcon(), Color.White);
-        Label(name + "Coins", row, Center, new Vector2(160, 0), new Vector2(56, 30), summary.CoinsEarned.ToString(CultureInfo.InvariantCulture), 20, P.Gold, TextAnchor.MiddleLeft);
-        if (summary.Revived) Picture(name + "Revived", row, Center, new Vector2(222, 0), new Vector2(26, 26), Content.ProceduralTextures.HeartIcon(), Color.White);
+        Label(name + "Vehicle", row, Center, new Vector2(-20, 8), new Vector2(110, 30), summary.Vehicle, 18, P.Ink, TextAnchor.MiddleLeft);
+        Label(name + "Reached", row, Center, new Vector2(-20, -15), new Vector2(110, 20), Reached(summary), 15, ProblemInk, TextAnchor.MiddleLeft);
+        Picture(name + "Coin", row, Center, new Vector2(62, 0), new Vector2(26, 26), Content.ProceduralTextures.CoinIcon(), Color.White);
+        Label(name + "Coins", row, Center, new Vector2(100, 0), new Vector2(46, 30), summary.CoinsEarned.ToString(CultureInfo.InvariantCulture), 20, P.Gold, TextAnchor.MiddleLeft);
+        if (summary.Revived) Picture(name + "Revived", row, Center, new Vector2(138, 0), new Vector2(24, 24), Content.ProceduralTextures.HeartIcon(), Color.White);
     }
 
     private static string Reached(RunSummary summary) =>

@@ -13,4 +13,6 @@ public sealed class ReplayShell(ReplayFeed feed) : IPlatformShell
     public void OpenLink(string url) => feed.SayHostLines();
 
     public void OpenFile(string path) => feed.SayHostLines();
+
+    public void OpenFolder(string path) => feed.SayHostLines();
 }

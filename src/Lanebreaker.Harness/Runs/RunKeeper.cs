@@ -36,7 +36,7 @@ public sealed class RunKeeper : IDisposable
         this.settings = settings;
         folder = RunFolder.In(dataFolder);
         totals = OpenTotals(folder);
-        Records = totals == null ? null : new KeptRunRecords(folder, totals);
+        Records = totals == null ? null : new KeptRunRecords(folder, totals, RunWatcher.For(window));
         world.SceneLoaded += OnSceneLoaded;
         GameManager.GameStateChanged += OnGameState;
     }

@@ -104,5 +104,7 @@ public sealed class ShareTests : IDisposable
         public void OpenLink(string url) => Links.Add(url);
 
         public void OpenFile(string path) => Files.Add(path);
+
+        public void OpenFolder(string path) => Files.Add(path);
     }
 }

@@ -1,3 +1,5 @@
+using Lanebreaker.Engine.Core;
+using Lanebreaker.Engine.Platform;
 using Lanebreaker.Engine.UI;
 using Lanebreaker.Game.Scenes;
 using Lanebreaker.Tests.Api.Program;
@@ -75,6 +77,41 @@ public sealed class RecordsScreenTests
         Assert.Equal("2027-01-01", Text(ride, "Run1Date"));
         var problems = Enumerable.Range(2, 4).Select(row => Text(ride, $"Run{row}Problem")).Order(StringComparer.Ordinal);
         Assert.Equal(["2027-01-01  CUT SHORT", "DAMAGED", "DAMAGED", "OTHER VERSION (99)"], problems);
+        var watchable = Enumerable.Range(1, 5).Where(row => ride.Find($"Run{row}")!.Transform.Find("WatchBtn") != null).Select(row => Text(ride, $"Run{row}" + (row == 1 ? "Score" : "Problem")));
+        Assert.Equal(["00:01:15", "2027-01-01  CUT SHORT"], watchable);
+    }
+
+    [Fact]
+    public void ARunsPathGoesToTheClipboardTheFolderToTheFileManagerAndWatchingHeadlessSaysItNeedsTheWindow()
+    {
+        using var ride = new GameplayRide(r => r.EmptyRoad());
+        var runs = Directory.CreateDirectory(Path.Combine(ride.Session.DataFolder, "runs")).FullName;
+        var run = Path.Combine(runs, "run-000001.rec");
+        File.WriteAllText(run, Header(version: 1) + "{}\n" + EndLine(score: 75));
+        var shell = new RecordingShell();
+        ride.World.Services.Set<IPlatformShell>(shell);
+        var lines = new List<string>();
+        Log.LineWritten += lines.Add;
+        try
+        {
+            ride.Click("RecordsBtn");
+            ride.AdvanceUntil(() => ride.World.ActiveSceneName == RecordsScene.Name, 3, "the records screen");
+            ride.AdvanceFrames(1);
+
+            ride.Click("CopyPathBtn");
+            ride.Click("RunsFolderBtn");
+            ride.Click("WatchBtn");
+            ride.AdvanceFrames(1);
+        }
+        finally
+        {
+            Log.LineWritten -= lines.Add;
+        }
+
+        Assert.Equal([run], shell.Clipboard);
+        Assert.Equal([runs], shell.Folders);
+        Assert.Contains($"Watching a run needs the window: lanebreaker --watch {run}", lines);
+        Assert.Equal(RecordsScene.Name, ride.World.ActiveSceneName);
     }
 
     [Fact]
@@ -96,6 +133,24 @@ public sealed class RecordsScreenTests
         ride.AdvanceSeconds(0.6f);
         if (GameplayRide.Run.GameState == GameState.Revive) ride.Click("SkipBtn");
         ride.AdvanceUntil(() => GameplayRide.Run.GameState == GameState.GameOver && ride.IsOnScreen("RestartBtn"), 8, "the game-over screen");
+    }
+
+    private sealed class RecordingShell : IPlatformShell
+    {
+        public List<string> Clipboard { get; } = new();
+        public List<string> Folders { get; } = new();
+
+        public void SetClipboardText(string text) => Clipboard.Add(text);
+
+        public void OpenLink(string url)
+        {
+        }
+
+        public void OpenFile(string path)
+        {
+        }
+
+        public void OpenFolder(string path) => Folders.Add(path);
     }
 
     private static string Text(GameplayRide ride, string name) => ride.Find(name)!.GetComponent<Text>()!.Content;
