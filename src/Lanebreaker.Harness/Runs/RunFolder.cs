@@ -17,34 +17,28 @@ public static class RunFolder
     /// <summary>The kept runs, latest first; none when the folder is missing or unreadable.</summary>
     public static List<KeptRun> List(string folder)
     {
-        var runs = new List<KeptRun>();
-        try
-        {
-            foreach (var path in Directory.EnumerateFiles(folder, KeptRun.Prefix + "*" + KeptRun.Extension))
-                if (KeptRun.NumberOf(Path.GetFileName(path)) is { } number) runs.Add(KeptRun.Read(path, number));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return runs;
-        }
+        var runs = Numbered(folder).Select(run => KeptRun.Read(run.Path, run.Number)).ToList();
         runs.Sort((a, b) => b.Number.CompareTo(a.Number));
         return runs;
     }
 
     /// <summary>The number the next run takes: one past the highest kept.</summary>
-    public static int NextNumber(string folder)
+    public static int NextNumber(string folder) => Numbered(folder).Select(run => run.Number).DefaultIfEmpty(0).Max() + 1;
+
+    /// <summary>The run files by their numbers; none when the folder is missing or unreadable.</summary>
+    private static List<(string Path, int Number)> Numbered(string folder)
     {
-        int highest = 0;
+        var runs = new List<(string, int)>();
         try
         {
             foreach (var path in Directory.EnumerateFiles(folder, KeptRun.Prefix + "*" + KeptRun.Extension))
-                if (KeptRun.NumberOf(Path.GetFileName(path)) is { } number) highest = Math.Max(highest, number);
+                if (KeptRun.NumberOf(Path.GetFileName(path)) is { } number) runs.Add((path, number));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return highest + 1;
+            // What could be read so far is what there is.
         }
-        return highest + 1;
+        return runs;
     }
 
     /// <summary>The runs to keep, latest first: the latest, the best by score (the earlier of equal scores), then within the cap.</summary>

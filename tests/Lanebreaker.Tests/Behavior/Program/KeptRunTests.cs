@@ -46,7 +46,7 @@ public class KeptRunTests
         using (var game = ProgramProcess.Start("--headless", "--frames", "100000000", "--autopilot", "--seed", "7", "--data-dir", folder.Path, "--trace", trace))
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (LineCount(file) < 2000 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            while (GrowingFile.LineCount(file) < 2000 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
             game.Signal(9);
             game.WaitForExit(TimeSpan.FromSeconds(30));
         }
@@ -84,34 +84,11 @@ public class KeptRunTests
     }
 
     private static List<int> Scores(IEnumerable<string> trace) =>
-        trace.Where(line => line.Contains("\"event\":\"score\"", StringComparison.Ordinal) && IsWhole(line)).Select(ValueOf).ToList();
+        trace.Where(line => line.Contains("\"event\":\"score\"", StringComparison.Ordinal) && GrowingFile.IsWhole(line)).Select(ValueOf).ToList();
 
     private static int ValueOf(string line)
     {
         using var document = JsonDocument.Parse(line);
         return document.RootElement.GetProperty("value").GetInt32();
-    }
-
-    private static bool IsWhole(string line)
-    {
-        try
-        {
-            using var _ = JsonDocument.Parse(line);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private static int LineCount(string path)
-    {
-        if (!File.Exists(path)) return 0;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        int count = 0;
-        int b;
-        while ((b = stream.ReadByte()) >= 0) if (b == '\n') count++;
-        return count;
     }
 }

@@ -122,7 +122,7 @@ public class ReplayTests
                    "--data-dir", folder.Path, "--trace", trace, "--record", recording))
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (LineCount(recording) < 600 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
+            while (GrowingFile.LineCount(recording) < 600 && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(20);
             game.Signal(9);
             game.WaitForExit(TimeSpan.FromSeconds(30));
         }
@@ -132,33 +132,10 @@ public class ReplayTests
         Assert.Equal(2, replay.ExitCode);
         Assert.Contains("(the run was cut short); replayed up to there", replay.Error);
         // The killed run's trace may end in a line it did not finish.
-        var recorded = File.ReadAllLines(trace).Where(line => !line.Contains(folder.Path) && IsWhole(line)).ToList();
+        var recorded = File.ReadAllLines(trace).Where(line => !line.Contains(folder.Path) && GrowingFile.IsWhole(line)).ToList();
         var replayed = File.ReadAllLines(folder.File("replay.jsonl")).Where(line => !line.Contains("lanebreaker-replay-")).SkipLast(1).ToList();
         Assert.True(replayed.Count > 10, "The replay should repeat the run's first frames.");
         int compared = Math.Min(recorded.Count, replayed.Count);
         Assert.Equal(recorded.Take(compared), replayed.Take(compared));
-    }
-
-    private static bool IsWhole(string line)
-    {
-        try
-        {
-            using var _ = JsonDocument.Parse(line);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private static int LineCount(string path)
-    {
-        if (!File.Exists(path)) return 0;
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        int count = 0;
-        int b;
-        while ((b = stream.ReadByte()) >= 0) if (b == '\n') count++;
-        return count;
     }
 }
