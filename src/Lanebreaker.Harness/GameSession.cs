@@ -104,6 +104,7 @@ public sealed class GameSession : IDisposable
         if (recorder != null) script.Acted += recorder.NoteAction;
         World.SceneLoaded += TraceScene;
         if (options.Autopilot) World.SceneLoaded += EngageAutopilot;
+        if (options.Watch != null) World.SceneLoaded += MarkAsReplay;
         observer = new GameObserver(Trace);
         // A replay keeps nothing, and a data folder another game holds is not written.
         if (replaying == null && dataLock.Problem == null) runs = new RunKeeper(World, options, start.Seed!.Value, !options.RunsHeadless, DataFolder, Settings);
@@ -189,6 +190,7 @@ public sealed class GameSession : IDisposable
             Unsubscribe();
             World.SceneLoaded -= TraceScene;
             World.SceneLoaded -= EngageAutopilot;
+            World.SceneLoaded -= MarkAsReplay;
             observer.Dispose();
             Trace.Dispose();
             Settings.Dispose();
@@ -303,6 +305,8 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
     private static void EngageAutopilot(string scene) => Autopilot.Engage();
+
+    private static void MarkAsReplay(string scene) => RunProbe.MarkAsReplay();
 
     /// <summary>
     /// A log line as the terminal and the trace take it: a line may quote a file (a recording's host

@@ -129,7 +129,7 @@ public static class Program
         using (var folder = ReplayFolder.Create())
         {
             var first = recording.Frames.Count > 0 ? recording.Frames[0].Screen : new System.Drawing.Size(Screen.ReferenceWidth, Screen.ReferenceHeight);
-            var options = ReplayOptions(recording, folder, trace) with { Window = new WindowSize(first.Width, first.Height) };
+            var options = ReplayOptions(recording, folder, trace) with { Window = new WindowSize(first.Width, first.Height), Watch = recording.Path };
             using var start = WindowStart.Open(options, [], new DesktopWindowOptions { EndsByItself = true }, followsSettings: false, recording);
             try
             {

@@ -67,6 +67,9 @@ public static class RunProbe
             CountActive(run.PathPool), CountActive(run.CarPool), CountActive(run.MoneyPackPool), CountActive(run.HealthPackPool));
     }
 
+    /// <summary>Marks the current scene as a replay being watched.</summary>
+    public static void MarkAsReplay() => Lanebreaker.Game.Scenes.ReplayMark.Build();
+
     /// <summary>What the restart button leaves behind, with the scene loaded at once: the run's scene again, straight into play.</summary>
     public static void RestartRun()
     {
