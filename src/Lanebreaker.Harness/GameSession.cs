@@ -161,6 +161,9 @@ public sealed class GameSession : IDisposable
         return true;
     }
 
+    /// <summary>While a watched replay is held still: the recorded input stays, whatever the window reports.</summary>
+    public void HoldReplayedInput() => replay?.HoldInput(World);
+
     /// <summary>Records a failure that ends the run, so the trace's last line says why.</summary>
     public void ReportFailure(Exception failure) => Trace.Emit("error", new TraceField("text", Printable(failure.Message)));
 

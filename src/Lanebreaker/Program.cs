@@ -131,9 +131,10 @@ public static class Program
             var first = recording.Frames.Count > 0 ? recording.Frames[0].Screen : new System.Drawing.Size(Screen.ReferenceWidth, Screen.ReferenceHeight);
             var options = ReplayOptions(recording, folder, trace) with { Window = new WindowSize(first.Width, first.Height), Watch = recording.Path };
             using var start = WindowStart.Open(options, [], new DesktopWindowOptions { EndsByItself = true }, followsSettings: false, recording);
+            var controls = new WatchControls();
             try
             {
-                start.Host.Run(start.Session.RunFrame);
+                start.Host.Run(() => controls.Frame(start.Session));
             }
             catch (Exception e)
             {

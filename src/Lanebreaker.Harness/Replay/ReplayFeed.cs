@@ -48,6 +48,20 @@ public sealed class ReplayFeed
     }
 
     /// <summary>
+    /// Puts the last played frame's input back over what the window reported meanwhile: a watch
+    /// held still must not hand the next frame a press or a release the run never had.
+    /// </summary>
+    public void HoldInput(World world)
+    {
+        if (nextFrame == 0) return;
+        var frame = recording.Frames[nextFrame - 1];
+        var input = world.Input;
+        input.SetPointer(frame.Pointer, frame.Held);
+        input.SetKeysDown(frame.Keys);
+        input.SetPadButtonsDown(frame.PadButtons);
+    }
+
+    /// <summary>
     /// Says the host lines whose place has come: after as many trace events as before it, in its
     /// frame. Late rather than never when the replay strays.
     /// </summary>
