@@ -126,6 +126,16 @@ public static class Program
     {
         DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
+        // A restart plays the run again from its start, in a world and a folder as fresh as the first.
+        while (WatchOnce(recording, trace))
+        {
+        }
+        return Replayed(recording, error);
+    }
+
+    /// <summary>Plays the recording once in the window; true when the watcher asked to start it again.</summary>
+    private static bool WatchOnce(Recording recording, string? trace)
+    {
         using (var folder = ReplayFolder.Create())
         {
             var first = recording.Frames.Count > 0 ? recording.Frames[0].Screen : new System.Drawing.Size(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -141,8 +151,8 @@ public static class Program
                 start.Session.ReportFailure(e);
                 throw;
             }
+            return controls.RestartAsked;
         }
-        return Replayed(recording, error);
     }
 
     /// <summary>A replay's options: the recording's, in its own folder holding the recorded preferences and settings.</summary>

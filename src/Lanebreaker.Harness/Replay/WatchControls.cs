@@ -4,8 +4,8 @@ namespace Lanebreaker.Replay;
 
 /// <summary>
 /// The keys of a run being watched, read from the window before the recording's input replaces
-/// them: P pauses and goes on, 1, 2 and 4 play at that many times the recorded pace, Backspace
-/// goes back (the watch ends). A faster pace plays more recorded frames a window frame, each
+/// them: P pauses and goes on, 1, 2 and 4 play at that many times the recorded pace, R starts
+/// the run again, Backspace goes back (the watch ends). A faster pace plays more recorded frames a window frame, each
 /// ended as the window would end it, so the run and its trace stay the recorded ones.
 /// </summary>
 public sealed class WatchControls
@@ -18,11 +18,19 @@ public sealed class WatchControls
 
     public bool Paused { get; private set; }
 
+    /// <summary>True once R ended this watch to start the run again.</summary>
+    public bool RestartAsked { get; private set; }
+
     /// <summary>One window frame; false once the watch is over (the recording's end, or back).</summary>
     public bool Frame(GameSession session)
     {
         var input = session.World.Input;
         if (Pressed(input, "Backspace")) return false;
+        if (Pressed(input, "R"))
+        {
+            RestartAsked = true;
+            return false;
+        }
         if (Pressed(input, "P")) Paused = !Paused;
         foreach (var (key, speed) in Speeds)
             if (Pressed(input, key)) Speed = speed;

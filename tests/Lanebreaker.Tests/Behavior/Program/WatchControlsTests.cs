@@ -46,8 +46,10 @@ public sealed class WatchControlsTests
             File.ReadAllLines(trace).Where(line => !line.Contains(watchFolder, StringComparison.Ordinal)).ToArray(), folder.Path);
     }
 
-    [Fact]
-    public void BackspaceEndsTheWatchAtOnce()
+    [Theory]
+    [InlineData("Backspace", false)]
+    [InlineData("R", true)]
+    public void BackspaceEndsTheWatchAndRAsksForItAgain(string key, bool restart)
     {
         using var folder = new TempFolder();
         Assert.Equal(0, ProgramRun.Of("--headless", "--seconds", "3", "--seed", "7", "--data-dir", folder.Path,
@@ -60,8 +62,9 @@ public sealed class WatchControlsTests
         using var session = new GameSession(options, [], replaying: recording);
         var host = new HeadlessHost(session.World, options.Fps);
         host.AdvanceFrames(1);
-        session.World.Input.SetKey("Backspace", true);
+        session.World.Input.SetKey(key, true);
 
         Assert.False(controls.Frame(session));
+        Assert.Equal(restart, controls.RestartAsked);
     }
 }
