@@ -56,8 +56,11 @@ public class KeptRunTests
         Assert.Equal(2, replay.ExitCode);
         Assert.Contains("(the run was cut short); replayed up to there", replay.Error);
         var replayedScores = Scores(File.ReadAllLines(folder.File("replay.jsonl")));
-        Assert.True(replayedScores.Count > 20, "The replay should ride the run's first half minute.");
-        Assert.Equal(Scores(File.ReadAllLines(trace)).Take(replayedScores.Count), replayedScores);
+        // The killed game's trace and its run file each lost what they had not yet written.
+        var recordedScores = Scores(File.ReadAllLines(trace));
+        int compared = Math.Min(recordedScores.Count, replayedScores.Count);
+        Assert.True(compared > 20, "The replay should ride the run's first half minute.");
+        Assert.Equal(recordedScores.Take(compared), replayedScores.Take(compared));
     }
 
     private static int ReplayedScore(TempFolder folder, string file) =>

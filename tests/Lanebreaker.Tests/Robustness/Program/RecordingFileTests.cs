@@ -3,6 +3,7 @@ using Lanebreaker.Tests.Api.Program;
 namespace Lanebreaker.Tests.Robustness.Program;
 
 /// <summary>A file given to --replay that cannot be replayed stops the program before it starts, with the reason.</summary>
+[Collection(ReplayFolderCollection.Name)]
 public class RecordingFileTests
 {
     internal const string Header =
