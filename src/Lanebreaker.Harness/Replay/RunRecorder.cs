@@ -22,6 +22,8 @@ public sealed class RunRecorder : IDisposable
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
 
+    private static ReadOnlySpan<byte> UnchangedFrame => "{}\n"u8;
+
     private readonly Stream output;
     private readonly Utf8JsonWriter json;
     private readonly List<string> keys = new();
@@ -124,6 +126,15 @@ public sealed class RunRecorder : IDisposable
     private void WriteFrame(float step, World world)
     {
         var input = world.Input;
+        input.CopyKeysDown(keys);
+        input.CopyPadButtonsDown(padButtons);
+        // Most frames change nothing: their line is written as it is, without the JSON writer.
+        if (Unchanged(step, world))
+        {
+            output.Write(UnchangedFrame);
+            output.Flush();
+            return;
+        }
         json.WriteStartObject();
         if (BitConverter.SingleToInt32Bits(step) != BitConverter.SingleToInt32Bits(lastStep)) json.WriteNumber(F.Step, step);
         lastStep = step;
@@ -136,9 +147,7 @@ public sealed class RunRecorder : IDisposable
             json.WriteEndArray();
         }
         if (input.ReportedDown != lastHeld) json.WriteBoolean(F.Held, lastHeld = input.ReportedDown);
-        input.CopyKeysDown(keys);
         WriteIfChanged(F.Keys, keys, lastKeys);
-        input.CopyPadButtonsDown(padButtons);
         WriteIfChanged(F.Pad, padButtons, lastPadButtons);
         if (world.Paused != lastPaused) json.WriteBoolean(F.Paused, lastPaused = world.Paused);
         WriteScreenIfChanged(world);
@@ -146,6 +155,12 @@ public sealed class RunRecorder : IDisposable
         json.WriteEndObject();
         EndLine();
     }
+
+    private bool Unchanged(float step, World world) =>
+        actions.Count == 0 && BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(lastStep)
+        && world.Input.ReportedPointer == lastPointer && world.Input.ReportedDown == lastHeld && world.Paused == lastPaused
+        && world.ScreenWidth == lastScreen.Width && world.ScreenHeight == lastScreen.Height
+        && SameNames(keys, lastKeys) && SameNames(padButtons, lastPadButtons);
 
     /// <summary>Writes the end line: the frames run and why the run stopped, if it was stopped.</summary>
     public void End(int frames, string? stopReason, RunOutcome? outcome = null)
