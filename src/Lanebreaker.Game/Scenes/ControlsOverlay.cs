@@ -52,7 +52,7 @@ public static class ControlsOverlay
     private static void SlotButton(ControlsScreen controls, InputAction action, bool pad, int slot, Vector2 position)
     {
         var button = SettingsOverlays.Button(ControlsScreen.SlotButtonName(action, pad, slot), controls.panel, position, SlotSize, "",
-            P.Action, 18, () => controls.SlotBtn(action, pad, slot));
+            P.Action, 19, () => controls.SlotBtn(action, pad, slot));
         controls.slotTxts[ControlsScreen.SlotIndex(action, pad, slot)] = button.GameObject.GetComponentInChildren<Engine.UI.Text>(includeInactive: true)!;
     }
 }

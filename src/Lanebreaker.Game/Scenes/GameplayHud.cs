@@ -100,7 +100,7 @@ public static class GameplayHud
 
         BuildServiceAndSettingGroups(ui, ui.gameOverUI);
         // Top left, below the corner buttons' row: the focus reaches it after them, and an arrow up from PLAY still finds them first.
-        MenuIconButton(ui, "RecordsBtn", ui.gameOverUI, TopLeft, new Vector2(62, -140), new Vector2(96, 96), IconTextures.Star(), P.Gold, "RECORDS").AddListener(ui.RecordsBtn);
+        MenuIconButton(ui, "RecordsBtn", ui.gameOverUI, TopLeft, new Vector2(62, -140), new Vector2(96, 96), IconTextures.Star(), P.Gift, "RECORDS").AddListener(ui.RecordsBtn);
         RunResultPanel.Build(canvas, ui.gameOverUI);
     }
 

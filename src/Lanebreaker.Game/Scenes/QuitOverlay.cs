@@ -20,7 +20,7 @@ public static class QuitOverlay
         var canvas = Canvas("QuitCanvas", QuitLayer);
         var quit = canvas.AddComponent<QuitScreen>();
         quit.panel = SettingsOverlays.ShadedPanel("QuitPanel", canvas, SettingsOverlays.SettingsShade);
-        Label("QuitTitle", quit.panel, Center, new Vector2(0, 150), new Vector2(620, 90), "Quit Lanebreaker?", 56, P.Title);
+        Label("QuitTitle", quit.panel, Center, new Vector2(0, 150), new Vector2(520, 90), "Quit Lanebreaker?", 48, P.Title);
         var cancel = SettingsOverlays.Button("QuitCancelBtn", quit.panel, new Vector2(0, 10), new Vector2(280, 104), "CANCEL", P.Play, 44, quit.QuitCancelBtn);
         // Escape or B stay in the game
         cancel.IsBack = true;

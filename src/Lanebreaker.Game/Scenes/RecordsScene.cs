@@ -57,7 +57,7 @@ public static class RecordsScene
     private static void Stat(GameObject panel, string name, float x, string value, string caption)
     {
         Label(name, panel, Center, new Vector2(x, 14), new Vector2(124, 40), value, 26, P.Gold);
-        Label(name + "Caption", panel, Center, new Vector2(x, -24), new Vector2(124, 28), caption, 17, P.Ink);
+        Label(name + "Caption", panel, Center, new Vector2(x, -24), new Vector2(124, 28), caption, 19, P.Ink);
     }
 
     private static void Row(GameObject canvas, RecordsController records, int index, RunRecord run)

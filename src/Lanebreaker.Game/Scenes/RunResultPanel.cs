@@ -15,10 +15,10 @@ public static class RunResultPanel
     {
         var result = canvas.AddComponent<RunResult>();
         result.panel = Group("RunResult", gameOverUI, Center, new Vector2(0, 362), new Vector2(480, 110));
-        Panel("RunResultBack", result.panel, Center, new Vector2(0, -14), new Vector2(300, 56), P.BarBack, 28);
+        Panel("RunResultBack", result.panel, Center, new Vector2(0, -14), new Vector2(330, 56), P.BarBack, 28);
         result.scoreTxt = Label("RunScore", result.panel, Center, new Vector2(-50, -14), new Vector2(180, 50), "00:00:00", 36, P.Ink);
         Picture("RunCoin", result.panel, Center, new Vector2(62, -14), new Vector2(36, 36), ProceduralTextures.CoinIcon(), Color.White);
-        result.coinsTxt = Label("RunCoins", result.panel, Center, new Vector2(112, -14), new Vector2(70, 40), "+0", 28, P.Gold, TextAnchor.MiddleLeft);
+        result.coinsTxt = Label("RunCoins", result.panel, Center, new Vector2(118, -14), new Vector2(70, 40), "+0", 28, P.Gold, TextAnchor.MiddleLeft);
         var badge = Panel("NewBest", result.panel, Center, new Vector2(0, 40), new Vector2(190, 40), P.Health, 20);
         Label("NewBestText", badge.GameObject, Center, Vector2.Zero, new Vector2(190, 40), "NEW BEST", 26, P.Ink);
         result.newBest = badge.GameObject;

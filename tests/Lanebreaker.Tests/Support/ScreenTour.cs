@@ -4,8 +4,9 @@ namespace Lanebreaker.Tests.Support;
 
 /// <summary>
 /// Every screen of the game in one window, reached as a player reaches it on the real scenes:
-/// the start menu and its settings row, the settings, the ride and its pause, the revive offer,
-/// each advert, the game-over screen, the coin reward, the upgrade screen and the garage.
+/// the start menu and its settings row, the settings and the controls page, the quit question, the
+/// ride and its pause, the revive offer, each advert, the game-over screen, the coin reward, the
+/// upgrade screen, the garage and the records.
 /// </summary>
 public static class ScreenTour
 {
@@ -21,9 +22,14 @@ public static class ScreenTour
             ride.Open("UpgradeBtn");
             check(ride, "the upgrade screen");
         }
-        using var garage = new GameplayRide(r => r.Window(width, height));
-        garage.Open("CharacterBtn");
-        check(garage, "the garage");
+        using (var garage = new GameplayRide(r => r.Window(width, height)))
+        {
+            garage.Open("CharacterBtn");
+            check(garage, "the garage");
+        }
+        using var records = new GameplayRide(r => r.Window(width, height));
+        records.Open("RecordsBtn");
+        check(records, "the records");
     }
 
     private static void Menus(GameplayRide ride, Action<GameplayRide, string> check)
@@ -35,9 +41,18 @@ public static class ScreenTour
         ride.Click("SettingsBtn");
         ride.AdvanceFrames(2);
         check(ride, "the settings");
+        ride.Click("ControlsBtn");
+        ride.AdvanceFrames(2);
+        check(ride, "the controls page");
+        ride.Click("ControlsBackBtn");
         ride.Click("SettingsCloseBtn");
         ride.Click("BackBtn");
         ride.AdvanceSeconds(1);
+        ride.Click("QuitBtn");
+        ride.AdvanceFrames(2);
+        check(ride, "the quit question");
+        ride.Click("QuitCancelBtn");
+        ride.AdvanceFrames(1);
     }
 
     private static void Ride(GameplayRide ride, Action<GameplayRide, string> check)
