@@ -309,7 +309,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The autopilot drives the vehicle of every scene that has one, through the player's pointer and buttons.</summary>
     private static void EngageAutopilot(string scene) => Autopilot.Engage();
 
-    private static void MarkAsReplay(string scene) => RunProbe.MarkAsReplay();
+    private static void MarkAsReplay(string scene) => RunProbe.MarkAsReplay(WatchControls.Hint);
 
     /// <summary>
     /// A log line as the terminal and the trace take it: a line may quote a file (a recording's host

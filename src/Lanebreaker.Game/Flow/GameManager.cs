@@ -96,6 +96,7 @@ public partial class GameManager : Component
     {
         GameState = GameState.Prepare;
         CoinManager.Instance.ResetCoinsCount();
+        CoinManager.Instance.MarkRunStart();
         IsRevived = false;
         var size = firstPath.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!.WorldBounds.Size;
         pathZLength = size.Z;

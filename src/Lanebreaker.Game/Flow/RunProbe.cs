@@ -27,7 +27,7 @@ public static class RunProbe
     /// <summary>The run as it stands, while the scene has one.</summary>
     public static RunSummary? Summary =>
         Run is { } run && ScoreManager.Instance is { IsDestroyed: false } score && CoinManager.Instance is { IsDestroyed: false } coins
-            ? new RunSummary(score.Score, coins.CoinsCountOnGame, VehicleName, run.EnvironmentsReached, run.IsRevived)
+            ? new RunSummary(score.Score, coins.CoinsEarnedThisRun, VehicleName, run.EnvironmentsReached, run.IsRevived)
             : null;
 
     /// <summary>True when the next load of the run's scene goes straight into play, as after a game over or a restart.</summary>
@@ -67,8 +67,8 @@ public static class RunProbe
             CountActive(run.PathPool), CountActive(run.CarPool), CountActive(run.MoneyPackPool), CountActive(run.HealthPackPool));
     }
 
-    /// <summary>Marks the current scene as a replay being watched.</summary>
-    public static void MarkAsReplay() => Lanebreaker.Game.Scenes.ReplayMark.Build();
+    /// <summary>Marks the current scene as a replay being watched, telling the keys that steer the watch.</summary>
+    public static void MarkAsReplay(string controls) => Lanebreaker.Game.Scenes.ReplayMark.Build(controls);
 
     /// <summary>What the restart button leaves behind, with the scene loaded at once: the run's scene again, straight into play.</summary>
     public static void RestartRun()

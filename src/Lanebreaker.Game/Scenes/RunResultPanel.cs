@@ -19,8 +19,9 @@ public static class RunResultPanel
         result.scoreTxt = Label("RunScore", result.panel, Center, new Vector2(-50, -14), new Vector2(180, 50), "00:00:00", 36, P.Ink);
         Picture("RunCoin", result.panel, Center, new Vector2(62, -14), new Vector2(36, 36), ProceduralTextures.CoinIcon(), Color.White);
         result.coinsTxt = Label("RunCoins", result.panel, Center, new Vector2(118, -14), new Vector2(70, 40), "+0", 28, P.Gold, TextAnchor.MiddleLeft);
-        var badge = Panel("NewBest", result.panel, Center, new Vector2(0, 40), new Vector2(190, 40), P.Health, 20);
-        Label("NewBestText", badge.GameObject, Center, Vector2.Zero, new Vector2(190, 40), "NEW BEST", 26, P.Ink);
+        // Off centre, between RECORDS and the corner buttons of an upright window.
+        var badge = Panel("NewBest", result.panel, Center, new Vector2(-40, 40), new Vector2(160, 40), P.Health, 20);
+        Label("NewBestText", badge.GameObject, Center, Vector2.Zero, new Vector2(160, 40), "NEW BEST", 24, P.Ink);
         result.newBest = badge.GameObject;
         result.panel.SetActive(false);
     }

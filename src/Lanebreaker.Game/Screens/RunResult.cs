@@ -34,7 +34,7 @@ public class RunResult : Component
     {
         int score = ScoreManager.Instance.Score;
         scoreTxt.Content = UIManager.DurationText(score);
-        coinsTxt.Content = "+" + CoinManager.Instance.CoinsCountOnGame.ToString(CultureInfo.InvariantCulture);
+        coinsTxt.Content = "+" + CoinManager.Instance.CoinsEarnedThisRun.ToString(CultureInfo.InvariantCulture);
         newBest.SetActive(score > bestAtStart);
         panel.SetActive(true);
     }

@@ -64,6 +64,17 @@ public class CoinManager : Component
 
     public void AddCoinsCount(int amount) => CoinsCountOnGame += amount;
 
+    /// <summary>
+    /// The coins held when the run now played was prepared. Nothing adds to the design's own count
+    /// (<see cref="CoinsCountOnGame"/>), so what a run earned is what the coins grew by since.
+    /// </summary>
+    public int CoinsAtRunStart { get; private set; }
+
+    /// <summary>The coins the run now played (or just ended) picked up.</summary>
+    public int CoinsEarnedThisRun => Coins - CoinsAtRunStart;
+
+    public void MarkRunStart() => CoinsAtRunStart = Coins;
+
     public void ResetCoinsCount() => CoinsCountOnGame = 0;
 
     public override void Awake()

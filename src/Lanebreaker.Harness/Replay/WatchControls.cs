@@ -10,6 +10,9 @@ namespace Lanebreaker.Replay;
 /// </summary>
 public sealed class WatchControls
 {
+    /// <summary>The keys above, as the watched window tells them.</summary>
+    public const string Hint = "P pause   1 2 4 pace   R again   Backspace back";
+
     private static readonly (string Key, int Speed)[] Speeds = [("One", 1), ("Two", 2), ("Four", 4)];
 
     private readonly HashSet<string> held = new(StringComparer.Ordinal);

@@ -19,13 +19,14 @@ public sealed class RecordsScreenTests
         using var ride = new GameplayRide(r => r.EmptyRoad().Adverts(0).Preference(ScoreManager.BESTSCORE, storedBest));
         ride.StartRun();
         ride.AdvanceSeconds(4.5f);
-        CoinManager.Instance.AddCoinsCount(15);
+        // what two money packs pay
+        CoinManager.Instance.AddCoins(20);
 
         EndTheRun(ride);
 
         Assert.True(ride.Find("RunResult")!.ActiveInHierarchy, "The game-over screen shows the run's line.");
         Assert.Equal(UIManager.DurationText(ScoreManager.Instance.Score), Text(ride, "RunScore"));
-        Assert.Equal("+15", Text(ride, "RunCoins"));
+        Assert.Equal("+20", Text(ride, "RunCoins"));
         Assert.Equal(newBest, ride.Find("NewBest")!.ActiveInHierarchy);
     }
 
