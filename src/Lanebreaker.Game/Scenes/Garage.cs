@@ -8,7 +8,7 @@ using P = Lanebreaker.Game.Scenes.GameplayPalette;
 
 namespace Lanebreaker.Game.Scenes;
 
-/// <summary>What the upgrade and character screens share: the showroom around the camera, the back button and the coins badge.</summary>
+/// <summary>What the upgrade, character and records screens share: the showroom around the camera, the back button and the coins badge.</summary>
 public static class Garage
 {
     public static RenderSettings Atmosphere() => new()
@@ -32,6 +32,14 @@ public static class Garage
         lens.FieldOfView = 50f;
         lens.FarClip = 120f;
         return lens;
+    }
+
+    /// <summary>The showroom of a screen with no vehicles on show (upgrades, records): its light, the camera high over the bare floor.</summary>
+    public static void BareRoom()
+    {
+        World.Current.Rendering.Settings = Atmosphere();
+        Camera(new Vector3(0, 6f, -11f), 45f);
+        Floor(withStage: false);
     }
 
     /// <summary>A polished concrete floor just under the row, optionally with a round stage under the centre slot.</summary>

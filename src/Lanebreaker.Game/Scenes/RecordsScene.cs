@@ -25,9 +25,7 @@ public static class RecordsScene
     public static void Build()
     {
         ServiceObjects.Build();
-        World.Current.Rendering.Settings = Garage.Atmosphere();
-        Garage.Camera(new Vector3(0, 6f, -11f), 45f);
-        Garage.Floor(withStage: false);
+        Garage.BareRoom();
 
         var canvas = Canvas("UI", sortOrder: 0);
         var records = canvas.AddComponent<RecordsController>();
