@@ -224,6 +224,23 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         }
     }
 
+    /// <summary>
+    /// Clears and shows the window and nothing else, frame after frame, until <paramref name="noteFrame"/>
+    /// returns false: what this machine's window costs with nothing drawn. It is given each frame's milliseconds.
+    /// </summary>
+    public void RunBare(Func<double, bool> noteFrame)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        while (!WindowShouldClose())
+        {
+            long start = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            ClearBackground(Color.Black);
+            EndDrawing();
+            if (!noteFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds)) break;
+        }
+    }
+
     public void Dispose()
     {
         if (disposed) return;

@@ -11,7 +11,8 @@ namespace Lanebreaker;
 /// frames a second (median and 1st percentile capped, median uncapped), the uncapped frame's cost
 /// split into update, submission and presentation, bytes a frame, collections a game minute,
 /// objects made after warm-up, restart costs and the time from program start to the first frame.
-/// The first game second of each half is warm-up. One window: raylib does not always survive
+/// Last, the same window only clears and swaps for a while: the machine's floor, which the uncapped
+/// ride is set against. The first game second of each half is warm-up. One window: raylib does not always survive
 /// opening a second one in a process.
 /// </summary>
 public static class WindowBenchmark
@@ -19,11 +20,12 @@ public static class WindowBenchmark
     private const double WarmUpSeconds = 1;
     private const int Restarts = 6;
     private const double RestartAllowanceSeconds = 60;
+    private const double FloorSeconds = 3;
 
     public static void Run(Options options, IReadOnlyList<ScriptLine> script, TextWriter output)
     {
         double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
-        var (capped, uncapped) = Ride(options, script, seconds);
+        var (capped, uncapped, floor) = Ride(options, script, seconds);
 
         var frames = uncapped.FrameMs.Order().ToList();
         var cappedFrames = capped.FrameMs.Order().ToList();
@@ -47,13 +49,17 @@ public static class WindowBenchmark
         report.Add("fps_cap", "capped half held to, frames a second (0: none)", capped.FrameCap, "F0");
         report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
         report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
+        double floorFps = 1000 / BenchReport.Median(floor);
+        report.Add("floor_fps_median", "bare window (clear and swap) frames a second, median", floorFps, "F1");
+        report.Add("uncapped_to_floor", "uncapped median over the bare window's", 1000 / BenchReport.Percentile(frames, 0.5) / floorFps, "F3");
         report.Write(output);
     }
 
-    private static (WindowRide Capped, WindowRide Uncapped) Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds)
+    private static (WindowRide Capped, WindowRide Uncapped, List<double> Floor) Ride(Options options, IReadOnlyList<ScriptLine> script, double seconds)
     {
         var capped = new WindowRide();
         var uncapped = new WindowRide();
+        var floor = new List<double>();
         DesktopHost.EnsureDisplay();
         DesktopHost.PrepareToOpen();
         var rideOptions = options with { Seconds = 2 * seconds + RestartAllowanceSeconds, Frames = null };
@@ -62,8 +68,21 @@ public static class WindowBenchmark
         {
             var meter = new RideMeter(start.Session, start.Host, capped, uncapped, seconds);
             start.Host.Run(meter.Frame);
+            MeasureFloor(start.Host, floor);
         }
-        return (capped, uncapped);
+        return (capped, uncapped, floor);
+    }
+
+    private static void MeasureFloor(DesktopHost host, List<double> frameMs)
+    {
+        host.Uncapped = true;
+        long begin = Stopwatch.GetTimestamp();
+        host.RunBare(ms =>
+        {
+            // Its first second is warm-up too.
+            if (Stopwatch.GetElapsedTime(begin).TotalSeconds >= WarmUpSeconds) frameMs.Add(ms);
+            return Stopwatch.GetElapsedTime(begin).TotalSeconds < WarmUpSeconds + FloorSeconds;
+        });
     }
 
     private sealed class WindowRide
