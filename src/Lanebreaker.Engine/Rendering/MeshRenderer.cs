@@ -46,8 +46,17 @@ public sealed class MeshRenderer : Component
 
     public float LowDetailDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>A coarser mesh still, with only the parts big enough to show, drawn once the object is farther than <see cref="DistantDistance"/>.</summary>
+    public Mesh? DistantMesh { get; set; }
+
+    public float DistantDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>The mesh to draw for an eye that far from the object's bounds' centre.</summary>
-    public Mesh? MeshAt(float distance) => LowDetailMesh != null && distance > LowDetailDistance ? LowDetailMesh : Mesh;
+    public Mesh? MeshAt(float distance)
+    {
+        if (DistantMesh != null && distance > DistantDistance) return DistantMesh;
+        return LowDetailMesh != null && distance > LowDetailDistance ? LowDetailMesh : Mesh;
+    }
 
     /// <summary>The mesh's bounds in world space.</summary>
     public Bounds WorldBounds

@@ -19,6 +19,7 @@ public static class ContentWarmUp
             () => ProceduralTextures.Road(),
             () => ProceduralTextures.Ground(Color.White, seed: 7),
             () => RoadModels.Walls(),
+            () => RoadModels.Walls(distant: true),
             Sounds,
             Vehicles,
             Hud,
@@ -43,8 +44,10 @@ public static class ContentWarmUp
     {
         VehicleModels.PlayerVehicles();
         VehicleModels.TrafficCars();
+        VehicleModels.TrafficCars(distant: true);
         PickupModels.MoneyPack();
         PickupModels.HealthPack();
+        PickupModels.MoneyPack(distant: true);
         PickupModels.TrailRibbon();
     }
 
@@ -81,6 +84,7 @@ public static class ContentWarmUp
             {
                 GroundModels.Props(environment, side, variant);
                 GroundModels.FarProps(environment, side, variant);
+                GroundModels.DistantProps(environment, side, variant);
             }
         }
     }

@@ -19,12 +19,21 @@ public static class GroundModels
     private const float GroundDepth = 1f;
     // Between the ground's top and the road's, clear of both.
     private const float ShoulderY = -0.008f;
+    private const float ShoulderFrom = RoadLayout.WallCenterX + RoadLayout.WallThickness / 2 - RoadLayout.GroundInnerEdge;
+    private const float ShoulderWidth = 2.6f;
 
     // Past one and a half segments a prop is a few pixels tall: half the facets look the same there.
     private const float FarRoundDetail = 0.5f;
 
     /// <summary>How far from a ground its props are drawn with fewer facets.</summary>
     public const float FarPropsDistance = 90f;
+
+    // Past three segments, in the fog, a unit is about four pixels: a part thinner than a quarter of one is not seen.
+    private const float DistantRoundDetail = 0.25f;
+    private const float DistantSmallestPart = 0.25f;
+
+    /// <summary>How far from a ground its props are drawn with their small parts left out.</summary>
+    public const float DistantPropsDistance = 170f;
 
     // the widest prop reaches about two units from its spot; this keeps it on its own segment
     private const float PropsHalfLength = RoadLayout.SegmentLength / 2 - 2.3f;
@@ -53,22 +62,29 @@ public static class GroundModels
     public static Mesh FarProps(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.FarProps", environment, side, variant), () =>
         Build(environment, side, variant, withBlock: false, FarRoundDetail));
 
-    private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock, float roundDetail = 1f)
+    /// <summary>The props with only their big parts, few-faceted, for a ground deep in the distance.</summary>
+    public static Mesh DistantProps(GroundEnvironment environment, RoadSide side, int variant) => ContentCache.Once(("GroundModels.DistantProps", environment, side, variant), () =>
+        Build(environment, side, variant, withBlock: false, DistantRoundDetail, DistantSmallestPart));
+
+    private static Mesh Build(GroundEnvironment environment, RoadSide side, int variant, bool withBlock, float roundDetail = 1f, float smallestPart = 0f)
     {
         if (variant < 0 || variant >= VariantCount) throw new ArgumentOutOfRangeException(nameof(variant), "No such ground variant.");
         var props = GroundProps.Of(environment);
         int seed = ((int)environment * VariantCount + variant) * 2 + (int)side;
-        var b = new MeshBuilder { RoundDetail = roundDetail, ChaseViewX = RoadCentreX(side) };
+        var b = new MeshBuilder { RoundDetail = roundDetail, SmallestPart = smallestPart, ChaseViewX = RoadCentreX(side) };
         using (OutwardFrame(b, side))
         {
             if (withBlock) AddBlock(b);
-            AddShoulder(b, props.Shoulder);
+            // Seen that far and that flat, the stripes are finer than a pixel: their mean colour is what shows.
+            if (smallestPart > 0) AddPlainShoulder(b, props.Shoulder);
+            else AddShoulder(b, props.Shoulder);
             for (float z = -RoadLayout.SegmentLength / 2 + RoadLayout.RoadsideSpacing / 2; z < RoadLayout.SegmentLength / 2; z += RoadLayout.RoadsideSpacing)
                 props.AddRoadsideMark(b, new Vector3(GroundProps.RoadsideX, RoadLayout.GroundTop, z));
             props.AddAlongRoad(b);
             AddCells(b, props, seed);
         }
-        var mesh = b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}{(roundDetail < 1f ? "Far" : "")}");
+        string detail = smallestPart > 0 ? "Distant" : roundDetail < 1f ? "Far" : "";
+        var mesh = b.Build($"{environment}{side}{(withBlock ? "Ground" : "Props")}{variant}{detail}");
         return GlowModels.WithGlowing(mesh, Palette.LitWindow, Palette.Reflector, Palette.RedReflector);
     }
 
@@ -94,12 +110,17 @@ public static class GroundModels
     /// <summary>Stripes beside the wall, one light and one dark every few units, which rush past at speed.</summary>
     private static void AddShoulder(MeshBuilder b, (Color Light, Color Dark) shades)
     {
-        const float from = RoadLayout.WallCenterX + RoadLayout.WallThickness / 2 - RoadLayout.GroundInnerEdge, width = 2.6f;
         const float stripe = RoadLayout.ShoulderStripe / 2;
         int stripes = (int)(RoadLayout.SegmentLength / stripe);
         for (int i = 0; i < stripes; i++)
-            b.AddPlane(new Vector3(from + width / 2, ShoulderY, -RoadLayout.SegmentLength / 2 + stripe * (i + 0.5f)), new Vector2(width, stripe),
+            b.AddPlane(new Vector3(ShoulderFrom + ShoulderWidth / 2, ShoulderY, -RoadLayout.SegmentLength / 2 + stripe * (i + 0.5f)), new Vector2(ShoulderWidth, stripe),
                 i % 2 == 0 ? shades.Light : shades.Dark, Vector2.One);
+    }
+
+    private static void AddPlainShoulder(MeshBuilder b, (Color Light, Color Dark) shades)
+    {
+        var mean = Color.Lerp(shades.Light, shades.Dark, 0.5f);
+        b.AddPlane(new Vector3(ShoulderFrom + ShoulderWidth / 2, ShoulderY, 0), new Vector2(ShoulderWidth, RoadLayout.SegmentLength), mean, Vector2.One);
     }
 
     /// <summary>Builds in a frame where x is the distance outwards from the road's edge.</summary>

@@ -21,6 +21,12 @@ public sealed class MeshBuilder
     public float RoundDetail { get; init; } = 1f;
 
     /// <summary>
+    /// Parts thinner than this, as placed (all but their longest side shorter), are left out: in a
+    /// distant copy of a model they would be less than a pixel across. Faces added one by one are always kept.
+    /// </summary>
+    public float SmallestPart { get; init; }
+
+    /// <summary>
     /// For a model the chase camera sees only from above, from behind and from the upright plane
     /// at this x (the road's centre, in the model's own space): faces turned away from all of those
     /// places are left out. Holds while the camera's pitch plus half its field of view stays under 90°.
@@ -62,6 +68,7 @@ public sealed class MeshBuilder
     /// <summary>A horizontal rectangle facing up; the texture repeats <paramref name="uvTiling"/> times across x and z.</summary>
     public void AddPlane(Vector3 center, Vector2 size, Color color, Vector2 uvTiling)
     {
+        if (TooSmall(new Vector3(size.X, size.Y, size.Y))) return;
         var h = new Vector3(size.X * 0.5f, 0, size.Y * 0.5f);
         Span<Vector3> corners = stackalloc Vector3[]
         {
@@ -78,6 +85,7 @@ public sealed class MeshBuilder
         bool flat = MathF.Abs(facing.Y) > 0.5f;
         var across = (flat || MathF.Abs(facing.Z) > 0.5f ? Vector3.UnitX : Vector3.UnitZ) * (size.X * 0.5f);
         var up = (flat ? Vector3.UnitZ : Vector3.UnitY) * (size.Y * 0.5f);
+        if (TooSmall(2 * (across + up))) return;
         Span<Vector3> corners = stackalloc Vector3[] { center - across - up, center - across + up, center + across + up, center + across - up };
         Span<Vector2> faceUvs = stackalloc Vector2[] { new(0, 1), new(0, 0), new(1, 0), new(1, 1) };
         AddOutwardFace(corners, faceUvs, color, center - facing);
@@ -92,6 +100,7 @@ public sealed class MeshBuilder
 
     public void AddBox(Vector3 center, Vector3 size, Color color)
     {
+        if (TooSmall(size)) return;
         var e = size * 0.5f;
         AddBoxFace(center, new Vector3(e.X, 0, 0), new Vector3(0, e.Y, 0), new Vector3(0, 0, e.Z), color);
         AddBoxFace(center, new Vector3(-e.X, 0, 0), new Vector3(0, e.Y, 0), new Vector3(0, 0, e.Z), color);
@@ -104,6 +113,7 @@ public sealed class MeshBuilder
     /// <summary>A ramp in the box <paramref name="center"/> ± size/2: full height at +z, rising from the bottom edge at −z.</summary>
     public void AddWedge(Vector3 center, Vector3 size, Color color)
     {
+        if (TooSmall(size)) return;
         var min = center - size * 0.5f;
         var max = center + size * 0.5f;
         var inside = new Vector3(center.X, (2 * min.Y + max.Y) / 3, (min.Z + 2 * max.Z) / 3);
@@ -132,6 +142,8 @@ public sealed class MeshBuilder
     public void AddFrustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int segments, Color color)
     {
         if (segments < 3) throw new ArgumentOutOfRangeException(nameof(segments), "A round part needs at least three segments.");
+        float width = 2 * MathF.Max(bottomRadius, topRadius);
+        if (TooSmall(new Vector3(width, height, width))) return;
         segments = Detailed(segments, 3);
         var inside = baseCenter + new Vector3(0, height * (topRadius > 0 ? 0.5f : 0.25f), 0);
         var top = baseCenter + new Vector3(0, height, 0);
@@ -163,6 +175,7 @@ public sealed class MeshBuilder
     public void AddSphere(Vector3 center, float radius, int segments, int rings, Color color)
     {
         if (segments < 3 || rings < 2) throw new ArgumentOutOfRangeException(nameof(segments), "A sphere needs at least three segments and two rings.");
+        if (TooSmall(new Vector3(2 * radius))) return;
         segments = Detailed(segments, 3);
         // Fewer than three rings turns a sphere into a spinning top: a far copy keeps at least that.
         rings = Detailed(rings, Math.Min(rings, 3));
@@ -184,6 +197,18 @@ public sealed class MeshBuilder
                 else AddOutwardQuad(p00, p10, p11, p01, uv00, uv11, color, center);
             }
         }
+    }
+
+    /// <summary>Whether a part of this size along the axes, as placed now, is thinner than <see cref="SmallestPart"/>.</summary>
+    private bool TooSmall(Vector3 size)
+    {
+        if (SmallestPart <= 0) return false;
+        float x = Vector3.TransformNormal(new Vector3(size.X, 0, 0), current).Length();
+        float y = Vector3.TransformNormal(new Vector3(0, size.Y, 0), current).Length();
+        float z = Vector3.TransformNormal(new Vector3(0, 0, size.Z), current).Length();
+        // The middle of the three sides: a pole is thin however tall it is.
+        float middle = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+        return middle < SmallestPart;
     }
 
     private int Detailed(int count, int minimum) => Math.Max(minimum, (int)MathF.Round(count * RoundDetail));

@@ -8,11 +8,18 @@ public static class PickupModels
 {
     // A cylinder's axis turned from y to z: a coin or a heart faces the road ahead and behind.
     private static readonly Quaternion FacingZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+    // Far down the road a coin is a few pixels across: eight sides look as round as sixteen.
+    private const float DistantRoundDetail = 0.5f;
+
+    /// <summary>How far from the eye a money pack is drawn with its distant mesh.</summary>
+    public const float DistantDistance = 100f;
+
     // The middle of the bundle of notes that the money's pickup box has always been placed on.
     private static readonly Vector3 MoneyCentre = new(0, 0.015f, 0);
 
     /// <summary>A big gold coin standing on a bundle of green banknotes held by a paper band; the coin shines unlit.</summary>
-    public static Mesh MoneyPack() => ContentCache.Once("PickupModels.MoneyPack", () => GlowModels.WithGlowing(Centred("MoneyPack", MoneyCentre, b =>
+    /// <remarks>The <paramref name="distant"/> one, as drawn far down the road, has fewer facets on its coin.</remarks>
+    public static Mesh MoneyPack(bool distant = false) => ContentCache.Once(("PickupModels.MoneyPack", distant), () => GlowModels.WithGlowing(Centred("MoneyPack", distant, MoneyCentre, b =>
     {
         var green = PickupPaint.Banknote;
         for (int i = 0; i < 3; i++)
@@ -30,7 +37,7 @@ public static class PickupModels
     }), PickupPaint.CoinRim, PickupPaint.CoinFace));
 
     /// <summary>A white first-aid box with a red cross on its top and its four sides, a big red heart floating over it and shining unlit.</summary>
-    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => GlowModels.WithGlowing(Centred("HealthPack", Vector3.Zero, b =>
+    public static Mesh HealthPack() => ContentCache.Once("PickupModels.HealthPack", () => GlowModels.WithGlowing(Centred("HealthPack", distant: false, Vector3.Zero, b =>
     {
         const float size = 0.6f;
         b.AddBox(Vector3.Zero, new Vector3(size), Palette.Hex(0xF7F7F7));
@@ -59,15 +66,19 @@ public static class PickupModels
             b.AddBox(Vector3.Zero, new Vector3(0.4f, 0.4f, thickness), color);
     }
 
-    /// <summary>Builds the model so that its bounds sit on <paramref name="centre"/>, where the pickup's box has always been.</summary>
-    private static Mesh Centred(string name, Vector3 centre, Action<MeshBuilder> draw)
+    /// <summary>
+    /// Builds the model so that its bounds sit on <paramref name="centre"/>, where the pickup's box has always been;
+    /// a <paramref name="distant"/> one, as drawn far down the road, with fewer facets on its round parts.
+    /// </summary>
+    private static Mesh Centred(string name, bool distant, Vector3 centre, Action<MeshBuilder> draw)
     {
-        var first = new MeshBuilder();
+        float roundDetail = distant ? DistantRoundDetail : 1f;
+        var first = new MeshBuilder { RoundDetail = roundDetail };
         draw(first);
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { RoundDetail = roundDetail };
         using (b.Push(centre - first.Build(name).Bounds.Center))
             draw(b);
-        return b.Build(name);
+        return b.Build(distant ? name + "Distant" : name);
     }
 
     /// <summary>

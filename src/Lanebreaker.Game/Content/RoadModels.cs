@@ -7,6 +7,12 @@ namespace Lanebreaker.Game.Content;
 public static class RoadModels
 {
     private const int WallBlocks = 8;
+
+    /// <summary>How far from the eye a segment's walls are drawn without their reflectors.</summary>
+    public const float DistantWallsDistance = 170f;
+
+    // Past that, a reflector is under a pixel high.
+    private const float DistantSmallestPart = 0.25f;
     private const float PoleHeight = 7f;
     private static readonly Vector3 ArmEnd = new(-2.2f, PoleHeight + 0.5f, 0);
     private static readonly Quaternion HeadTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.2f);
@@ -25,11 +31,12 @@ public static class RoadModels
 
     /// <summary>
     /// The low barriers of red and white blocks along both edges of the segment, one mesh so that
-    /// one draw shows both; each block carries an amber reflector on its road side.
+    /// one draw shows both; each block carries an amber reflector on its road side, which the
+    /// <paramref name="distant"/> walls, as drawn far down the road, leave out.
     /// </summary>
-    public static Mesh Walls() => ContentCache.Once("RoadModels.Walls", () =>
+    public static Mesh Walls(bool distant = false) => ContentCache.Once(("RoadModels.Walls", distant), () =>
     {
-        var b = new MeshBuilder { ChaseViewX = 0 };
+        var b = new MeshBuilder { ChaseViewX = 0, SmallestPart = distant ? DistantSmallestPart : 0f };
         float blockLength = RoadLayout.SegmentLength / WallBlocks;
         foreach (float x in new[] { -RoadLayout.WallCenterX, RoadLayout.WallCenterX })
         {
@@ -43,7 +50,7 @@ public static class RoadModels
                 b.AddPanel(reflector, new Vector2(0.45f, 0.14f), towardsRoad, Palette.Reflector);
             }
         }
-        return GlowModels.WithGlowing(b.Build("Walls"), Palette.Reflector);
+        return GlowModels.WithGlowing(b.Build(distant ? "WallsDistant" : "Walls"), Palette.Reflector);
     });
 
     /// <summary>The middle of a right-hand lamp's glass, from the foot of its pole.</summary>

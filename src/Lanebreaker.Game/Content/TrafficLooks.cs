@@ -6,7 +6,7 @@ namespace Lanebreaker.Game.Content;
 
 /// <summary>
 /// The traffic's looks, three a kind in dull paint. The looks of a kind share its size, so they all
-/// fit the kind's one hull.
+/// fit the kind's one hull. Each look also comes distant: as seen from far down the road.
 /// </summary>
 internal static class TrafficLooks
 {
@@ -15,26 +15,26 @@ internal static class TrafficLooks
     private static readonly CarShape Hatch = new(3.7f, 0.3f, 0.82f, 1.42f, 0.7f, -1.85f, 0.75f, 0.2f, 0.34f, 2.4f);
     private static readonly CarShape PickupCab = new(4.3f, 0.42f, 0.95f, 1.56f, 1.35f, -0.2f, 0.5f, 0f, 0.42f, 2.7f);
 
-    public static Mesh[] Sedans() => new[] { Sedan(), TwoToneSedan(), RoofRackSedan() };
+    public static Mesh[] Sedans(bool distant) => new[] { Sedan(distant), TwoToneSedan(distant), RoofRackSedan(distant) };
 
-    public static Mesh[] Vans() => new[] { DeliveryVan(), Minibus(), PanelVan() };
+    public static Mesh[] Vans(bool distant) => new[] { DeliveryVan(distant), Minibus(distant), PanelVan(distant) };
 
-    public static Mesh[] Trucks() => new[] { BoxTruck(), Tanker(), CoveredTruck() };
+    public static Mesh[] Trucks(bool distant) => new[] { BoxTruck(distant), Tanker(distant), CoveredTruck(distant) };
 
-    public static Mesh[] Hatchbacks() => new[] { Hatchback(), CityCar(), TallHatchback() };
+    public static Mesh[] Hatchbacks(bool distant) => new[] { Hatchback(distant), CityCar(distant), TallHatchback(distant) };
 
-    public static Mesh[] Pickups() => new[] { CanopyPickup(), LoadedPickup(), Suv() };
+    public static Mesh[] Pickups(bool distant) => new[] { CanopyPickup(distant), LoadedPickup(distant), Suv(distant) };
 
-    private static Mesh Sedan() => Made("Sedan", b => VehicleParts.AddCar(b, Saloon, P.Slate, P.Slate));
+    private static Mesh Sedan(bool distant) => Made("Sedan", distant, b => VehicleParts.AddCar(b, Saloon, P.Slate, P.Slate));
 
     /// <summary>A saloon with a dark roof and a rubbing strip along its doors.</summary>
-    private static Mesh TwoToneSedan() => Made("TwoToneSedan", b =>
+    private static Mesh TwoToneSedan(bool distant) => Made("TwoToneSedan", distant, b =>
     {
         VehicleParts.AddCar(b, Saloon, P.Sage, P.Dusk);
         VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.55f, 0, new Vector2(3.2f, 0.08f), Palette.Trim);
     });
 
-    private static Mesh RoofRackSedan() => Made("RoofRackSedan", b =>
+    private static Mesh RoofRackSedan(bool distant) => Made("RoofRackSedan", distant, b =>
     {
         VehicleParts.AddCar(b, Saloon, P.Mulberry, P.Mulberry);
         var rack = new Footprint(0.66f, -0.45f, 0.15f);
@@ -42,14 +42,14 @@ internal static class TrafficLooks
     });
 
     /// <summary>A tall delivery van with a short bonnet and a stripe along its load box.</summary>
-    private static Mesh DeliveryVan() => Made("DeliveryVan", b =>
+    private static Mesh DeliveryVan(bool distant) => Made("DeliveryVan", distant, b =>
     {
         AddVan(b, P.Cream);
         VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.8f, 0, new Vector2(4.4f, 0.14f), P.Umber);
     });
 
     /// <summary>A van with a row of windows down each side.</summary>
-    private static Mesh Minibus() => Made("Minibus", b =>
+    private static Mesh Minibus(bool distant) => Made("Minibus", distant, b =>
     {
         AddVan(b, P.Fog);
         for (int i = 0; i < 3; i++)
@@ -57,7 +57,7 @@ internal static class TrafficLooks
     });
 
     /// <summary>A van with a raised roof box.</summary>
-    private static Mesh PanelVan() => Made("PanelVan", b =>
+    private static Mesh PanelVan(bool distant) => Made("PanelVan", distant, b =>
     {
         AddVan(b, P.Teal);
         var roof = new Footprint(0.75f, -2.2f, 0.6f);
@@ -72,7 +72,7 @@ internal static class TrafficLooks
     }
 
     /// <summary>A cab in front of a tall cargo box; longer than the other cars.</summary>
-    private static Mesh BoxTruck() => Made("BoxTruck", b =>
+    private static Mesh BoxTruck(bool distant) => Made("BoxTruck", distant, b =>
     {
         AddTruckChassis(b, P.Pine);
         var box = new Footprint(1.0f, -3.25f, 1.45f);
@@ -81,7 +81,7 @@ internal static class TrafficLooks
     });
 
     /// <summary>A cab pulling a round tank on its frame.</summary>
-    private static Mesh Tanker() => Made("Tanker", b =>
+    private static Mesh Tanker(bool distant) => Made("Tanker", distant, b =>
     {
         AddTruckChassis(b, P.Gunmetal);
         var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
@@ -92,7 +92,7 @@ internal static class TrafficLooks
     });
 
     /// <summary>A flatbed carrying a load under a canvas cover.</summary>
-    private static Mesh CoveredTruck() => Made("CoveredTruck", b =>
+    private static Mesh CoveredTruck(bool distant) => Made("CoveredTruck", distant, b =>
     {
         AddTruckChassis(b, P.Umber);
         var bed = new Footprint(1.0f, -3.25f, 1.45f);
@@ -116,24 +116,24 @@ internal static class TrafficLooks
     }
 
     /// <summary>A short car whose roof runs to the back.</summary>
-    private static Mesh Hatchback() => Made("Hatchback", b => VehicleParts.AddCar(b, Hatch, P.Sand, P.Sand));
+    private static Mesh Hatchback(bool distant) => Made("Hatchback", distant, b => VehicleParts.AddCar(b, Hatch, P.Sand, P.Sand));
 
     /// <summary>A small car with a short nose and a dark grille, its roof in a lighter tone.</summary>
-    private static Mesh CityCar() => Made("CityCar", b =>
+    private static Mesh CityCar(bool distant) => Made("CityCar", distant, b =>
     {
         VehicleParts.AddCar(b, Hatch with { CabinFront = 1.0f, WindscreenRun = 0.9f }, P.Denim, P.Pebble);
         b.AddPanel(new Vector3(0, 0.58f, Hatch.Length / 2 + 0.01f), new Vector2(0.7f, 0.16f), Vector3.UnitZ, Palette.Trim);
     });
 
     /// <summary>A tall little car with black guards along its sides.</summary>
-    private static Mesh TallHatchback() => Made("TallHatchback", b =>
+    private static Mesh TallHatchback(bool distant) => Made("TallHatchback", distant, b =>
     {
         VehicleParts.AddCar(b, Hatch with { BodyTop = 0.9f, RoofHeight = 1.48f, RearWindowRun = 0.1f }, P.Pebble, P.Pebble);
         VehicleParts.AddSidePanels(b, CarShape.SidePanelX, 0.45f, 0, new Vector2(3.4f, 0.22f), Palette.Trim);
     });
 
     /// <summary>A work pickup with a canopy over its bed.</summary>
-    private static Mesh CanopyPickup() => Made("CanopyPickup", b =>
+    private static Mesh CanopyPickup(bool distant) => Made("CanopyPickup", distant, b =>
     {
         AddPickup(b, P.Olive);
         var canopy = new Footprint(0.92f, -2.1f, -0.2f);
@@ -141,7 +141,7 @@ internal static class TrafficLooks
     });
 
     /// <summary>An open pickup with crates in its bed.</summary>
-    private static Mesh LoadedPickup() => Made("LoadedPickup", b =>
+    private static Mesh LoadedPickup(bool distant) => Made("LoadedPickup", distant, b =>
     {
         AddPickup(b, P.Clay);
         foreach (float z in new[] { -1.6f, -0.8f })
@@ -153,7 +153,7 @@ internal static class TrafficLooks
     });
 
     /// <summary>A sport utility: the pickup's cab run on over the whole back.</summary>
-    private static Mesh Suv() => Made("Suv", b =>
+    private static Mesh Suv(bool distant) => Made("Suv", distant, b =>
     {
         VehicleParts.AddCar(b, PickupCab with { CabinBack = -2.05f, RearWindowRun = 0.1f }, P.Dusk, P.Dusk);
         var rack = new Footprint(0.7f, -1.7f, 0.9f);
@@ -166,10 +166,11 @@ internal static class TrafficLooks
         VehicleModels.AddBed(b, PickupCab.BodyTop, body);
     }
 
-    private static Mesh Made(string name, Action<MeshBuilder> build) => ContentCache.Once("TrafficLooks." + name, () =>
+    // A car far down the road keeps its big parts, few-faceted: its trims and lamps would be under a pixel.
+    private static Mesh Made(string name, bool distant, Action<MeshBuilder> build) => ContentCache.Once(("TrafficLooks." + name, distant), () =>
     {
-        var b = new MeshBuilder();
+        var b = distant ? new MeshBuilder { RoundDetail = 0.5f, SmallestPart = 0.25f } : new MeshBuilder();
         build(b);
-        return VehicleModels.Finish(b, name);
+        return VehicleModels.Finish(b, distant ? name + "Distant" : name);
     });
 }

@@ -27,14 +27,17 @@ public static class VehicleModels
     /// <summary>The player's vehicles in catalogue order.</summary>
     public static Mesh[] PlayerVehicles() => new[] { Comet(), Hauler(), Cabbie(), Patrol(), Dune(), Brute() };
 
-    /// <summary>The traffic's kinds in the order of <see cref="VehicleColliders.TrafficHulls"/>, each in its three looks.</summary>
-    public static Mesh[][] TrafficKinds() => new[]
+    /// <summary>
+    /// The traffic's kinds in the order of <see cref="VehicleColliders.TrafficHulls"/>, each in its three looks;
+    /// <paramref name="distant"/> gives the looks as drawn far down the road.
+    /// </summary>
+    public static Mesh[][] TrafficKinds(bool distant = false) => new[]
     {
-        TrafficLooks.Sedans(), TrafficLooks.Vans(), TrafficLooks.Trucks(), TrafficLooks.Hatchbacks(), TrafficLooks.Pickups(),
+        TrafficLooks.Sedans(distant), TrafficLooks.Vans(distant), TrafficLooks.Trucks(distant), TrafficLooks.Hatchbacks(distant), TrafficLooks.Pickups(distant),
     };
 
     /// <summary>Every look of the traffic, kind after kind.</summary>
-    public static Mesh[] TrafficCars() => TrafficKinds().SelectMany(looks => looks).ToArray();
+    public static Mesh[] TrafficCars(bool distant = false) => TrafficKinds(distant).SelectMany(looks => looks).ToArray();
 
     /// <summary>A low red wedge with a white stripe from nose to tail and a wing.</summary>
     public static Mesh Comet() => ContentCache.Once("VehicleModels.Comet", () =>

@@ -11,6 +11,8 @@ public class GroundDressing : Component
     public Mesh[] environmentProps = [];
     /// <summary>The same props with fewer facets, for a ground seen from afar.</summary>
     public Mesh[] environmentFarProps = [];
+    /// <summary>The same props with only their big parts, for a ground deep in the distance.</summary>
+    public Mesh[] environmentDistantProps = [];
     public MeshFilter props = null!;
     public MeshRenderer propsRenderer = null!;
 
@@ -19,5 +21,6 @@ public class GroundDressing : Component
     {
         props.SharedMesh = environmentProps[environmentIndex];
         propsRenderer.LowDetailMesh = environmentFarProps[environmentIndex];
+        propsRenderer.DistantMesh = environmentDistantProps[environmentIndex];
     }
 }

@@ -57,7 +57,9 @@ public sealed class RoadTemplates
         var surface = SceneKit.Model("Road", RoadModels.RoadSegment(), road, segment);
         surface.AddComponent<BoxCollider>().Place(new Vector3(0, -RoadLayout.SlabThickness / 2, 0),
             new Vector3(RoadLayout.RoadWidth, RoadLayout.SlabThickness, RoadLayout.SegmentLength));
-        SceneKit.Model("Walls", RoadModels.Walls(), walls, segment);
+        var wallsRenderer = SceneKit.Model("Walls", RoadModels.Walls(), walls, segment).GetComponent<MeshRenderer>()!;
+        wallsRenderer.DistantMesh = RoadModels.Walls(distant: true);
+        wallsRenderer.DistantDistance = RoadModels.DistantWallsDistance;
         Wall(segment, RoadSide.Left, "LeftWall");
         Wall(segment, RoadSide.Right, "RightWall");
 
@@ -109,9 +111,12 @@ public sealed class RoadTemplates
         var renderer = propsModel.GetComponent<MeshRenderer>()!;
         renderer.LowDetailMesh = GroundModels.FarProps(environment, side, variant);
         renderer.LowDetailDistance = GroundModels.FarPropsDistance;
+        renderer.DistantMesh = GroundModels.DistantProps(environment, side, variant);
+        renderer.DistantDistance = GroundModels.DistantPropsDistance;
         var dressing = ground.AddComponent<GroundDressing>();
         dressing.environmentProps = Array.ConvertAll(EnvironmentLooks, look => GroundModels.Props(look.Environment, side, variant));
         dressing.environmentFarProps = Array.ConvertAll(EnvironmentLooks, look => GroundModels.FarProps(look.Environment, side, variant));
+        dressing.environmentDistantProps = Array.ConvertAll(EnvironmentLooks, look => GroundModels.DistantProps(look.Environment, side, variant));
         dressing.props = propsModel.GetComponent<MeshFilter>()!;
         dressing.propsRenderer = renderer;
         return ground;

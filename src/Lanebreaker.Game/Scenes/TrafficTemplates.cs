@@ -15,17 +15,20 @@ public static class TrafficTemplates
     public static GameObject[] Cars(GameObject parent)
     {
         var kinds = VehicleModels.TrafficKinds();
+        var distantKinds = VehicleModels.TrafficKinds(distant: true);
         var hulls = VehicleColliders.TrafficHulls();
         var cars = new GameObject[kinds.Length];
-        for (int i = 0; i < kinds.Length; i++) cars[i] = Car(kinds[i], hulls[i], CarMasses[i], parent);
+        for (int i = 0; i < kinds.Length; i++) cars[i] = Car(kinds[i], distantKinds[i], hulls[i], CarMasses[i], parent);
         return cars;
     }
 
-    public static GameObject MoneyPack(GameObject parent) => Pickup("MoneyPack", PickupModels.MoneyPack(), ItemType.MoneyPack, parent);
+    public static GameObject MoneyPack(GameObject parent) =>
+        Pickup("MoneyPack", PickupModels.MoneyPack(), PickupModels.MoneyPack(distant: true), ItemType.MoneyPack, parent);
 
-    public static GameObject HealthPack(GameObject parent) => Pickup("HealthPack", PickupModels.HealthPack(), ItemType.HealthPack, parent);
+    public static GameObject HealthPack(GameObject parent) =>
+        Pickup("HealthPack", PickupModels.HealthPack(), null, ItemType.HealthPack, parent);
 
-    private static GameObject Car(Mesh[] looks, Mesh hull, float mass, GameObject parent)
+    private static GameObject Car(Mesh[] looks, Mesh[] distantLooks, Mesh hull, float mass, GameObject parent)
     {
         var car = SceneKit.Model(looks[0].Name, looks[0], SceneKit.Lit(looks[0].Name), parent);
         var collider = car.AddComponent<MeshCollider>();
@@ -36,13 +39,18 @@ public static class TrafficTemplates
         body.IsKinematic = true;
         body.AngularDamping = 0.3f;
         car.AddComponent<CarController>();
-        car.AddComponent<TrafficLook>().looks = looks;
+        var look = car.AddComponent<TrafficLook>();
+        look.looks = looks;
+        look.distantLooks = distantLooks;
         return car;
     }
 
-    private static GameObject Pickup(string name, Mesh mesh, ItemType type, GameObject parent)
+    private static GameObject Pickup(string name, Mesh mesh, Mesh? distantMesh, ItemType type, GameObject parent)
     {
         var pickup = SceneKit.Model(name, mesh, SceneKit.Lit(name), parent);
+        var renderer = pickup.GetComponent<MeshRenderer>()!;
+        renderer.DistantMesh = distantMesh;
+        renderer.DistantDistance = PickupModels.DistantDistance;
         var size = mesh.Bounds.Size;
         pickup.AddComponent<BoxCollider>().Place(mesh.Bounds.Center, Vector3.Max(size, new Vector3(1.2f)), trigger: true);
         pickup.AddComponent<ItemController>().itemType = type;

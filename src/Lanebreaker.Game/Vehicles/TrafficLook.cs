@@ -11,6 +11,12 @@ public class TrafficLook : Component
     /// <summary>The kind's looks, shared by every car of the kind.</summary>
     public Mesh[] looks = [];
 
+    /// <summary>The same looks as drawn far down the road, in the same order.</summary>
+    public Mesh[] distantLooks = [];
+
+    /// <summary>How far from the eye a car is drawn in its distant look.</summary>
+    public const float DistantDistance = 140f;
+
     private bool dressed;
 
     public override void OnEnable()
@@ -20,7 +26,15 @@ public class TrafficLook : Component
         // Inside the clone call the car is not yet in the pool: it dresses when it is placed.
         if (place < 0) return;
         GetComponent<MeshFilter>()!.SharedMesh = looks[place % looks.Length];
+        if (distantLooks.Length == looks.Length) Distant(distantLooks[place % looks.Length]);
         dressed = true;
+    }
+
+    private void Distant(Mesh mesh)
+    {
+        var renderer = GetComponent<MeshRenderer>()!;
+        renderer.DistantMesh = mesh;
+        renderer.DistantDistance = DistantDistance;
     }
 
     /// <summary>How many cars of the same kind come before this one in the run's pool; -1 while not in it.</summary>

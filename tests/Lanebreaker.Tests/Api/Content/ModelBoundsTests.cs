@@ -120,14 +120,19 @@ public class ModelBoundsTests
 
     [Theory]
     [MemberData(nameof(Grounds))]
-    public void FarPropsStandWhereTheNearOnesDoWithFewerFacets(GroundEnvironment environment, RoadSide side, int variant)
+    public void FarAndDistantPropsStandWhereTheNearOnesDoWithFewerFacets(GroundEnvironment environment, RoadSide side, int variant)
     {
         var near = GroundModels.Props(environment, side, variant);
         var far = GroundModels.FarProps(environment, side, variant);
+        var distant = GroundModels.DistantProps(environment, side, variant);
 
-        AssertNear(near.Bounds.Center, far.Bounds.Center, $"{far.Name} should stand where {near.Name} stands.", 1f);
-        AssertNear(near.Bounds.Size, far.Bounds.Size, $"{far.Name} should be as big as {near.Name}.", 1f);
+        foreach (var coarser in new[] { far, distant })
+        {
+            AssertNear(near.Bounds.Center, coarser.Bounds.Center, $"{coarser.Name} should stand where {near.Name} stands.", 1f);
+            AssertNear(near.Bounds.Size, coarser.Bounds.Size, $"{coarser.Name} should be as big as {near.Name}.", 1f);
+        }
         Assert.True(far.Indices.Length <= near.Indices.Length, $"{far.Name} should never have more triangles than {near.Name}.");
+        Assert.True(distant.Indices.Length < far.Indices.Length, $"{distant.Name} should have fewer triangles than {far.Name}.");
     }
 
     [Theory]
@@ -203,6 +208,20 @@ public class ModelBoundsTests
         Assert.True(mesh.Bounds.Size.X < 1.2f, $"{name} should fit in a unit box.");
         Assert.True(mesh.Bounds.Size.Y < 1.2f, $"{name} should fit in a unit box.");
         Assert.True(mesh.Bounds.Size.Z < 1.2f, $"{name} should fit in a unit box.");
+    }
+
+    [Theory]
+    [InlineData("MoneyPack")]
+    [InlineData("Walls")]
+    public void ADistantModelStandsWhereTheNearOneDoesWithFewerTriangles(string name)
+    {
+        var (near, distant) = name == "MoneyPack"
+            ? (PickupModels.MoneyPack(), PickupModels.MoneyPack(distant: true))
+            : (RoadModels.Walls(), RoadModels.Walls(distant: true));
+
+        AssertNear(near.Bounds.Center, distant.Bounds.Center, $"The distant {name} should stand where the near one stands.", 0.05f);
+        AssertNear(near.Bounds.Size, distant.Bounds.Size, $"The distant {name} should be as big as the near one.", 0.05f);
+        Assert.True(distant.Indices.Length <= near.Indices.Length * 0.8f, $"The distant {name} should have clearly fewer triangles.");
     }
 
     [Fact]

@@ -35,6 +35,19 @@ public class VehicleHullAndPaintTests
     public void EveryLookOfATrafficKindFitsWithinTheKindsHull(int kind, int look) =>
         AssertFits(VehicleModels.TrafficKinds()[kind][look], VehicleColliders.TrafficHulls()[kind]);
 
+    [Theory]
+    [MemberData(nameof(TrafficLooks))]
+    public void ADistantLookIsTheSameCarWithFewerFacets(int kind, int look)
+    {
+        var near = VehicleModels.TrafficKinds()[kind][look];
+        var distant = VehicleModels.TrafficKinds(distant: true)[kind][look];
+
+        AssertFits(distant, VehicleColliders.TrafficHulls()[kind]);
+        Assert.Equal(PaintOf(near), PaintOf(distant));
+        Assert.InRange(Vector3.Distance(near.Bounds.Size, distant.Bounds.Size), 0f, Reach);
+        Assert.True(distant.Indices.Length <= near.Indices.Length * 0.7f, $"{distant.Name} should have clearly fewer triangles than {near.Name}.");
+    }
+
     [Fact]
     public void EveryTrafficKindComesInLooksOfItsOwn()
     {
