@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private readonly PointerReader pointer = new();
     private readonly KeyReader keys = new();
     private readonly FrameTimeOverlay frameTimes = new();
+    private readonly ScaledSceneTarget sceneTarget = new();
     private int frameLimit;
     private bool? landscapeMinimum;
     private bool audioSuspended;
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     private bool uncapped;
     private bool captureFailureTold;
     private (int Width, int Height)? windowedSize;
+    private long lastPresented = Stopwatch.GetTimestamp();
 
     public DesktopHost(World world, DesktopWindowOptions options)
         : this(options, () => options, () => world)
@@ -79,6 +81,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         FollowWindowSize();
         wasFocused = IsWindowFocused();
         SetPauseOnFocusLoss(options.PauseOnFocusLoss);
+        SetRenderScale(options.RenderScale);
         Uncapped = options.Uncapped;
         world.Services.Set<IPlatformShell>(new DesktopShell());
         world.Services.Set<IWindowControl>(this);
@@ -125,6 +128,9 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     public (int Width, int Height) WindowedSize => windowedSize ?? (screenWidth, screenHeight);
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+
+    /// <summary>The share of the window's pixels the scene is drawn with now, in percent.</summary>
+    public int RenderScale => sceneTarget.Percent;
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int MeshDraws => scene.MeshDrawCount;
@@ -213,12 +219,16 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             BeginDrawing();
             DrawScreen();
             if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
+            if (sceneTarget.TimesFrames(FrameCap)) ScaledSceneTarget.AwaitPicture();
             long submitted = Stopwatch.GetTimestamp();
             EndDrawing();
+            long presented = Stopwatch.GetTimestamp();
+            sceneTarget.Observe(Seconds(lastPresented, presented), Seconds(lastPresented, submitted), FrameCap);
+            lastPresented = presented;
             textures.EndFrame();
             scene.EndFrame();
             world.EndFrame();
-            LastFrame = FrameSplit.Between(start, updated, submitted, Stopwatch.GetTimestamp());
+            LastFrame = FrameSplit.Between(start, updated, submitted, presented);
             FramesPresented++;
             if (!keepGoing) break;
         }
@@ -246,6 +256,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         if (disposed) return;
         disposed = true;
         world.Services.Remove<IWindowControl>(this);
+        sceneTarget.Dispose();
         scene.Dispose();
         textures.Dispose();
         fonts.Dispose();
@@ -286,6 +297,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         FrameCap = cap;
     }
 
+    private static double Seconds(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalSeconds;
+
     private static int MonitorRefreshRate()
     {
         int rate = GetMonitorRefreshRate(GetCurrentMonitor());
@@ -319,6 +332,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         ApplyFrameLimit();
     }
 
+    public void SetRenderScale(int percent) => sceneTarget.SetRenderScale(percent);
+
     public void SetPauseOnFocusLoss(bool on) => pauseOnFocusLoss = on && !options.EndsByItself;
 
     private void HandleWindowKeys()
@@ -343,8 +358,10 @@ public sealed class DesktopHost : IDisposable, IWindowControl
 
     private void DrawScreen()
     {
-        DrawInPixels();
+        PixelSpace.Use(screenWidth, screenHeight, screenWidth, screenHeight);
+        sceneTarget.Begin(screenWidth, screenHeight);
         scene.Draw(world);
+        sceneTarget.End();
         // the 3D view's end puts raylib's scaling from points back
         Rlgl.LoadIdentity();
         if (world.Captures.HasPendingGamePictures)
@@ -384,20 +401,6 @@ public sealed class DesktopHost : IDisposable, IWindowControl
 
     /// <summary>Window pixels per point, to read the pointer (which raylib gives in points) in pixels.</summary>
     private float PixelsPerPoint => screenWidth / (float)Math.Max(1, GetScreenWidth());
-
-    /// <summary>
-    /// The whole window in its real pixels, which the game lays out for: raylib would draw in points
-    /// scaled up, and text drawn so is blurred.
-    /// </summary>
-    private void DrawInPixels()
-    {
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-    }
 
     /// <summary>
     /// The picture is drawn at the window's size in real pixels: a resize or fullscreen changes the

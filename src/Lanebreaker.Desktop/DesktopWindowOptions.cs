@@ -31,6 +31,9 @@ public sealed record DesktopWindowOptions
     /// </summary>
     public int FrameLimit { get; init; } = -1;
 
+    /// <summary>The share of the window's pixels the 3D scene is drawn with, in percent (50..100); 0 lets the window choose (the player's setting).</summary>
+    public int RenderScale { get; init; } = 100;
+
     /// <summary>The window's icon at the sizes a desktop may pick from, taken when the window settles.</summary>
     public IReadOnlyList<Texture2D> Icons { get; init; } = [];
 

@@ -30,7 +30,7 @@ public sealed class WindowStart : IDisposable
     public DesktopHost Host { get; }
 
     /// <param name="window">How the window opens; a size on the command line replaces its own.</param>
-    /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, pause on focus loss) shape the window; its frame limit always does.</param>
+    /// <param name="followsSettings">Whether the player's settings (kept size, fullscreen, pause on focus loss) shape the window; its frame limit and render scale always do.</param>
     /// <param name="replaying">A recording the session plays instead of the window's input (a run being watched).</param>
     public static WindowStart Open(Options options, IReadOnlyList<ScriptLine> script, DesktopWindowOptions window, bool followsSettings, Recording? replaying = null)
     {
@@ -82,11 +82,12 @@ public sealed class WindowStart : IDisposable
 
     /// <summary>
     /// The window as the player's settings shape it; a size on the command line is that run's alone.
-    /// The frame limit is the player's even where nothing else is: a benchmark's capped half runs at it.
+    /// The frame limit and the render scale are the player's even where nothing else is: a benchmark's
+    /// capped half runs at the limit, and both halves draw at the scale.
     /// </summary>
     private static DesktopWindowOptions Settle(DesktopWindowOptions window, Options options, GameSettings settings, bool followsSettings)
     {
-        window = window with { FrameLimit = settings.FrameLimit };
+        window = window with { FrameLimit = settings.FrameLimit, RenderScale = settings.RenderScale };
         if (!followsSettings) return window;
         window = window with
         {

@@ -25,6 +25,12 @@ public interface IWindowControl
     /// </summary>
     void SetFrameLimit(int limit);
 
+    /// <summary>
+    /// Draws the 3D scene with this share of the window's pixels in percent (50..100), stretched to the
+    /// window, the widgets always at its own; 0 lets the window choose, lower while frames miss its limit.
+    /// </summary>
+    void SetRenderScale(int percent);
+
     /// <summary>Whether losing the focus pauses the game (a run that ends by itself never pauses).</summary>
     void SetPauseOnFocusLoss(bool on);
 }

@@ -17,7 +17,7 @@ public static class SettingsOverlays
 {
     private const int PauseLayer = 20;
     private const int SettingsLayer = 21;
-    private const float RowStep = 84;
+    private const float RowStep = 76;
 
     private static readonly Vector2 RowSize = new(420, 66);
 
@@ -53,13 +53,14 @@ public static class SettingsOverlays
         var canvas = Canvas("SettingsCanvas", SettingsLayer);
         var settings = canvas.AddComponent<SettingsScreen>();
         settings.panel = ShadedPanel("SettingsPanel", canvas, SettingsShade);
-        Label("SettingsTitle", settings.panel, Center, new Vector2(0, 360), new Vector2(520, 90), "SETTINGS", 60, P.Title);
+        Label("SettingsTitle", settings.panel, Center, new Vector2(0, 372), new Vector2(520, 90), "SETTINGS", 60, P.Title);
 
-        float y = 260;
+        float y = 272;
         settings.volumeTxt = Stepper(settings.panel, "Volume", y, settings.VolumeDownBtn, settings.VolumeUpBtn);
         settings.windowSizeTxt = Row(settings.panel, "WindowSizeBtn", y -= RowStep, settings.WindowSizeBtn);
         settings.fullscreenTxt = Row(settings.panel, "FullscreenBtn", y -= RowStep, settings.FullscreenBtn);
         settings.frameLimitTxt = Row(settings.panel, "FrameLimitBtn", y -= RowStep, settings.FrameLimitBtn);
+        settings.renderScaleTxt = Stepper(settings.panel, "RenderScale", y -= RowStep, settings.RenderScaleDownBtn, settings.RenderScaleUpBtn);
         settings.uiScaleTxt = Stepper(settings.panel, "UiScale", y -= RowStep, settings.UiScaleDownBtn, settings.UiScaleUpBtn);
         settings.pauseOnFocusLossTxt = Row(settings.panel, "PauseOnFocusLossBtn", y -= RowStep, settings.PauseOnFocusLossBtn);
         settings.reducedMotionTxt = Row(settings.panel, "ReducedMotionBtn", y -= RowStep, settings.ReducedMotionBtn);

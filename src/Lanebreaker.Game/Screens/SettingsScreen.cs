@@ -5,7 +5,7 @@ using QuillonGames;
 
 /// <summary>
 /// The player's settings on one screen over everything, adverts included, opened from the start
-/// menu or the pause screen: the volume and the UI scale down and up, the window's size, fullscreen,
+/// menu or the pause screen: the volume, the UI scale and the render scale down and up, the window's size, fullscreen,
 /// the frame limit, pause on focus loss and reduced motion, and the way to the player's keys. Each press changes, saves and applies one setting at once.
 /// </summary>
 public class SettingsScreen : Component
@@ -25,6 +25,7 @@ public class SettingsScreen : Component
     public Text fullscreenTxt = null!;
     public Text uiScaleTxt = null!;
     public Text frameLimitTxt = null!;
+    public Text renderScaleTxt = null!;
     public Text pauseOnFocusLossTxt = null!;
     public Text reducedMotionTxt = null!;
     public ControlsScreen controls = null!;
@@ -66,6 +67,10 @@ public class SettingsScreen : Component
 
     public void FrameLimitBtn() => Change(Settings.NextFrameLimit);
 
+    public void RenderScaleDownBtn() => Change(() => Settings.StepRenderScale(up: false));
+
+    public void RenderScaleUpBtn() => Change(() => Settings.StepRenderScale(up: true));
+
     public void PauseOnFocusLossBtn() => Change(() => Settings.SetPauseOnFocusLoss(!Settings.PauseOnFocusLoss));
 
     public void ReducedMotionBtn() => Change(() => Settings.SetReducedMotion(!Settings.ReducedMotion));
@@ -96,11 +101,15 @@ public class SettingsScreen : Component
         fullscreenTxt.Content = "FULLSCREEN " + OnOff(settings.PresentFullscreen);
         uiScaleTxt.Content = string.Create(CultureInfo.InvariantCulture, $"UI SCALE {settings.UiScale}%");
         frameLimitTxt.Content = "FRAME LIMIT " + FrameLimitName(settings.FrameLimit);
+        renderScaleTxt.Content = "3D SCALE " + RenderScaleName(settings.RenderScale);
         pauseOnFocusLossTxt.Content = "PAUSE WHEN UNFOCUSED " + OnOff(settings.PauseOnFocusLoss);
         reducedMotionTxt.Content = "REDUCED MOTION " + OnOff(settings.ReducedMotion);
     }
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
+
+    private static string RenderScaleName(int percent) =>
+        percent == GameSettings.AutoRenderScale ? "AUTO" : string.Create(CultureInfo.InvariantCulture, $"{percent}%");
 
     private static string FrameLimitName(int limit) => limit switch
     {

@@ -23,6 +23,7 @@ public sealed class GameSettings : IDisposable
     public const string ReducedMotionKey = "reducedMotion";
     public const string FrameLimitKey = "frameLimit";
     public const string UiScaleKey = "uiScale";
+    public const string RenderScaleKey = "renderScale";
 
     public const int LoudestVolume = 100;
 
@@ -44,8 +45,17 @@ public sealed class GameSettings : IDisposable
     public const int UiScaleStep = 25;
     private const int NormalUiScale = 100;
 
+    /// <summary>The render scale the window chooses itself, lowering it while frames miss the frame limit; kept as "auto".</summary>
+    public const int AutoRenderScale = 0;
+
+    public const int SmallestRenderScale = 50;
+    public const int FullRenderScale = 100;
+    private const string AutoRenderScaleText = "auto";
+
     // Beyond any monitor: a larger stored size is an edited or damaged file.
     public const int LargestSide = 16384;
+
+    private static readonly int[] OfferedRenderScales = [SmallestRenderScale, 60, 70, 80, 90, FullRenderScale, AutoRenderScale];
 
     private readonly PreferenceStore store;
     private readonly World world;
@@ -62,6 +72,9 @@ public sealed class GameSettings : IDisposable
     /// <summary>The window sizes on offer, landscape from small to large, then the portraits.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } =
         [(960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440), (540, 960), (720, 1280)];
+
+    /// <summary>The render scales on offer from the fewest pixels up, the window's own choice last.</summary>
+    public static IReadOnlyList<int> RenderScales => OfferedRenderScales;
 
     /// <summary>The frame limits on offer, in the order the settings' row goes round them.</summary>
     public static IReadOnlyList<int> FrameLimits { get; } = [MonitorRate, 30, 60, 120, 144, 240, Unlimited];
@@ -136,6 +149,20 @@ public sealed class GameSettings : IDisposable
 
     /// <summary>The player's widget size in percent (75..150) on top of the window's own; a stored value out of range is held to it.</summary>
     public int UiScale => Math.Clamp(store.GetInt(UiScaleKey, NormalUiScale), SmallestUiScale, LargestUiScale);
+
+    /// <summary>
+    /// The share of the window's pixels the 3D scene is drawn with, in percent (50..100), or
+    /// <see cref="AutoRenderScale"/>: the default, and what a text that is no number ("auto") or a 0 reads as.
+    /// A number out of range is held to it.
+    /// </summary>
+    public int RenderScale
+    {
+        get
+        {
+            int percent = store.GetInt(RenderScaleKey, AutoRenderScale);
+            return percent == AutoRenderScale ? AutoRenderScale : Math.Clamp(percent, SmallestRenderScale, FullRenderScale);
+        }
+    }
 
     /// <summary>Whether the window is fullscreen now (F11 changes it too), or (without a window) the kept setting.</summary>
     public bool PresentFullscreen => Window?.IsFullscreen ?? Fullscreen;
@@ -212,6 +239,23 @@ public sealed class GameSettings : IDisposable
         world.Ui.PlayerScale = percent / (float)NormalUiScale;
     }
 
+    /// <summary>Keeps a render scale, held as <see cref="RenderScale"/> reads it, and the window draws at it from the next frame on.</summary>
+    public void SetRenderScale(int percent)
+    {
+        if (percent == AutoRenderScale) store.SetString(RenderScaleKey, AutoRenderScaleText);
+        else store.SetInt(RenderScaleKey, percent = Math.Clamp(percent, SmallestRenderScale, FullRenderScale));
+        store.Flush();
+        Window?.SetRenderScale(percent);
+    }
+
+    /// <summary>The render scale on offer next above (or below) the present one; at the end of the offer it stays.</summary>
+    public void StepRenderScale(bool up)
+    {
+        int present = Array.IndexOf(OfferedRenderScales, RenderScale);
+        int next = present >= 0 ? present + (up ? 1 : -1) : NearestOfferedRenderScale(up);
+        SetRenderScale(OfferedRenderScales[Math.Clamp(next, 0, OfferedRenderScales.Length - 1)]);
+    }
+
     public void SetPauseOnFocusLoss(bool on)
     {
         Save(PauseOnFocusLossKey, on ? 1 : 0);
@@ -260,6 +304,14 @@ public sealed class GameSettings : IDisposable
     }
 
     private IWindowControl? Window => world.Services.Find<IWindowControl>();
+
+    /// <summary>For a hand-edited scale between the steps (75): the index of the step above or below it.</summary>
+    private int NearestOfferedRenderScale(bool up)
+    {
+        int percent = RenderScale, index = 0;
+        while (index < OfferedRenderScales.Length - 1 && OfferedRenderScales[index] < percent) index++;
+        return up ? index : index - 1;
+    }
 
     // Any number but 0 is on: a hand-edited 2 still means what it says.
     private bool IsOn(string key, bool byDefault) => store.GetInt(key, byDefault ? 1 : 0) != 0;

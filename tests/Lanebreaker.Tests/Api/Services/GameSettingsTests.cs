@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Lanebreaker.Engine.Audio;
 using Lanebreaker.Engine.Core;
@@ -69,6 +70,44 @@ public sealed class GameSettingsTests : BareWorld
         Assert.Equal(vsync, settings.Vsync);
         Assert.Equal(uiScale, settings.UiScale);
         Assert.Equal(uiScale / 100f, world.Ui.PlayerScale);
+    }
+
+    [Theory]
+    [InlineData("{}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": \"auto\"}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": \"AUTO\"}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": 70}", 70)]
+    [InlineData("{\"renderScale\": \"60\"}", 60)]
+    [InlineData("{\"renderScale\": 75}", 75)]
+    [InlineData("{\"renderScale\": 20}", 50)]
+    [InlineData("{\"renderScale\": -5}", 50)]
+    [InlineData("{\"renderScale\": 400}", 100)]
+    [InlineData("{\"renderScale\": 0}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": 62.5}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": \"sharp\"}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": [50]}", GameSettings.AutoRenderScale)]
+    [InlineData("{\"renderScale\": {\"percent\": 50}}", GameSettings.AutoRenderScale)]
+    public void TheRenderScaleIsReadHeldTo50To100PercentAndAnythingButANumberIsAuto(string content, int percent)
+    {
+        using var folder = new TempFolder();
+        folder.Write(GameSettings.FileName, content);
+
+        Assert.Equal(percent, GameSettings.Open(folder.Path, World).RenderScale);
+    }
+
+    [Fact]
+    public void EachRenderScaleOnOfferIsKeptReadablyAndReadBackTheSame()
+    {
+        using var folder = new TempFolder();
+        foreach (int percent in GameSettings.RenderScales)
+        {
+            GameSettings.Open(folder.Path, World).SetRenderScale(percent);
+
+            Assert.Equal(percent, GameSettings.Open(folder.Path, World).RenderScale);
+            using var stored = JsonDocument.Parse(File.ReadAllBytes(folder.File(GameSettings.FileName)));
+            string expected = percent == GameSettings.AutoRenderScale ? "\"auto\"" : percent.ToString(CultureInfo.InvariantCulture);
+            Assert.Equal(expected, stored.RootElement.GetProperty(GameSettings.RenderScaleKey).GetRawText());
+        }
     }
 
     [Fact]

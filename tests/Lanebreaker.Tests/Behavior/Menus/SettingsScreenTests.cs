@@ -19,6 +19,7 @@ public sealed class SettingsScreenTests
     [InlineData("FrameLimitBtn", GameSettings.VsyncKey, 0)]
     [InlineData("UiScaleDownBtn", GameSettings.UiScaleKey, 75)]
     [InlineData("UiScaleUpBtn", GameSettings.UiScaleKey, 125)]
+    [InlineData("RenderScaleDownBtn", GameSettings.RenderScaleKey, 100)]
     [InlineData("PauseOnFocusLossBtn", GameSettings.PauseOnFocusLossKey, 0)]
     [InlineData("ReducedMotionBtn", GameSettings.ReducedMotionKey, 1)]
     public void EachSettingChangesThroughItsButtonOnTheStartMenuAndIsInTheSettingsFileAtOnce(string button, string key, int expected)
@@ -123,6 +124,45 @@ public sealed class SettingsScreenTests
         for (int i = 0; i < 5; i++) game.Click("UiScaleUpBtn");
         Assert.Equal("UI SCALE 150%", SettingsScreen.Instance.uiScaleTxt.Content);
         Assert.Equal(150, Stored(game, GameSettings.FileName)[GameSettings.UiScaleKey]);
+    }
+
+    [Fact]
+    public void TheRenderScaleStepsByATenthFromAutoDownToHalfAndBackAndTheWindowTakesEachAtOnce()
+    {
+        using var game = new GameplayRide();
+        var window = new FullscreenWindow();
+        game.World.Services.Set<IWindowControl>(window);
+        OpenSettingsFromTheMenu(game);
+        Assert.Equal("3D SCALE AUTO", SettingsScreen.Instance.renderScaleTxt.Content);
+
+        var shown = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            game.Click("RenderScaleDownBtn");
+            shown.Add(SettingsScreen.Instance.renderScaleTxt.Content);
+        }
+        for (int i = 0; i < 7; i++) game.Click("RenderScaleUpBtn");
+
+        Assert.Equal(["3D SCALE 100%", "3D SCALE 90%", "3D SCALE 80%", "3D SCALE 70%", "3D SCALE 60%", "3D SCALE 50%", "3D SCALE 50%"], shown);
+        Assert.Equal("3D SCALE AUTO", SettingsScreen.Instance.renderScaleTxt.Content);
+        Assert.Equal([100, 90, 80, 70, 60, 50, 50, 60, 70, 80, 90, 100, 0, 0], window.RenderScales);
+        Assert.False(Stored(game, GameSettings.FileName).ContainsKey(GameSettings.RenderScaleKey), "Auto is kept as a word, not a number.");
+    }
+
+    [Theory]
+    [InlineData(75, "RenderScaleDownBtn", "3D SCALE 70%")]
+    [InlineData(75, "RenderScaleUpBtn", "3D SCALE 80%")]
+    [InlineData(55, "RenderScaleDownBtn", "3D SCALE 50%")]
+    public void AHandEditedRenderScaleBetweenTheStepsIsShownAndSteppedToTheNextOneOnOffer(int kept, string button, string shown)
+    {
+        using var game = new GameplayRide();
+        GameSettings.Of(game.World).SetRenderScale(kept);
+        OpenSettingsFromTheMenu(game);
+        Assert.Equal($"3D SCALE {kept}%", SettingsScreen.Instance.renderScaleTxt.Content);
+
+        game.Click(button);
+
+        Assert.Equal(shown, SettingsScreen.Instance.renderScaleTxt.Content);
     }
 
     [Theory]
@@ -335,6 +375,10 @@ public sealed class SettingsScreenTests
         public List<int> FrameLimits { get; } = new();
 
         public void SetFrameLimit(int limit) => FrameLimits.Add(limit);
+
+        public List<int> RenderScales { get; } = new();
+
+        public void SetRenderScale(int percent) => RenderScales.Add(percent);
 
         public void SetPauseOnFocusLoss(bool on) { }
     }

@@ -1,0 +1,91 @@
+namespace Lanebreaker.Desktop;
+
+/// <summary>
+/// The render scale "auto" draws at, judged from the frames' times against the frame cap a second's
+/// frames at a time. A second in which a tenth of the frames or more came late lowers it a step, down
+/// to 50 %; it rises a step only after seconds in which nearly every frame would still have fitted
+/// at the next step's pixels with a quarter of its time to spare. Each change starts the count
+/// again, and a rise waits for several such seconds in a row, so the scale does not go back and forth.
+/// Without a cap no frame is late or early and the scale stays where it is.
+/// </summary>
+public sealed class RenderScaleGovernor
+{
+    public const int Step = 10;
+    public const int Lowest = 50;
+    public const int Highest = 100;
+
+    // A second at a slow cap is still enough frames to tell a stutter from a spike.
+    private const int FewestFramesJudged = 30;
+
+    // Within the cap's own timing jitter a frame is on time.
+    private const double LateSlack = 1.05;
+    private const double LateShare = 0.1;
+
+    // The time a frame may take, predicted at the next step up, for that step to be tried: the rest
+    // of the slot is room for what the frame's own time does not see (the swap) and for noise.
+    private const double RoomShareOfSlot = 0.75;
+    private const double CrampedShare = 0.03;
+    private const int RoomySecondsToRise = 4;
+
+    private int frameCap;
+    private int framesJudged;
+    private int lateFrames;
+    private int crampedFrames;
+    private int roomySeconds;
+
+    /// <summary>The scale to draw at, in percent.</summary>
+    public int Percent { get; private set; } = Highest;
+
+    /// <summary>
+    /// Notes one shown frame: <paramref name="frameSeconds"/> from the last frame's end to this one's
+    /// (the wait for the cap included), <paramref name="busySeconds"/> the frame's own work in that
+    /// time (without the wait), <paramref name="cap"/> the frames a second it is held to (0: none).
+    /// </summary>
+    /// <returns>True when <see cref="Percent"/> changed.</returns>
+    public bool Observe(double frameSeconds, double busySeconds, int cap)
+    {
+        if (cap != frameCap)
+        {
+            frameCap = cap;
+            StartAgain();
+        }
+        if (frameCap <= 0) return false;
+        double slot = 1.0 / frameCap;
+        framesJudged++;
+        if (frameSeconds > slot * LateSlack) lateFrames++;
+        if (busySeconds * GrowthAtNextStep() > slot * RoomShareOfSlot) crampedFrames++;
+        return framesJudged >= Math.Max(FewestFramesJudged, frameCap) && JudgeSecond();
+    }
+
+    private bool JudgeSecond()
+    {
+        bool late = lateFrames >= framesJudged * LateShare;
+        bool roomy = crampedFrames <= framesJudged * CrampedShare;
+        framesJudged = lateFrames = crampedFrames = 0;
+        if (late) return ChangeTo(Percent - Step);
+        roomySeconds = roomy ? roomySeconds + 1 : 0;
+        return roomySeconds >= RoomySecondsToRise && ChangeTo(Percent + Step);
+    }
+
+    private bool ChangeTo(int percent)
+    {
+        percent = Math.Clamp(percent, Lowest, Highest);
+        if (percent == Percent) return false;
+        Percent = percent;
+        StartAgain();
+        return true;
+    }
+
+    private void StartAgain()
+    {
+        framesJudged = lateFrames = crampedFrames = 0;
+        roomySeconds = 0;
+    }
+
+    /// <summary>How much a frame's time would grow one step up, taking it as all pixels: more than it would, so a rise is never too bold.</summary>
+    private double GrowthAtNextStep()
+    {
+        double next = Math.Min(Percent + Step, Highest) / (double)Percent;
+        return next * next;
+    }
+}
