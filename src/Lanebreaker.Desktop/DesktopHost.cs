@@ -8,9 +8,9 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// The game's window. Each turn of its loop tells the world the window's size, reads the input,
-/// lets the program run one frame, draws the scene and the widgets at the window's own resolution,
-/// shows them, writes the screen captures asked for and ends the world's frame. It is also the
-/// game's <see cref="IWindowControl"/>: the settings change its size, fullscreen and frame limit live.
+/// lets the program run one frame, draws the scene (at the render scale, see <see cref="ScaledSceneTarget"/>)
+/// and the widgets at the window's own resolution, shows them, writes the screen captures asked for and ends the world's frame. It is also the
+/// game's <see cref="IWindowControl"/>: the settings change its size, fullscreen, frame limit and render scale live.
 /// </summary>
 public sealed class DesktopHost : IDisposable, IWindowControl
 {
@@ -219,11 +219,12 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             BeginDrawing();
             DrawScreen();
             if (world.Captures.HasPending) world.Captures.Drain(WriteCapture);
-            if (sceneTarget.TimesFrames(FrameCap)) ScaledSceneTarget.AwaitPicture();
+            bool timed = sceneTarget.TimesFrame(FrameCap);
+            if (timed) ScaledSceneTarget.AwaitPicture();
             long submitted = Stopwatch.GetTimestamp();
             EndDrawing();
             long presented = Stopwatch.GetTimestamp();
-            sceneTarget.Observe(Seconds(lastPresented, presented), Seconds(lastPresented, submitted), FrameCap);
+            sceneTarget.Observe(Seconds(lastPresented, presented), timed ? Seconds(lastPresented, submitted) : null, FrameCap);
             lastPresented = presented;
             textures.EndFrame();
             scene.EndFrame();

@@ -30,19 +30,24 @@ public sealed class RenderScaleGovernor
     private int frameCap;
     private int framesJudged;
     private int lateFrames;
+    private int framesTimed;
     private int crampedFrames;
     private int roomySeconds;
 
     /// <summary>The scale to draw at, in percent.</summary>
     public int Percent { get; private set; } = Highest;
 
+    /// <summary>Whether a frame's own time can tell anything: it only decides a rise, and at 100 % there is none.</summary>
+    public bool WantsBusyTime => Percent < Highest;
+
     /// <summary>
     /// Notes one shown frame: <paramref name="frameSeconds"/> from the last frame's end to this one's
     /// (the wait for the cap included), <paramref name="busySeconds"/> the frame's own work in that
-    /// time (without the wait), <paramref name="cap"/> the frames a second it is held to (0: none).
+    /// time (without the wait) when it was timed, <paramref name="cap"/> the frames a second it is held to (0: none).
+    /// Only the timed frames can show room for a rise.
     /// </summary>
     /// <returns>True when <see cref="Percent"/> changed.</returns>
-    public bool Observe(double frameSeconds, double busySeconds, int cap)
+    public bool Observe(double frameSeconds, double? busySeconds, int cap)
     {
         if (cap != frameCap)
         {
@@ -53,15 +58,19 @@ public sealed class RenderScaleGovernor
         double slot = 1.0 / frameCap;
         framesJudged++;
         if (frameSeconds > slot * LateSlack) lateFrames++;
-        if (busySeconds * GrowthAtNextStep() > slot * RoomShareOfSlot) crampedFrames++;
+        if (busySeconds is { } busy)
+        {
+            framesTimed++;
+            if (busy * GrowthAtNextStep() > slot * RoomShareOfSlot) crampedFrames++;
+        }
         return framesJudged >= Math.Max(FewestFramesJudged, frameCap) && JudgeSecond();
     }
 
     private bool JudgeSecond()
     {
         bool late = lateFrames >= framesJudged * LateShare;
-        bool roomy = crampedFrames <= framesJudged * CrampedShare;
-        framesJudged = lateFrames = crampedFrames = 0;
+        bool roomy = framesTimed > 0 && crampedFrames <= framesTimed * CrampedShare;
+        framesJudged = lateFrames = framesTimed = crampedFrames = 0;
         if (late) return ChangeTo(Percent - Step);
         roomySeconds = roomy ? roomySeconds + 1 : 0;
         return roomySeconds >= RoomySecondsToRise && ChangeTo(Percent + Step);
@@ -78,7 +87,7 @@ public sealed class RenderScaleGovernor
 
     private void StartAgain()
     {
-        framesJudged = lateFrames = crampedFrames = 0;
+        framesJudged = lateFrames = framesTimed = crampedFrames = 0;
         roomySeconds = 0;
     }
 

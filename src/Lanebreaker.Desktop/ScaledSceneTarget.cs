@@ -14,12 +14,17 @@ internal sealed class ScaledSceneTarget : IDisposable
 {
     public const int Auto = 0;
 
+    // Waiting for the picture keeps a software renderer from drawing one frame while the next is
+    // submitted: every frame would pay for it, a sample of them is enough for "auto".
+    private const int FramesPerTimedFrame = 8;
+
     private RenderTexture2D picture;
     private RenderScaleGovernor? governor;
     private int fixedPercent = RenderScaleGovernor.Highest;
     private int windowWidth;
     private int windowHeight;
     private bool drawingPicture;
+    private int framesToTimed;
 
     /// <summary>The scale drawn at now, in percent.</summary>
     public int Percent => governor?.Percent ?? fixedPercent;
@@ -31,8 +36,14 @@ internal sealed class ScaledSceneTarget : IDisposable
         fixedPercent = Math.Clamp(percent, RenderScaleGovernor.Lowest, RenderScaleGovernor.Highest);
     }
 
-    /// <summary>Whether the frame's own time is asked for: only "auto" at a cap judges it.</summary>
-    public bool TimesFrames(int frameCap) => governor != null && frameCap > 0;
+    /// <summary>Whether this frame's own time is asked for: only "auto" at a cap, below 100 %, judges it, from every few frames.</summary>
+    public bool TimesFrame(int frameCap)
+    {
+        if (governor is not { WantsBusyTime: true } || frameCap <= 0) return false;
+        if (--framesToTimed > 0) return false;
+        framesToTimed = FramesPerTimedFrame;
+        return true;
+    }
 
     /// <summary>Starts the scene's drawing, laid out in the window's pixels: into the picture below 100 %, else into the window.</summary>
     public void Begin(int width, int height)
@@ -77,7 +88,7 @@ internal sealed class ScaledSceneTarget : IDisposable
     }
 
     /// <summary>Notes a shown frame's times for "auto"; see <see cref="RenderScaleGovernor.Observe"/>.</summary>
-    public void Observe(double frameSeconds, double busySeconds, int frameCap) => governor?.Observe(frameSeconds, busySeconds, frameCap);
+    public void Observe(double frameSeconds, double? busySeconds, int frameCap) => governor?.Observe(frameSeconds, busySeconds, frameCap);
 
     public void Dispose() => Release();
 

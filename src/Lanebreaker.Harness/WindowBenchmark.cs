@@ -10,7 +10,8 @@ namespace Lanebreaker;
 /// Rides the real game in one window, first capped at the player's frame limit and then uncapped, and reports
 /// frames a second (median and 1st percentile capped, median uncapped), the uncapped frame's cost
 /// split into update, submission and presentation, bytes a frame, collections a game minute,
-/// objects made after warm-up, restart costs and the time from program start to the first frame.
+/// objects made after warm-up, restart costs, the time from program start to the first frame and
+/// the render scale drawn at, which the data folder's settings choose as the player's do.
 /// Last, the same window only clears and swaps for a while: the machine's floor, which the uncapped
 /// ride is set against. The first game second of each half is warm-up. One window: raylib does not always survive
 /// opening a second one in a process.
@@ -52,6 +53,7 @@ public static class WindowBenchmark
         double floorFps = 1000 / BenchReport.Median(floor);
         report.Add("floor_fps_median", "bare window (clear and swap) frames a second, median", floorFps, "F1");
         report.Add("uncapped_to_floor", "uncapped median over the bare window's", 1000 / BenchReport.Percentile(frames, 0.5) / floorFps, "F3");
+        report.Add("render_scale", "3D scene's share of the window at the end, percent", uncapped.RenderScale, "F0");
         report.Write(output);
     }
 
@@ -100,6 +102,7 @@ public static class WindowBenchmark
         public double TrianglesPerFrame { get; set; } = double.NaN;
         public double StartToFirstFrameMs { get; set; } = double.NaN;
         public double FrameCap { get; set; } = double.NaN;
+        public double RenderScale { get; set; } = double.NaN;
     }
 
     /// <summary>Runs the session's frames for the host and notes what each shown frame cost.</summary>
@@ -179,6 +182,7 @@ public static class WindowBenchmark
             Half.ObjectsMade = session.World.ObjectsCreated - objectsAtStart;
             Half.DrawsPerFrame = draws / (double)frames;
             Half.TrianglesPerFrame = triangles / (double)frames;
+            Half.RenderScale = host.RenderScale;
         }
 
         /// <summary>Each call after a shown frame: notes the restart just shown, then starts the next.</summary>

@@ -5,10 +5,12 @@ namespace Lanebreaker.Tests.Api.Desktop;
 /// <summary>
 /// "Auto" on synthetic machines: a frame's own time is a part that does not shrink with the pixels
 /// and a part that does, with the percent squared, plus a swap the frame's own time does not see.
+/// As the window does, only every eighth frame's own time is told.
 /// </summary>
 public sealed class RenderScaleGovernorTests
 {
     private const int Cap = 60;
+    private const int FramesPerTimedFrame = 8;
 
     [Theory]
     [InlineData(0, 5, 0, Cap, 100)] // a fast machine keeps every pixel
@@ -86,6 +88,19 @@ public sealed class RenderScaleGovernorTests
     }
 
     [Fact]
+    public void WithoutAnyFrameTimedTheScaleNeverRises()
+    {
+        var governor = new RenderScaleGovernor();
+        Ride(governor, new Machine(0, 40, 0), Cap, seconds: 10);
+        int lowered = governor.Percent;
+
+        for (int frame = 0; frame < 60 * Cap; frame++) governor.Observe(1.0 / Cap, null, Cap);
+
+        Assert.True(lowered < 100, "The load lowered it.");
+        Assert.Equal(lowered, governor.Percent);
+    }
+
+    [Fact]
     public void UncappedTheScaleStaysWhereItWasLowered()
     {
         var governor = new RenderScaleGovernor();
@@ -108,7 +123,8 @@ public sealed class RenderScaleGovernorTests
         {
             var (busy, swap) = machine.Frame(frame, governor.Percent);
             int before = governor.Percent;
-            if (governor.Observe(Math.Max(slot, busy + swap), busy, cap)) changes.Add(new Change(frame, before, governor.Percent));
+            double? told = frame % FramesPerTimedFrame == 0 ? busy : null;
+            if (governor.Observe(Math.Max(slot, busy + swap), told, cap)) changes.Add(new Change(frame, before, governor.Percent));
         }
         return changes;
     }
