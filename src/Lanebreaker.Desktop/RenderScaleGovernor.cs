@@ -6,7 +6,9 @@ namespace Lanebreaker.Desktop;
 /// to 50 %; it rises a step only after seconds in which nearly every frame would still have fitted
 /// at the next step's pixels with a quarter of its time to spare. Each change starts the count
 /// again, and a rise waits for several such seconds in a row, so the scale does not go back and forth.
-/// Without a cap no frame is late or early and the scale stays where it is.
+/// A step down that leaves the frames hardly shorter is undone and never tried again: the game, not
+/// the pixels, is what is slow, or drawing off the window and stretching the picture costs more than
+/// the pixels save. Without a cap no frame is late or early and the scale stays where it is.
 /// </summary>
 public sealed class RenderScaleGovernor
 {
@@ -27,12 +29,18 @@ public sealed class RenderScaleGovernor
     private const double CrampedShare = 0.03;
     private const int RoomySecondsToRise = 4;
 
+    // A step down must make the frames of its first second this much shorter than those of the second that asked for it.
+    private const double HelpedShare = 0.97;
+
     private int frameCap;
     private int framesJudged;
     private int lateFrames;
     private int framesTimed;
     private int crampedFrames;
     private int roomySeconds;
+    private int lowestWorthDrawing = Lowest;
+    private double secondsJudged;
+    private double? frameBeforeStepDown;
 
     /// <summary>The scale to draw at, in percent.</summary>
     public int Percent { get; private set; } = Highest;
@@ -57,6 +65,7 @@ public sealed class RenderScaleGovernor
         if (frameCap <= 0) return false;
         double slot = 1.0 / frameCap;
         framesJudged++;
+        secondsJudged += frameSeconds;
         if (frameSeconds > slot * LateSlack) lateFrames++;
         if (busySeconds is { } busy)
         {
@@ -70,10 +79,34 @@ public sealed class RenderScaleGovernor
     {
         bool late = lateFrames >= framesJudged * LateShare;
         bool roomy = framesTimed > 0 && crampedFrames <= framesTimed * CrampedShare;
+        double meanFrame = secondsJudged / framesJudged;
         framesJudged = lateFrames = framesTimed = crampedFrames = 0;
-        if (late) return ChangeTo(Percent - Step);
+        secondsJudged = 0;
+        if (WasInVain(meanFrame, late)) return Undo();
+        if (late) return StepDown(meanFrame);
         roomySeconds = roomy ? roomySeconds + 1 : 0;
         return roomySeconds >= RoomySecondsToRise && ChangeTo(Percent + Step);
+    }
+
+    /// <summary>Whether this is the first second after a step down, still late, and its frames hardly shorter.</summary>
+    private bool WasInVain(double meanFrame, bool late)
+    {
+        if (frameBeforeStepDown is not { } before) return false;
+        frameBeforeStepDown = null;
+        return late && meanFrame > before * HelpedShare;
+    }
+
+    private bool Undo()
+    {
+        lowestWorthDrawing = Percent + Step;
+        return ChangeTo(Percent + Step);
+    }
+
+    private bool StepDown(double meanFrame)
+    {
+        if (Percent - Step < lowestWorthDrawing || !ChangeTo(Percent - Step)) return false;
+        frameBeforeStepDown = meanFrame;
+        return true;
     }
 
     private bool ChangeTo(int percent)
@@ -88,7 +121,9 @@ public sealed class RenderScaleGovernor
     private void StartAgain()
     {
         framesJudged = lateFrames = framesTimed = crampedFrames = 0;
+        secondsJudged = 0;
         roomySeconds = 0;
+        frameBeforeStepDown = null;
     }
 
     /// <summary>How much a frame's time would grow one step up, taking it as all pixels: more than it would, so a rise is never too bold.</summary>

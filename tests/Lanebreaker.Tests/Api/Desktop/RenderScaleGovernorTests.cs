@@ -17,7 +17,6 @@ public sealed class RenderScaleGovernorTests
     [InlineData(0, 25, 0, Cap, 80)] // 25 ms at 100 %: 16 ms at 80 % fits 60 fps
     [InlineData(2, 30, 2, Cap, 60)] // the swap it does not see counts against it too
     [InlineData(0, 100, 0, Cap, 50)] // far too slow: no lower than half
-    [InlineData(30, 2, 0, Cap, 50)] // a slow game, not slow pixels: it still goes down, and stops at half
     [InlineData(0, 30, 0, 30, 100)] // the same machine fits a cap of 30
     [InlineData(0, 100, 0, 0, 100)] // uncapped: nothing is late, the scale stays
     public void SustainedMissesLowerTheScaleUntilFramesFitAndNoLower(double fixedMs, double pixelMs, double swapMs, int cap, int settled)
@@ -28,6 +27,30 @@ public sealed class RenderScaleGovernorTests
 
         Assert.Equal(settled, governor.Percent);
         Assert.All(changes, change => Assert.Equal(-RenderScaleGovernor.Step, change.To - change.From));
+    }
+
+    [Theory]
+    [InlineData(30, 2, 0)] // a slow game, not slow pixels
+    [InlineData(0, 20, 8)] // drawing off the window and stretching costs more than the pixels save
+    public void AStepDownThatLeavesFramesAsLateIsUndoneAndNeverTriedAgain(double fixedMs, double pixelMs, double offWindowMs)
+    {
+        var governor = new RenderScaleGovernor();
+
+        var changes = Ride(governor, new Machine(fixedMs, pixelMs, 0) { OffWindowMs = offWindowMs }, Cap, seconds: 120);
+
+        Assert.Equal([90, 100], changes.Select(c => c.To));
+        Assert.Equal(RenderScaleGovernor.Highest, governor.Percent);
+    }
+
+    [Fact]
+    public void AStepDownThatHelpsIsKeptAndTheNextOneJudgedOnItsOwn()
+    {
+        var governor = new RenderScaleGovernor();
+
+        // 26 ms at 100 %, 21 at 90, 16.6 at 80: each step helps, the last fits.
+        var changes = Ride(governor, new Machine(0, 26, 0) { OffWindowMs = 0.5 }, Cap, seconds: 60);
+
+        Assert.Equal([90, 80], changes.Select(c => c.To));
     }
 
     [Fact]
@@ -140,10 +163,13 @@ public sealed class RenderScaleGovernorTests
 
         public double Jitter { get; init; }
 
+        /// <summary>What drawing off the window and stretching the picture over it costs, below 100 %.</summary>
+        public double OffWindowMs { get; init; }
+
         public (double Busy, double Swap) Frame(int frame, int percent)
         {
             double share = percent / 100.0;
-            double ms = FixedMs + PixelMs * share * share;
+            double ms = FixedMs + PixelMs * share * share + (percent < 100 ? OffWindowMs : 0);
             ms *= 1 + Jitter * Math.Sin(frame * 2.39996);
             if (SpikeEvery > 0 && frame % SpikeEvery == SpikeEvery - 1) ms = SpikeMs;
             return (ms / 1000, SwapMs / 1000);
