@@ -8,10 +8,8 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// One directional light, ambient light and distance fog for the uploaded meshes. The meshes are
 /// faceted (one normal a face), so lighting each vertex looks the same as lighting each pixel and
-/// spares the software rasteriser most of the work. The fog's ramp is linear in the distance from
-/// the eye, so it is worked out at each vertex too, unclamped, and only clamped per pixel: a large
-/// quad whose far corners lie deep in the fog still fogs by its own pixels' distances, and across a
-/// triangle far enough out for fog the distance hardly bends.
+/// spares the software rasteriser most of the work. The fog's distance stays per pixel: a large
+/// quad whose far corners lie deep in the fog would otherwise fog over entirely.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -30,9 +28,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform float unlit;
-        uniform float fogStart;
-        uniform float fogEnd;
-        out float fragFog;
+        out vec3 fragOffset;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -42,8 +38,7 @@ internal sealed class LitShader : IDisposable
             vec3 light = vec3(1.0);
             if (unlit < 0.5 && normalLength > 0.001)
                 light = ambientColor + lightColor * max(dot(normal / normalLength, -lightDirection), 0.0);
-            float distance = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
-            fragFog = (distance - fogStart) / max(fogEnd - fogStart, 0.001);
+            fragOffset = vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * colDiffuse * vec4(light, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -52,18 +47,21 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in float fragFog;
+        in vec3 fragOffset;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform float textured;
         uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
         out vec4 finalColor;
         void main()
         {
             vec4 base = fragColor;
             if (textured > 0.5) base *= texture(texture0, fragTexCoord);
-            finalColor = vec4(mix(base.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
+            float fog = clamp((length(fragOffset) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, fogColor, fog), base.a);
         }
         """;
 
