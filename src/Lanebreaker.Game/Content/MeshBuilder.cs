@@ -98,16 +98,22 @@ public sealed class MeshBuilder
         AddOutwardFace(corners, faceUvs, color, inside);
     }
 
-    public void AddBox(Vector3 center, Vector3 size, Color color)
+    public void AddBox(Vector3 center, Vector3 size, Color color) => AddBox(center, size, color, BoxFaces.All);
+
+    /// <summary>A box of only some of its faces: the others always lie against something that hides them.</summary>
+    public void AddBox(Vector3 center, Vector3 size, Color color, BoxFaces faces)
     {
         if (TooSmall(size)) return;
         var e = size * 0.5f;
-        AddBoxFace(center, new Vector3(e.X, 0, 0), new Vector3(0, e.Y, 0), new Vector3(0, 0, e.Z), color);
-        AddBoxFace(center, new Vector3(-e.X, 0, 0), new Vector3(0, e.Y, 0), new Vector3(0, 0, e.Z), color);
-        AddBoxFace(center, new Vector3(0, e.Y, 0), new Vector3(e.X, 0, 0), new Vector3(0, 0, e.Z), color);
-        AddBoxFace(center, new Vector3(0, -e.Y, 0), new Vector3(e.X, 0, 0), new Vector3(0, 0, e.Z), color);
-        AddBoxFace(center, new Vector3(0, 0, e.Z), new Vector3(e.X, 0, 0), new Vector3(0, e.Y, 0), color);
-        AddBoxFace(center, new Vector3(0, 0, -e.Z), new Vector3(e.X, 0, 0), new Vector3(0, e.Y, 0), color);
+        var x = new Vector3(e.X, 0, 0);
+        var y = new Vector3(0, e.Y, 0);
+        var z = new Vector3(0, 0, e.Z);
+        if (faces.HasFlag(BoxFaces.Right)) AddBoxFace(center, x, y, z, color);
+        if (faces.HasFlag(BoxFaces.Left)) AddBoxFace(center, -x, y, z, color);
+        if (faces.HasFlag(BoxFaces.Top)) AddBoxFace(center, y, x, z, color);
+        if (faces.HasFlag(BoxFaces.Bottom)) AddBoxFace(center, -y, x, z, color);
+        if (faces.HasFlag(BoxFaces.Front)) AddBoxFace(center, z, x, y, color);
+        if (faces.HasFlag(BoxFaces.Back)) AddBoxFace(center, -z, x, y, color);
     }
 
     /// <summary>A ramp in the box <paramref name="center"/> ± size/2: full height at +z, rising from the bottom edge at −z.</summary>

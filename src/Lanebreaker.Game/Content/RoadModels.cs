@@ -23,9 +23,10 @@ public static class RoadModels
     {
         var b = new MeshBuilder();
         b.AddPlane(Vector3.Zero, new Vector2(RoadLayout.RoadWidth, RoadLayout.SegmentLength), Color.White, new Vector2(1, RoadLayout.SegmentLength / 10f));
-        // the body stops just under the top so the textured plane never fights with it
+        // the body stops just under the top so the textured plane never fights with it; the plane hides its top
         float bodyHeight = RoadLayout.SlabThickness - 0.02f;
-        b.AddBox(new Vector3(0, -0.02f - bodyHeight / 2, 0), new Vector3(RoadLayout.RoadWidth, bodyHeight, RoadLayout.SegmentLength), Palette.Hex(0x3A3A3E));
+        b.AddBox(new Vector3(0, -0.02f - bodyHeight / 2, 0), new Vector3(RoadLayout.RoadWidth, bodyHeight, RoadLayout.SegmentLength), Palette.Hex(0x3A3A3E),
+            BoxFaces.All & ~BoxFaces.Top);
         return b.Build("RoadSegment");
     });
 
@@ -45,7 +46,9 @@ public static class RoadModels
             {
                 var color = i % 2 == 0 ? Palette.Hex(0xD83A34) : Palette.Hex(0xF2F2EE);
                 var centre = new Vector3(x, RoadLayout.WallHeight / 2, -RoadLayout.SegmentLength / 2 + blockLength * (i + 0.5f));
-                b.AddBox(centre, new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color);
+                // Each block's back lies against the block before it; only the first one's shows.
+                var faces = i == 0 ? BoxFaces.All : BoxFaces.All & ~BoxFaces.Back;
+                b.AddBox(centre, new Vector3(RoadLayout.WallThickness, RoadLayout.WallHeight, blockLength), color, faces);
                 var reflector = centre + towardsRoad * (RoadLayout.WallThickness / 2 + 0.01f) + new Vector3(0, 0.12f, 0);
                 b.AddPanel(reflector, new Vector2(0.45f, 0.14f), towardsRoad, Palette.Reflector);
             }

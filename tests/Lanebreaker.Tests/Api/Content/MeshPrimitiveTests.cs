@@ -72,6 +72,36 @@ public class MeshPrimitiveTests
         Assert.DoesNotContain(normals, n => n.X > 0.01f && n.Y < -0.01f && n.Z > 0.01f);
     }
 
+    [Theory]
+    [InlineData(BoxFaces.All, 6)]
+    [InlineData(BoxFaces.All & ~BoxFaces.Top, 5)]
+    [InlineData(BoxFaces.Back | BoxFaces.Left, 2)]
+    public void ABoxKeepsOnlyTheFacesAskedFor(BoxFaces faces, int kept)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, Vector3.One, Paint, faces);
+        var normals = builder.Build("box").Normals.Distinct().ToList();
+
+        Assert.Equal(kept, normals.Count);
+        Assert.Equal(faces.HasFlag(BoxFaces.Top), normals.Contains(Vector3.UnitY));
+        Assert.Equal(faces.HasFlag(BoxFaces.Back), normals.Contains(-Vector3.UnitZ));
+        Assert.Equal(faces.HasFlag(BoxFaces.Left), normals.Contains(-Vector3.UnitX));
+    }
+
+    [Theory]
+    [InlineData("a thin pole", 0.1f, 3f, 0.1f, 1f, false)]
+    [InlineData("a long thin rail", 0.05f, 0.1f, 20f, 1f, false)]
+    [InlineData("a wide flat slab", 4f, 0.05f, 4f, 1f, true)]
+    [InlineData("a pole scaled up", 0.1f, 3f, 0.1f, 20f, true)]
+    public void ADistantModelLeavesOutOnlyPartsThinnerThanItsSmallestPart(string part, float x, float y, float z, float scale, bool keptAtQuarter)
+    {
+        var builder = new MeshBuilder { SmallestPart = 0.25f };
+        using (builder.Push(Vector3.Zero, Quaternion.Identity, new Vector3(scale)))
+            builder.AddBox(Vector3.Zero, new Vector3(x, y, z), Paint);
+
+        Assert.True(keptAtQuarter == builder.TriangleCount > 0, $"{part} should {(keptAtQuarter ? "stay" : "be left out")}.");
+    }
+
     [Fact]
     public void PlaneRepeatsItsTextureAsTiled()
     {
