@@ -55,7 +55,7 @@ public sealed class GameplaySceneTests : IDisposable
     }
 
     [Fact]
-    public void AGroundsPropsAreDrawnCoarserOnlyFromAfar()
+    public void AGroundsPropsAreDrawnCoarserOnlyFromAfarAndCoarsestDeepInTheDistance()
     {
         var ground = GameManager.Instance.listEnvironmentTemplate[0].listLeftGround[0];
         var props = ground.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
@@ -63,7 +63,21 @@ public sealed class GameplaySceneTests : IDisposable
         Assert.Same(props.Mesh, props.MeshAt(props.LowDetailDistance - 1f));
         Assert.NotNull(props.LowDetailMesh);
         Assert.Same(props.LowDetailMesh, props.MeshAt(props.LowDetailDistance + 1f));
+        Assert.Same(props.LowDetailMesh, props.MeshAt(props.DistantDistance - 1f));
+        Assert.NotNull(props.DistantMesh);
+        Assert.Same(props.DistantMesh, props.MeshAt(props.DistantDistance + 1f));
         Assert.True(props.LowDetailDistance >= RoadLayout.SegmentLength, "Props within a segment of the eye should keep every facet.");
+        Assert.True(props.DistantDistance >= 2.5f * RoadLayout.SegmentLength, "Props within two and a half segments of the eye should keep their small parts.");
+    }
+
+    [Fact]
+    public void AMoneyPackHasADistantLookFarDownTheRoadOnly()
+    {
+        var money = GameManager.Instance.moneyPackTemplate.GetComponent<MeshRenderer>()!;
+
+        Assert.NotNull(money.DistantMesh);
+        Assert.True(money.DistantDistance >= 100f, "A money pack should keep its whole look within 100 units.");
+        Assert.Same(money.Mesh, money.MeshAt(money.DistantDistance - 1f));
     }
 
     [Fact]

@@ -126,6 +126,7 @@ public sealed class RunLifecycleTests
                 var props = template.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
                 environmentOfProps[props.Mesh!] = e;
                 environmentOfProps[props.LowDetailMesh!] = e;
+                environmentOfProps[props.DistantMesh!] = e;
             }
         }
         ride.Click("PlayBtn");
@@ -140,11 +141,28 @@ public sealed class RunLifecycleTests
                 var props = ground.Transform.Find("Props")!.GameObject.GetComponent<MeshRenderer>()!;
                 Assert.True(environmentOfProps[props.Mesh!] == shown, $"{ground.Name} at z {ground.Transform.Position.Z} should wear the props of environment {shown}, whose colour the ground shows.");
                 Assert.Equal(shown, environmentOfProps[props.LowDetailMesh!]);
+                Assert.Equal(shown, environmentOfProps[props.DistantMesh!]);
             }
             if (shown != 0) changesSeen = Math.Max(changesSeen, shown.Value);
             return ScoreManager.Instance.Score >= 13;
         }, 20, "a score of 13");
         Assert.Equal(environments.Count - 1, changesSeen);
+    }
+
+    [Fact]
+    public void EveryCarOnTheRoadWearsTheDistantCopyOfItsOwnLookFarAway()
+    {
+        using var ride = new GameplayRide();
+        ride.Click("PlayBtn");
+        ride.AdvanceSeconds(5);
+
+        var cars = Run.CarPool.Select(c => c.GetComponent<MeshRenderer>()!).ToList();
+        Assert.NotEmpty(cars);
+        Assert.All(cars, car =>
+        {
+            Assert.Equal(car.Mesh!.Name + "Distant", car.DistantMesh?.Name);
+            Assert.True(car.DistantDistance >= 100f, $"{car.GameObject.Name} should keep its whole look within 100 units.");
+        });
     }
 
     /// <summary>The environment whose ground colour is clearly nearest; none halfway through a fade.</summary>
