@@ -6,8 +6,9 @@ namespace Lanebreaker.Engine.Platform;
 
 /// <summary>
 /// The player's persistent integers and texts, kept in one JSON object on disk. Writes are
-/// atomic; unsaved changes are saved by themselves at most once a second, on the thread pool,
-/// and at once on <see cref="Flush"/> and on exit. A file is salvaged key by key: values the
+/// atomic; unsaved changes are saved by themselves at most once a second, or at the end of the
+/// frame that asks with <see cref="SaveSoon"/>, on the thread pool, so a frame never waits on the
+/// disk; and at once on <see cref="Flush"/> and on exit. A file is salvaged key by key: values the
 /// store cannot hold are dropped and named in the log, a file cut short keeps the keys before
 /// the cut, and the original is kept aside first. A file that cannot be read at all is set
 /// aside and the game starts from defaults.
@@ -107,13 +108,19 @@ public sealed class PreferenceStore : IDisposable
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Called once a frame: starts a save of unsaved changes in the background, at most once a second.</summary>
+    /// <summary>
+    /// Asks for the unsaved changes to be saved at the end of this frame, in the background, or as
+    /// soon as the save still on its way to the disk has gone. Never waits.
+    /// </summary>
+    public void SaveSoon() => lastSave = double.NegativeInfinity;
+
+    /// <summary>Called once a frame: starts a save of unsaved changes in the background, at most once a second. Never waits.</summary>
     public void AutoSave(double realTime)
     {
         // A save still on its way to the disk is not waited for: this one follows once it has gone.
         if (!dirty || writer == null || savingRefused || realTime - lastSave < AutoSaveInterval || writer.Writing) return;
         lastSave = realTime;
-        CompletePendingSave();
+        if (writer.TryComplete(TimeSpan.Zero, out var failure) && failure != null) SaveFailed(failure);
         writer.Fill(sortedKeys, values);
         dirty = false;
         writer.WriteInBackground();

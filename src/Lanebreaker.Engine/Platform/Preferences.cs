@@ -15,5 +15,6 @@ public static class Preferences
 
     public static void SetString(string key, string value) => World.Current.Preferences.SetString(key, value);
 
-    public static void Save() => World.Current.Preferences.Flush();
+    /// <summary>Saves at the end of this frame, in the background: play never waits on the disk.</summary>
+    public static void Save() => World.Current.Preferences.SaveSoon();
 }

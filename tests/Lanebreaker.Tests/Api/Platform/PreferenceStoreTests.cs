@@ -50,6 +50,25 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void ASaveAskedForGoesToTheDiskAtTheEndOfTheFrameWithoutWaitingOutTheSecond()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.Open(folder.Path);
+        store.SetInt("Coins", 1);
+        store.AutoSave(realTime: 10.0);
+        store.CompletePendingSave();
+
+        store.SetInt("Coins", 2);
+        store.SaveSoon();
+        Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("Coins"));
+        store.AutoSave(realTime: 10.1);
+        store.CompletePendingSave();
+
+        Assert.Equal(2, PreferenceStore.Open(folder.Path).GetInt("Coins"));
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void BackgroundSavesFollowOneAnotherWholeAndInOrder()
     {
         using var folder = new TempFolder();
