@@ -60,6 +60,11 @@ public class UIManager : Component
     private NumberText coinsText;
     private NumberText dailyRewardLabel;
 
+    // The device clock is read for the label about once a second, not every frame: at the real
+    // time the shown second runs out, and at once when the reward time was stored again.
+    private double dailyRewardReadAt = double.NegativeInfinity;
+    private int dailyRewardSavesRead = -1;
+
     private static readonly DurationTexts ScoreTexts = new("");
     private static readonly DurationTexts BestScoreTexts = new("BEST: ");
 
@@ -158,9 +163,12 @@ public class UIManager : Component
 
     public void DailyRewardBtn()
     {
-        DailyRewardManager.Instance.ResetNextRewardTime();
-        int coins = DailyRewardManager.Instance.GetRandomReward();
-        StartRoutine(RewardingCoins(0.5f, coins));
+        var daily = DailyRewardManager.Instance;
+        // A second press before the button has shown the claim (the same frame) claims nothing.
+        if (!daily.CanRewardNow()) return;
+        daily.ResetNextRewardTime();
+        UpdateDailyRewardButton();
+        StartRoutine(RewardingCoins(0.5f, daily.GetRandomReward()));
     }
 
     public void FreeCoinsBtn()
@@ -265,17 +273,23 @@ public class UIManager : Component
     private void UpdateDailyRewardButton()
     {
         var daily = DailyRewardManager.Instance;
-        if (daily.CanRewardNow())
+        double now = GameObject.World.Clock.RealTime;
+        if (now < dailyRewardReadAt && daily.TimesSaved == dailyRewardSavesRead) return;
+        dailyRewardSavesRead = daily.TimesSaved;
+        // Read once: two reads could straddle a second and show, say, 5:0:59 for 4:59:59.
+        double left = daily.TimeUntilNextReward.TotalSeconds;
+        if (left <= 0)
         {
             dailyRewardText.Content = "Grap";
             dailyRewardBtn.Interactable = true;
+            dailyRewardReadAt = now + 1;
             return;
         }
-        // Read once: three reads could straddle a second and show, say, 5:0:59 for 4:59:59.
         // Held below 68 years, so a stored time far in the future still reads as a long wait.
-        int seconds = (int)Math.Min(daily.TimeUntilNextReward.TotalSeconds, int.MaxValue);
+        int seconds = (int)Math.Min(left, int.MaxValue);
         dailyRewardText.Content = dailyRewardLabel.For(seconds, static n => CountdownText(n));
         dailyRewardBtn.Interactable = false;
+        dailyRewardReadAt = now + Math.Min(left - seconds, 1);
     }
 
     private IEnumerator ShowReviveUI(float delay)

@@ -33,6 +33,9 @@ public class DailyRewardManager : Component
 
     public DateTime NextRewardTime => GetNextRewardTime();
 
+    /// <summary>How many times the next reward time was stored: a label that shows it reads it again when this moves.</summary>
+    public int TimesSaved { get; private set; }
+
     /// <summary>Time left until the next reward; zero or negative once it is due.</summary>
     public TimeSpan TimeUntilNextReward
     {
@@ -56,7 +59,7 @@ public class DailyRewardManager : Component
         SaveNextRewardTime(next);
     }
 
-    /// <summary>Stores the time as a packed local date value and writes the store to disk at once.</summary>
+    /// <summary>Stores the time as a packed local date value; the store goes to disk at the end of the frame.</summary>
     public void SaveNextRewardTime(DateTime time)
     {
         var utc = time.Kind == DateTimeKind.Utc
@@ -65,6 +68,7 @@ public class DailyRewardManager : Component
         long packed = utc.Ticks | LocalKind;
         Preferences.SetString(NextRewardTimePPK, packed.ToString(CultureInfo.InvariantCulture));
         Preferences.Save();
+        TimesSaved++;
     }
 
     /// <summary>A random reward from the minimum to the maximum, both included, lowered to a multiple of 5.</summary>

@@ -46,6 +46,71 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void TwoPressesInOneFrameClaimOneReward()
+    {
+        using var game = AtGameOver();
+        int coinsBefore = CoinManager.Instance.Coins;
+
+        game.Click("DailyRewardBtn");
+        string claimed = game.World.Preferences.GetString(DailyRewardManager.NextRewardTimePPK);
+        Assert.False(game.World.Ui.Click("DailyRewardBtn"), "The button is locked by the press itself, not a frame later.");
+        UIManager.Instance.DailyRewardBtn();
+        game.AdvanceSeconds(10);
+
+        Assert.Equal(claimed, game.World.Preferences.GetString(DailyRewardManager.NextRewardTimePPK));
+        Assert.InRange(CoinManager.Instance.Coins - coinsBefore, 150, 200);
+    }
+
+    [Fact]
+    public void TheLabelFollowsTheDeviceClockToTheSecondAndOffersTheRewardTheFrameItIsDue()
+    {
+        using var game = AtGameOver();
+        // Off the frames' grid, so no frame falls on a whole second left.
+        DailyRewardManager.Instance.SaveNextRewardTime(DeviceTime.UtcNow + TimeSpan.FromSeconds(3.2583));
+        var labels = new List<string>();
+
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            game.AdvanceFrames(1);
+            double left = DailyRewardManager.Instance.TimeUntilNextReward.TotalSeconds;
+            string expected = left <= 0 ? "Grap" : UIManager.CountdownText((int)left);
+            Assert.Equal(expected, UIManager.Instance.dailyRewardText.Content);
+            Assert.Equal(left <= 0, game.IsOnScreen("DailyRewardBtn"));
+            if (labels.Count == 0 || labels[^1] != expected) labels.Add(expected);
+        }
+
+        Assert.Equal(["0:0:3", "0:0:2", "0:0:1", "0:0:0", "Grap"], labels);
+    }
+
+    [Fact]
+    public void TheLabelReadsTheDeviceClockAboutOnceASecondNotEveryFrame()
+    {
+        using var game = AtGameOver();
+        game.Click("DailyRewardBtn");
+        var clock = new CountingClock(game.World.DeviceClock);
+        game.World.DeviceClock = clock;
+
+        game.AdvanceSeconds(10.5f);
+
+        Assert.InRange(clock.Reads, 10, 21);
+        Assert.Equal("5:59:49", UIManager.Instance.dailyRewardText.Content);
+    }
+
+    [Fact]
+    public void AClaimIsOnDiskWithinASecondThoughNoFrameWritesIt()
+    {
+        using var game = AtGameOver();
+
+        game.Click("DailyRewardBtn");
+        Assert.True(game.World.Preferences.HasUnsavedChanges, "The press itself writes nothing.");
+        game.AdvanceUntil(() => !game.World.Preferences.HasUnsavedChanges, 1, "The claim's save");
+        game.World.Preferences.CompletePendingSave();
+
+        var onDisk = PreferenceStore.Open(game.Session.DataFolder, readOnly: true);
+        Assert.Equal(game.World.Preferences.GetString(DailyRewardManager.NextRewardTimePPK), onDisk.GetString(DailyRewardManager.NextRewardTimePPK));
+    }
+
+    [Fact]
     public void TheLabelCountsDownWithoutLeadingZeros()
     {
         using var game = AtGameOver();
@@ -145,6 +210,23 @@ public sealed class DailyRewardTests
         var drawn = Enumerable.Range(0, 3000).Select(_ => daily.GetRandomReward()).Distinct().Order();
 
         Assert.Equal(expected, drawn);
+    }
+
+    /// <summary>The device clock as it is, counting how often it is asked the time.</summary>
+    private sealed class CountingClock(IDeviceClock inner) : IDeviceClock
+    {
+        public int Reads { get; private set; }
+
+        public DateTime UtcNow
+        {
+            get
+            {
+                Reads++;
+                return inner.UtcNow;
+            }
+        }
+
+        public TimeZoneInfo LocalZone => inner.LocalZone;
     }
 
     /// <summary>A ride that ended without a revive, its game-over screen up.</summary>
