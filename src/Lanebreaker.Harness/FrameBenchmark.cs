@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Game.Flow;
 using Lanebreaker.Scripting;
@@ -11,6 +12,7 @@ namespace Lanebreaker;
 /// ones of play that made no object), collections a game minute and objects made after warm-up, then the
 /// cost of a restart to the first frame of play, the first one of the process and the later ones.
 /// Warm-up is not counted: the first minute when the run is longer than two, else the first second.
+/// The resident size after ten game minutes, at the end and at its highest shows whether memory stays flat.
 /// </summary>
 public static class FrameBenchmark
 {
@@ -24,18 +26,20 @@ public static class FrameBenchmark
         double seconds = options.Seconds ?? Options.DefaultBenchSeconds;
         var benchOptions = options with { Seconds = seconds + RestartAllowanceSeconds, Frames = null };
         BenchReport report;
+        var resident = new ResidentSize();
         using (var session = new GameSession(benchOptions, script))
         {
             var host = new HeadlessHost(session.World, benchOptions.Fps);
-            report = Ride(session, host, seconds, benchOptions.Fps);
+            report = Ride(session, host, seconds, benchOptions.Fps, resident);
             var restarts = RestartCosts(session, host);
             report.Add("restart_ms_first", "restart to play, first ms", restarts.Count > 0 ? restarts[0] : double.NaN);
             report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(restarts.Skip(1).ToList()));
         }
+        resident.AddTo(report);
         report.Write(output);
     }
 
-    private static BenchReport Ride(GameSession session, HeadlessHost host, double seconds, int fps)
+    private static BenchReport Ride(GameSession session, HeadlessHost host, double seconds, int fps, ResidentSize resident)
     {
         int warmUp = fps * (seconds > LongRun ? LongWarmUpSeconds : 1);
         Func<bool> runFrame = session.RunFrame;
@@ -44,6 +48,7 @@ public static class FrameBenchmark
         int collections = GC.CollectionCount(0);
         // Sized up front: its growth would count as the frames' allocations.
         var costs = new List<double>(Math.Max(0, (int)Math.Ceiling(seconds * fps) - warmUp + 1));
+        TouchWhole(costs);
         var allocations = new FrameAllocations();
         long rideStart = Stopwatch.GetTimestamp();
         while (session.Elapsed < seconds - 1e-6)
@@ -55,8 +60,10 @@ public static class FrameBenchmark
             if (!host.Frame(runFrame)) break;
             costs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             allocations.Add(GC.GetAllocatedBytesForCurrentThread() - bytesBefore, steady: playingBefore && RunProbe.Riding && session.World.ObjectsCreated == madeBefore);
+            resident.AfterFrame(session.Elapsed);
         }
         double wall = Stopwatch.GetElapsedTime(rideStart).TotalSeconds;
+        resident.AtEnd();
         double gameMinutes = costs.Count / (double)fps / 60;
         costs.Sort();
         var report = new BenchReport();
@@ -69,6 +76,17 @@ public static class FrameBenchmark
         report.Add("gc_per_minute", "collections a game minute", gameMinutes > 0 ? (GC.CollectionCount(0) - collections) / gameMinutes : double.NaN, "F2");
         report.Add("objects_after_warmup", "objects made after warm-up", session.World.ObjectsCreated - created, "F0");
         return report;
+    }
+
+    /// <summary>
+    /// Writes over the list's whole room once: the system hands out its pages as they are first
+    /// written, so a list filled over hours would otherwise show as a growing resident size.
+    /// </summary>
+    private static void TouchWhole(List<double> list)
+    {
+        CollectionsMarshal.SetCount(list, list.Capacity);
+        CollectionsMarshal.AsSpan(list).Clear();
+        list.Clear();
     }
 
     /// <summary>Wall milliseconds from asking for the scene again to the end of its first frame of play.</summary>

@@ -34,6 +34,22 @@ public class BenchmarkReportTests
     }
 
     [Fact]
+    public void ATenMinuteRideReportsItsResidentSizeAlongTheWay()
+    {
+        using var folder = new TempFolder();
+
+        var run = ProgramRun.Of("--bench", "--seconds", "600", "--autopilot", "--seed", "1", "--data-dir", folder.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        using var figures = JsonDocument.Parse(run.Output.TrimEnd().Split('\n')[^1]);
+        double early = figures.RootElement.GetProperty("rss_mb_10_minutes").GetDouble();
+        double end = figures.RootElement.GetProperty("rss_mb_end").GetDouble();
+        double peak = figures.RootElement.GetProperty("rss_mb_peak").GetDouble();
+        Assert.True(early > 0 && end > 0, "The resident size is measured after ten minutes and at the end.");
+        Assert.True(peak >= early, "The highest reading counts the one after ten minutes.");
+    }
+
+    [Fact]
     public void ARideShorterThanTheWarmUpStillEndsWithItsReport()
     {
         using var folder = new TempFolder();
