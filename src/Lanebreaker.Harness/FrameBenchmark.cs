@@ -29,6 +29,7 @@ public static class FrameBenchmark
         var resident = new ResidentSize();
         using (var session = new GameSession(benchOptions, script))
         {
+            session.GiveMemoryBackWhenStill();
             var host = new HeadlessHost(session.World, benchOptions.Fps);
             report = Ride(session, host, seconds, benchOptions.Fps, resident);
             var restarts = RestartCosts(session, host);

@@ -29,6 +29,7 @@ public sealed class GameSession : IDisposable
     private readonly Stopwatch wallClock = new();
     private readonly float fixedFrameTime;
     private readonly GameObserver observer;
+    private MemoryGiveBack? memory;
     private readonly DataFolderLock dataLock;
     private readonly RunRecorder? recorder;
     private readonly ReplayFeed? replay;
@@ -133,6 +134,17 @@ public sealed class GameSession : IDisposable
     public double Elapsed { get; private set; }
 
     /// <summary>
+    /// Gives memory back to the system at the still moments of play (the start menu, each game
+    /// over), so hours of play keep a flat resident size. For the program's own runs: a test
+    /// process that plays hundreds of short rides would only pay the pauses.
+    /// </summary>
+    public void GiveMemoryBackWhenStill()
+    {
+        World.MakeCurrent();
+        memory ??= new MemoryGiveBack();
+    }
+
+    /// <summary>
     /// The first part of a frame: the script's due commands, the pause key, then the world's frame,
     /// or only the pause screen's input while paused. Returns false, running nothing, once the
     /// frames or seconds asked for are done.
@@ -142,6 +154,7 @@ public sealed class GameSession : IDisposable
         // The window runs the frames on another thread than the one that built the world.
         World.MakeCurrent();
         if (IsOver) return false;
+        memory?.BeforeFrame();
         float frameTime = replay?.Apply(World, script) ?? LiveFrame();
         FramesRun++;
         Elapsed += frameTime;
@@ -195,6 +208,7 @@ public sealed class GameSession : IDisposable
             World.SceneLoaded -= EngageAutopilot;
             World.SceneLoaded -= MarkAsReplay;
             observer.Dispose();
+            memory?.Dispose();
             Trace.Dispose();
             Settings.Dispose();
             dataLock.Dispose();

@@ -42,7 +42,12 @@ public sealed class WindowStart : IDisposable
         // drawn while the window opens
         var icons = Task.Run(Icons);
         var settings = new TaskCompletionSource<GameSettings>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var building = Task.Run(() => new GameSession(options, script, () => audio, replaying, settings.SetResult));
+        var building = Task.Run(() =>
+        {
+            var session = new GameSession(options, script, () => audio, replaying, settings.SetResult);
+            session.GiveMemoryBackWhenStill();
+            return session;
+        });
         DesktopHost host;
         try
         {

@@ -93,6 +93,7 @@ public static class Program
     private static void RunHeadless(Options options, IReadOnlyList<ScriptLine> script, Recording? recording = null)
     {
         using var session = new GameSession(options, script, replaying: recording);
+        session.GiveMemoryBackWhenStill();
         var host = new HeadlessHost(session.World, options.Fps);
         try
         {
