@@ -15,9 +15,10 @@ public static class RunFolder
     public static string In(string dataFolder) => Path.Combine(dataFolder, Name);
 
     /// <summary>The kept runs, latest first; none when the folder is missing or unreadable.</summary>
-    public static List<KeptRun> List(string folder)
+    /// <param name="cache">The runs read before, which are not read again while their files stay as they were.</param>
+    public static List<KeptRun> List(string folder, KeptRunCache? cache = null)
     {
-        var runs = Numbered(folder).Select(run => KeptRun.Read(run.Path, run.Number)).ToList();
+        var runs = Numbered(folder).Select(run => cache?.Read(run.Path, run.Number) ?? KeptRun.Read(run.Path, run.Number)).ToList();
         runs.Sort((a, b) => b.Number.CompareTo(a.Number));
         return runs;
     }
@@ -59,9 +60,10 @@ public static class RunFolder
     }
 
     /// <summary>Removes the runs not kept; a file that cannot go now goes at a later run's end.</summary>
-    public static void Prune(string folder)
+    /// <param name="cache">The runs read before, as for <see cref="List"/>.</param>
+    public static void Prune(string folder, KeptRunCache? cache = null)
     {
-        var runs = List(folder);
+        var runs = List(folder, cache);
         var keep = Keep(runs).Select(run => run.Number).ToHashSet();
         foreach (var run in runs)
         {
@@ -69,6 +71,7 @@ public static class RunFolder
             try
             {
                 File.Delete(run.Path);
+                cache?.Forget(run.Number);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

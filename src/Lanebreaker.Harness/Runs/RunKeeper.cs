@@ -22,6 +22,7 @@ public sealed class RunKeeper : IDisposable
     private readonly string folder;
     private readonly GameSettings settings;
     private readonly RunTotalsFile? totals;
+    private readonly KeptRunCache keptRuns = new();
     private RunRecorder? recorder;
     private PendingRunStream? stream;
     private int frames;
@@ -127,7 +128,7 @@ public sealed class RunKeeper : IDisposable
         recorder.End(frames, stopReason, outcome);
         if (outcome != null) totals?.Count(outcome.Summary, outcome.Seconds, gameOver);
         Drop();
-        RunFolder.Prune(folder);
+        RunFolder.Prune(folder, keptRuns);
     }
 
     private void Drop()

@@ -36,6 +36,27 @@ public class RunFolderTests
     }
 
     [Fact]
+    public void RunAfterRunTheFolderRemembersWhatItReadButSeesARunFileThatChanged()
+    {
+        using var folder = new TempFolder();
+        var runs = Directory.CreateDirectory(Path.Combine(folder.Path, "runs")).FullName;
+        var cache = new KeptRunCache();
+        for (int number = 1; number <= 10; number++) WriteRun(runs, number, number);
+        RunFolder.Prune(runs, cache);
+        // Replaced after it was read: now the best of all.
+        WriteRun(runs, 2, 1000);
+
+        for (int number = 11; number <= 25; number++)
+        {
+            WriteRun(runs, number, number);
+            RunFolder.Prune(runs, cache);
+        }
+
+        var kept = Directory.GetFiles(runs).Select(path => KeptRun.NumberOf(Path.GetFileName(path))!.Value).Order();
+        Assert.Equal(Enumerable.Range(16, 10).Prepend(2), kept);
+    }
+
+    [Fact]
     public void RunsBeyondTheCapGoOldestFirstButTheLatestStays()
     {
         var runs = Enumerable.Range(1, 5).Reverse()
