@@ -45,9 +45,10 @@ public sealed class RunKeeper : IDisposable
     /// <summary>The runs and totals for the records screen; none when the runs folder cannot be made.</summary>
     public IRunRecords? Records { get; }
 
-    /// <summary>Writes the frame whose time step and input are now final, while a run is being recorded.</summary>
+    /// <summary>Writes the frame whose time step and input are now final, while a run is being recorded; saves the totals counted.</summary>
     public void Frame(float step)
     {
+        totals?.AutoSave(world.Clock.RealTime);
         if (recorder == null) return;
         recorder.Frame(step, world);
         frames++;

@@ -4,8 +4,8 @@ using Lanebreaker.Game.Flow;
 namespace Lanebreaker.Runs;
 
 /// <summary>
-/// The player's totals, in "totals.json" beside the runs: kept, written at once and salvaged as
-/// the preferences are, and counted on whether the runs themselves are kept or not.
+/// The player's totals, in "totals.json" beside the runs: kept, saved in the background and
+/// salvaged as the preferences are, and counted on whether the runs themselves are kept or not.
 /// </summary>
 public sealed class RunTotalsFile : IDisposable
 {
@@ -31,10 +31,18 @@ public sealed class RunTotalsFile : IDisposable
         store.SetInt(SecondsKey, Sum(totals.SecondsDriven, (long)Math.Round(seconds)));
         store.SetInt(CoinsKey, Sum(totals.CoinsEarned, run.CoinsEarned));
         store.SetInt(CrashesKey, Sum(totals.Crashes, (gameOver ? 1 : 0) + (run.Revived ? 1 : 0)));
-        store.Flush();
+        store.SaveSoon();
     }
 
-    public void Dispose() => store.Dispose();
+    /// <summary>Called once a frame: a run's end counted reaches the disk in the background, and the frame never waits on it.</summary>
+    public void AutoSave(double realTime) => store.AutoSave(realTime);
+
+    /// <summary>Saves what is unsaved and lets go of the file's writer.</summary>
+    public void Dispose()
+    {
+        store.Flush();
+        store.Dispose();
+    }
 
     // A total stops at the largest number the file holds rather than turning negative.
     private static int Sum(int total, long more) => (int)Math.Clamp(total + more, 0, int.MaxValue);
