@@ -2,8 +2,8 @@ namespace Lanebreaker.Desktop;
 
 /// <summary>
 /// The render scale "auto" draws at, judged from the frames' times against the frame cap a second's
-/// frames at a time. A second in which a tenth of the frames or more came late lowers it a step, down
-/// to 50 %; it rises a step only after seconds in which nearly every frame would still have fitted
+/// frames at a time. Two seconds in a row in which a tenth of the frames or more came late lower it a
+/// step, down to 50 % (a burst of other work on the machine is one such second, not two); it rises a step only after seconds in which nearly every frame would still have fitted
 /// at the next step's pixels with a quarter of its time to spare. Each change starts the count
 /// again, and a rise waits for several such seconds in a row, so the scale does not go back and forth.
 /// A step down that leaves the frames hardly shorter is undone and never tried again: the game, not
@@ -22,6 +22,7 @@ public sealed class RenderScaleGovernor
     // Within the cap's own timing jitter a frame is on time.
     private const double LateSlack = 1.05;
     private const double LateShare = 0.1;
+    private const int LateSecondsToStepDown = 2;
 
     // The time a frame may take, predicted at the next step up, for that step to be tried: the rest
     // of the slot is room for what the frame's own time does not see (the swap) and for noise.
@@ -38,6 +39,7 @@ public sealed class RenderScaleGovernor
     private int framesTimed;
     private int crampedFrames;
     private int roomySeconds;
+    private int lateSeconds;
     private int lowestWorthDrawing = Lowest;
     private double secondsJudged;
     private double? frameBeforeStepDown;
@@ -83,7 +85,8 @@ public sealed class RenderScaleGovernor
         framesJudged = lateFrames = framesTimed = crampedFrames = 0;
         secondsJudged = 0;
         if (WasInVain(meanFrame, late)) return Undo();
-        if (late) return StepDown(meanFrame);
+        lateSeconds = late ? lateSeconds + 1 : 0;
+        if (late) return lateSeconds >= LateSecondsToStepDown && StepDown(meanFrame);
         roomySeconds = roomy ? roomySeconds + 1 : 0;
         return roomySeconds >= RoomySecondsToRise && ChangeTo(Percent + Step);
     }
@@ -122,7 +125,7 @@ public sealed class RenderScaleGovernor
     {
         framesJudged = lateFrames = framesTimed = crampedFrames = 0;
         secondsJudged = 0;
-        roomySeconds = 0;
+        roomySeconds = lateSeconds = 0;
         frameBeforeStepDown = null;
     }
 

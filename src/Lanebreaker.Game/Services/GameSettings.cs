@@ -151,16 +151,17 @@ public sealed class GameSettings : IDisposable
     public int UiScale => Math.Clamp(store.GetInt(UiScaleKey, NormalUiScale), SmallestUiScale, LargestUiScale);
 
     /// <summary>
-    /// The share of the window's pixels the 3D scene is drawn with, in percent (50..100), or
-    /// <see cref="AutoRenderScale"/>: the default, and what a text that is no number ("auto") or a 0 reads as.
-    /// A number out of range is held to it.
+    /// The share of the window's pixels the 3D scene is drawn with, in percent (50..100, every one by
+    /// default), or <see cref="AutoRenderScale"/> for the text "auto". A number out of range is held
+    /// to it; anything else is the default. Not auto by default: where the drawing is done in software,
+    /// drawing off the window and stretching the picture costs more than the pixels it saves.
     /// </summary>
     public int RenderScale
     {
         get
         {
-            int percent = store.GetInt(RenderScaleKey, AutoRenderScale);
-            return percent == AutoRenderScale ? AutoRenderScale : Math.Clamp(percent, SmallestRenderScale, FullRenderScale);
+            if (string.Equals(store.GetString(RenderScaleKey), AutoRenderScaleText, StringComparison.OrdinalIgnoreCase)) return AutoRenderScale;
+            return Math.Clamp(store.GetInt(RenderScaleKey, FullRenderScale), SmallestRenderScale, FullRenderScale);
         }
     }
 

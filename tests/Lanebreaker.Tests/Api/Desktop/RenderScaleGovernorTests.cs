@@ -80,6 +80,18 @@ public sealed class RenderScaleGovernorTests
     }
 
     [Fact]
+    public void ASecondOfOtherWorkOnTheMachineChangesNothing()
+    {
+        var governor = new RenderScaleGovernor();
+        Ride(governor, new Machine(0, 6, 0), Cap, seconds: 3);
+
+        var changes = Ride(governor, new Machine(0, 40, 0), Cap, seconds: 1);
+        changes.AddRange(Ride(governor, new Machine(0, 6, 0), Cap, seconds: 30));
+
+        Assert.Empty(changes);
+    }
+
+    [Fact]
     public void WhenTheLoadGoesTheScaleRisesBackStepByStepEachAfterSecondsOfRoom()
     {
         var governor = new RenderScaleGovernor();

@@ -73,7 +73,7 @@ public sealed class GameSettingsTests : BareWorld
     }
 
     [Theory]
-    [InlineData("{}", GameSettings.AutoRenderScale)]
+    [InlineData("{}", 100)]
     [InlineData("{\"renderScale\": \"auto\"}", GameSettings.AutoRenderScale)]
     [InlineData("{\"renderScale\": \"AUTO\"}", GameSettings.AutoRenderScale)]
     [InlineData("{\"renderScale\": 70}", 70)]
@@ -81,13 +81,13 @@ public sealed class GameSettingsTests : BareWorld
     [InlineData("{\"renderScale\": 75}", 75)]
     [InlineData("{\"renderScale\": 20}", 50)]
     [InlineData("{\"renderScale\": -5}", 50)]
+    [InlineData("{\"renderScale\": 0}", 50)]
     [InlineData("{\"renderScale\": 400}", 100)]
-    [InlineData("{\"renderScale\": 0}", GameSettings.AutoRenderScale)]
-    [InlineData("{\"renderScale\": 62.5}", GameSettings.AutoRenderScale)]
-    [InlineData("{\"renderScale\": \"sharp\"}", GameSettings.AutoRenderScale)]
-    [InlineData("{\"renderScale\": [50]}", GameSettings.AutoRenderScale)]
-    [InlineData("{\"renderScale\": {\"percent\": 50}}", GameSettings.AutoRenderScale)]
-    public void TheRenderScaleIsReadHeldTo50To100PercentAndAnythingButANumberIsAuto(string content, int percent)
+    [InlineData("{\"renderScale\": 62.5}", 100)]
+    [InlineData("{\"renderScale\": \"sharp\"}", 100)]
+    [InlineData("{\"renderScale\": [50]}", 100)]
+    [InlineData("{\"renderScale\": {\"percent\": 50}}", 100)]
+    public void TheRenderScaleIsReadHeldTo50To100PercentWithAutoOnlyAskedForAndEveryPixelByDefault(string content, int percent)
     {
         using var folder = new TempFolder();
         folder.Write(GameSettings.FileName, content);

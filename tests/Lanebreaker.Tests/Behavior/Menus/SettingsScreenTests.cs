@@ -19,7 +19,7 @@ public sealed class SettingsScreenTests
     [InlineData("FrameLimitBtn", GameSettings.VsyncKey, 0)]
     [InlineData("UiScaleDownBtn", GameSettings.UiScaleKey, 75)]
     [InlineData("UiScaleUpBtn", GameSettings.UiScaleKey, 125)]
-    [InlineData("RenderScaleDownBtn", GameSettings.RenderScaleKey, 100)]
+    [InlineData("RenderScaleDownBtn", GameSettings.RenderScaleKey, 90)]
     [InlineData("PauseOnFocusLossBtn", GameSettings.PauseOnFocusLossKey, 0)]
     [InlineData("ReducedMotionBtn", GameSettings.ReducedMotionKey, 1)]
     public void EachSettingChangesThroughItsButtonOnTheStartMenuAndIsInTheSettingsFileAtOnce(string button, string key, int expected)
@@ -127,25 +127,28 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void TheRenderScaleStepsByATenthFromAutoDownToHalfAndBackAndTheWindowTakesEachAtOnce()
+    public void TheRenderScaleStepsByATenthFromFullDownToHalfAndUpToAutoAndTheWindowTakesEachAtOnce()
     {
         using var game = new GameplayRide();
         var window = new FullscreenWindow();
         game.World.Services.Set<IWindowControl>(window);
         OpenSettingsFromTheMenu(game);
-        Assert.Equal("3D SCALE AUTO", SettingsScreen.Instance.renderScaleTxt.Content);
+        Assert.Equal("3D SCALE 100%", SettingsScreen.Instance.renderScaleTxt.Content);
 
         var shown = new List<string>();
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 6; i++)
         {
             game.Click("RenderScaleDownBtn");
             shown.Add(SettingsScreen.Instance.renderScaleTxt.Content);
         }
-        for (int i = 0; i < 7; i++) game.Click("RenderScaleUpBtn");
+        for (int i = 0; i < 7; i++)
+        {
+            game.Click("RenderScaleUpBtn");
+            shown.Add(SettingsScreen.Instance.renderScaleTxt.Content);
+        }
 
-        Assert.Equal(["3D SCALE 100%", "3D SCALE 90%", "3D SCALE 80%", "3D SCALE 70%", "3D SCALE 60%", "3D SCALE 50%", "3D SCALE 50%"], shown);
-        Assert.Equal("3D SCALE AUTO", SettingsScreen.Instance.renderScaleTxt.Content);
-        Assert.Equal([100, 90, 80, 70, 60, 50, 50, 60, 70, 80, 90, 100, 0, 0], window.RenderScales);
+        Assert.Equal(["90%", "80%", "70%", "60%", "50%", "50%", "60%", "70%", "80%", "90%", "100%", "AUTO", "AUTO"], shown.Select(s => s["3D SCALE ".Length..]));
+        Assert.Equal([90, 80, 70, 60, 50, 50, 60, 70, 80, 90, 100, 0, 0], window.RenderScales);
         Assert.False(Stored(game, GameSettings.FileName).ContainsKey(GameSettings.RenderScaleKey), "Auto is kept as a word, not a number.");
     }
 
