@@ -50,8 +50,10 @@ public static class WindowBenchmark
         report.Add("fps_cap", "capped half held to, frames a second (0: none)", capped.FrameCap, "F0");
         report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
         report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
-        double floorFps = 1000 / BenchReport.Median(floor);
+        var floorFrames = floor.Order().ToList();
+        double floorFps = 1000 / BenchReport.Percentile(floorFrames, 0.5);
         report.Add("floor_fps_median", "bare window (clear and swap) frames a second, median", floorFps, "F1");
+        report.Add("floor_fps_p1", "bare window frames a second, 1st percentile", 1000 / BenchReport.Percentile(floorFrames, 0.99), "F1");
         report.Add("uncapped_to_floor", "uncapped median over the bare window's", 1000 / BenchReport.Percentile(frames, 0.5) / floorFps, "F3");
         report.Add("render_scale", "3D scene's share of the window at the end, percent", uncapped.RenderScale, "F0");
         report.Write(output);

@@ -37,6 +37,20 @@ public sealed class WindowLimitsTests
         Assert.True(figures.RootElement.GetProperty("fps_median").GetDouble() > 0, "The capped half still measures its frames.");
     }
 
+    [DisplayFact]
+    public void TheWindowBenchmarkSetsTheUncappedRideAgainstABareWindowOfItsSize()
+    {
+        using var folder = new TempFolder();
+
+        using var figures = Bench(folder, seconds: "2");
+
+        var root = figures.RootElement;
+        double floor = root.GetProperty("floor_fps_median").GetDouble();
+        Assert.True(floor > 0, "The bare window should be measured.");
+        Assert.InRange(root.GetProperty("floor_fps_p1").GetDouble(), 0.001, floor);
+        Assert.Equal(root.GetProperty("uncapped_fps_median").GetDouble() / floor, root.GetProperty("uncapped_to_floor").GetDouble(), 0.002);
+    }
+
     [DisplayTheory]
     [InlineData("200x150", 480, 270)]
     [InlineData("150x200", 270, 480)]
