@@ -100,6 +100,9 @@ public sealed class DailyRewardTests
     public void AClaimIsOnDiskWithinASecondThoughNoFrameWritesIt()
     {
         using var game = AtGameOver();
+        // A save still on its way from the game over holds the next one back; headless, a second of play
+        // passes long before a busy disk is done with it.
+        game.World.Preferences.CompletePendingSave();
 
         game.Click("DailyRewardBtn");
         Assert.True(game.World.Preferences.HasUnsavedChanges, "The press itself writes nothing.");
