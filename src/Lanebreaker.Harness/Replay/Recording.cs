@@ -107,12 +107,11 @@ public sealed class Recording
 
     private void ReadHeader(JsonElement header)
     {
-        int version = header.TryGetProperty(F.VersionField, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : -1;
+        int version = VersionOf(header) ?? -1;
         if (version != F.Version) throw Fail($"is of version {(version < 0 ? "unknown" : version)}; this Lanebreaker replays version {F.Version}");
         try
         {
-            var clock = DateTime.ParseExact(header.GetProperty(F.Clock).GetString()!, F.ClockFormat, CultureInfo.InvariantCulture,
-                DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+            var clock = ClockOf(header);
             string? zone = header.TryGetProperty(F.Zone, out var z) ? z.GetString() : null;
             if (zone != null) TimeZoneInfo.FromSerializedString(zone);
             if (!RunStart.IsClock(clock)) throw Fail("is damaged: its clock starts past the calendar's last year");
@@ -171,9 +170,18 @@ public sealed class Recording
 
     private CommandLineException Fail(string what) => new($"the recording {TextExcerpt.Of(Path, 300)} {what}");
 
-    private static bool IsRecordingHeader(JsonElement header) =>
+    internal static bool IsRecordingHeader(JsonElement header) =>
         header.ValueKind == JsonValueKind.Object && header.TryGetProperty(F.Kind, out var kind)
         && kind.ValueKind == JsonValueKind.String && kind.GetString() == F.Tag;
+
+    /// <summary>The header's format version; null when it has none that reads as a number.</summary>
+    internal static int? VersionOf(JsonElement header) =>
+        header.TryGetProperty(F.VersionField, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : null;
+
+    /// <summary>The run's start on the device clock, in UTC; throws as a damaged header does.</summary>
+    internal static DateTime ClockOf(JsonElement header) =>
+        DateTime.ParseExact(header.GetProperty(F.Clock).GetString()!, F.ClockFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
 
     private static bool TryParse(ReadOnlyMemory<byte> text, out JsonDocument? document)
     {

@@ -61,10 +61,9 @@ public sealed record KeptRun(string Path, int Number, long Bytes, RunOutcome? Ou
         {
             using var header = JsonDocument.Parse(line);
             var root = header.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(RecordingFormat.Kind, out var kind) || kind.ValueKind != JsonValueKind.String
-                || kind.GetString() != RecordingFormat.Tag) return (null, Damaged);
-            if (!root.TryGetProperty(RecordingFormat.VersionField, out var version) || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out int number) || number != RecordingFormat.Version) return (null, OtherVersion(version));
+            if (!Recording.IsRecordingHeader(root)) return (null, Damaged);
+            var version = Recording.VersionOf(root);
+            if (version != RecordingFormat.Version) return (null, version is { } number ? $"OTHER VERSION ({number})" : "OTHER VERSION");
             return (StartedAt(root), null);
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentException
@@ -90,13 +89,9 @@ public sealed record KeptRun(string Path, int Number, long Bytes, RunOutcome? Ou
         return null;
     }
 
-    private static string OtherVersion(JsonElement version) =>
-        version.ValueKind == JsonValueKind.Number && version.TryGetInt32(out int number) ? $"OTHER VERSION ({number})" : "OTHER VERSION";
-
     private static DateTime StartedAt(JsonElement header)
     {
-        var clock = DateTime.ParseExact(header.GetProperty(RecordingFormat.Clock).GetString()!, RecordingFormat.ClockFormat, CultureInfo.InvariantCulture,
-            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
+        var clock = Recording.ClockOf(header);
         double seconds = header.TryGetProperty(RecordingFormat.Resume, out var resume) ? resume.GetProperty(RecordingFormat.RealTime).GetDouble() : 0;
         var utc = clock.AddSeconds(Math.Clamp(seconds, 0, 1e9));
         var zone = header.TryGetProperty(RecordingFormat.Zone, out var z) ? TimeZoneInfo.FromSerializedString(z.GetString()!) : TimeZoneInfo.Utc;
