@@ -13,6 +13,13 @@ public sealed class BenchReport
 
     public void Add(string key, string label, double value, string format = "F3") => figures.Add((key, label, value, format));
 
+    /// <summary>The restarts' wall milliseconds to play: the process's first, and the median of the later ones.</summary>
+    public void AddRestarts(List<double> restarts)
+    {
+        Add("restart_ms_first", "restart to play, first ms", restarts.Count > 0 ? restarts[0] : double.NaN);
+        Add("restart_ms_later", "restart to play, later (median) ms", Median(restarts.Skip(1).ToList()));
+    }
+
     public void Write(TextWriter output)
     {
         var c = CultureInfo.InvariantCulture;

@@ -32,9 +32,7 @@ public static class FrameBenchmark
             session.GiveMemoryBackWhenStill();
             var host = new HeadlessHost(session.World, benchOptions.Fps);
             report = Ride(session, host, seconds, benchOptions.Fps, resident);
-            var restarts = RestartCosts(session, host);
-            report.Add("restart_ms_first", "restart to play, first ms", restarts.Count > 0 ? restarts[0] : double.NaN);
-            report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(restarts.Skip(1).ToList()));
+            report.AddRestarts(RestartCosts(session, host));
         }
         resident.AddTo(report);
         report.Write(output);

@@ -43,18 +43,18 @@ public static class WindowBenchmark
         report.Add("bytes_per_frame", "managed bytes a frame", uncapped.BytesPerFrame, "F1");
         report.Add("gc_per_minute", "collections a game minute", uncapped.CollectionsPerMinute, "F2");
         report.Add("objects_after_warmup", "objects made after warm-up", uncapped.ObjectsMade, "F0");
-        report.Add("restart_ms_first", "restart to play, first ms", uncapped.Restarts.Count > 0 ? uncapped.Restarts[0] : double.NaN);
-        report.Add("restart_ms_later", "restart to play, later (median) ms", BenchReport.Median(uncapped.Restarts.Skip(1).ToList()));
+        report.AddRestarts(uncapped.Restarts);
         report.Add("fps_median", "capped frames a second, median", 1000 / BenchReport.Percentile(cappedFrames, 0.5), "F1");
         report.Add("fps_p1", "capped frames a second, 1st percentile", 1000 / BenchReport.Percentile(cappedFrames, 0.99), "F1");
         report.Add("fps_cap", "capped half held to, frames a second (0: none)", capped.FrameCap, "F0");
-        report.Add("uncapped_fps_median", "uncapped frames a second, median", 1000 / BenchReport.Percentile(frames, 0.5), "F1");
+        double uncappedFps = 1000 / BenchReport.Percentile(frames, 0.5);
+        report.Add("uncapped_fps_median", "uncapped frames a second, median", uncappedFps, "F1");
         report.Add("start_to_first_frame_ms", "program start to first frame ms", capped.StartToFirstFrameMs, "F0");
         var floorFrames = floor.Order().ToList();
         double floorFps = 1000 / BenchReport.Percentile(floorFrames, 0.5);
         report.Add("floor_fps_median", "bare window (clear and swap) frames a second, median", floorFps, "F1");
         report.Add("floor_fps_p1", "bare window frames a second, 1st percentile", 1000 / BenchReport.Percentile(floorFrames, 0.99), "F1");
-        report.Add("uncapped_to_floor", "uncapped median over the bare window's", 1000 / BenchReport.Percentile(frames, 0.5) / floorFps, "F3");
+        report.Add("uncapped_to_floor", "uncapped median over the bare window's", uncappedFps / floorFps, "F3");
         report.Add("render_scale", "3D scene's share of the window at the end, percent", uncapped.RenderScale, "F0");
         report.Write(output);
     }
