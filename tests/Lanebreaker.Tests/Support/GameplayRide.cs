@@ -149,6 +149,16 @@ public sealed class GameplayRide : IDisposable
         AdvanceFrames(1);
     }
 
+    /// <summary>Opens the settings screen from the start menu as a player does: the gear, then SETTINGS in the row it slides in.</summary>
+    public void OpenSettings()
+    {
+        Click("SettingBtn");
+        AdvanceSeconds(1);
+        Click("SettingsBtn");
+        AdvanceFrames(1);
+        Assert.True(IsOnScreen("SettingsCloseBtn"), "The settings screen is open.");
+    }
+
     /// <summary>Clicks Play and waits for the end of the speed ramp.</summary>
     public void StartRun()
     {

@@ -144,7 +144,7 @@ public sealed class ControlsPageTests
     public void TheBackKeyChosenClosesTheSettingsAndEscapeNoLongerDoes()
     {
         using var game = new GameplayRide(settings: "{\"keyBack\": \"Backspace\"}");
-        OpenSettings(game);
+        game.OpenSettings();
 
         game.Tap("key", "Escape");
         Assert.True(game.IsOnScreen("SettingsCloseBtn"));
@@ -174,17 +174,9 @@ public sealed class ControlsPageTests
         game.AdvanceFrames(1);
     }
 
-    private static void OpenSettings(GameplayRide game)
-    {
-        game.Click("SettingBtn");
-        game.AdvanceSeconds(1);
-        game.Click("SettingsBtn");
-        game.AdvanceFrames(1);
-    }
-
     private static void OpenControls(GameplayRide game)
     {
-        OpenSettings(game);
+        game.OpenSettings();
         game.Click("ControlsBtn");
         game.AdvanceFrames(1);
         Assert.True(game.IsOnScreen("ControlsBackBtn"), "The controls page is open.");

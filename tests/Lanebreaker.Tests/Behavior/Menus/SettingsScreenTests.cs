@@ -25,7 +25,7 @@ public sealed class SettingsScreenTests
     public void EachSettingChangesThroughItsButtonOnTheStartMenuAndIsInTheSettingsFileAtOnce(string button, string key, int expected)
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
 
         game.Click(button);
 
@@ -39,7 +39,7 @@ public sealed class SettingsScreenTests
         var window = new FullscreenWindow();
         game.World.Services.Set<IWindowControl>(window);
         window.IsFullscreen = true;
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         Assert.Equal("FULLSCREEN ON", SettingsScreen.Instance.fullscreenTxt.Content);
 
         game.Click("FullscreenBtn");
@@ -53,7 +53,7 @@ public sealed class SettingsScreenTests
     public void TheSettingsScreenShowsTheGamesVersion()
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
 
         var label = game.Find("VersionLabel")!;
         Assert.True(label.ActiveInHierarchy, "The version is on the settings screen.");
@@ -65,7 +65,7 @@ public sealed class SettingsScreenTests
     public void NoSettingLandsInTheGamesOwnPreferences()
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         foreach (var button in new[] { "VolumeDownBtn", "WindowSizeBtn", "FullscreenBtn", "FrameLimitBtn", "UiScaleUpBtn", "PauseOnFocusLossBtn", "ReducedMotionBtn" })
             game.Click(button);
         game.Click("SettingsCloseBtn");
@@ -82,7 +82,7 @@ public sealed class SettingsScreenTests
         using var game = new GameplayRide();
         var window = new FullscreenWindow();
         game.World.Services.Set<IWindowControl>(window);
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         Assert.Equal("FRAME LIMIT VSYNC", SettingsScreen.Instance.frameLimitTxt.Content);
 
         var shown = new List<string>();
@@ -102,7 +102,7 @@ public sealed class SettingsScreenTests
     public void TheFrameLimitRowIsReachedAndPressedWithTheKeysAlone()
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
 
         for (int i = 0; i < 20 && game.World.Ui.Focused?.GameObject.Name != "FrameLimitBtn"; i++) Tap(game, "Tab");
         Tap(game, "Enter");
@@ -114,7 +114,7 @@ public sealed class SettingsScreenTests
     public void TheUiScaleStepsByAQuarterBetween75And150Percent()
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         Assert.Equal("UI SCALE 100%", SettingsScreen.Instance.uiScaleTxt.Content);
 
         for (int i = 0; i < 3; i++) game.Click("UiScaleDownBtn");
@@ -132,7 +132,7 @@ public sealed class SettingsScreenTests
         using var game = new GameplayRide();
         var window = new FullscreenWindow();
         game.World.Services.Set<IWindowControl>(window);
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         Assert.Equal("3D SCALE 100%", SettingsScreen.Instance.renderScaleTxt.Content);
 
         var shown = new List<string>();
@@ -160,7 +160,7 @@ public sealed class SettingsScreenTests
     {
         using var game = new GameplayRide();
         GameSettings.Of(game.World).SetRenderScale(kept);
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         Assert.Equal($"3D SCALE {kept}%", SettingsScreen.Instance.renderScaleTxt.Content);
 
         game.Click(button);
@@ -181,7 +181,7 @@ public sealed class SettingsScreenTests
         game.Window(width, height);
         var score = Rect(game, "Score");
         var play = Rect(game, "PlayBtn");
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         var back = Rect(game, "SettingsCloseBtn");
 
         GameSettings.Of(game.World).SetUiScale(percent);
@@ -197,7 +197,7 @@ public sealed class SettingsScreenTests
     public void TheVolumeStepsByTenDownToSilenceAndTheAudioDevicePlaysAtIt()
     {
         using var game = new GameplayRide();
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
 
         for (int i = 0; i < 3; i++) game.Click("VolumeDownBtn");
         Assert.Equal(0.7f, ((SilentAudioDevice)game.World.Audio).MasterVolume, 4);
@@ -323,18 +323,9 @@ public sealed class SettingsScreenTests
         Assert.Equal(9, pictureFrame);
     }
 
-    private static void OpenSettingsFromTheMenu(GameplayRide game)
-    {
-        game.Click("SettingBtn");
-        game.AdvanceSeconds(1);
-        game.Click("SettingsBtn");
-        game.AdvanceFrames(1);
-        Assert.True(game.IsOnScreen("SettingsCloseBtn"), "The settings screen is open.");
-    }
-
     private static void TurnOnReducedMotion(GameplayRide game)
     {
-        OpenSettingsFromTheMenu(game);
+        game.OpenSettings();
         game.Click("ReducedMotionBtn");
         game.Click("SettingsCloseBtn");
         game.AdvanceFrames(1);
