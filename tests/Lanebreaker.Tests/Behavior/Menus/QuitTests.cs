@@ -58,12 +58,7 @@ public sealed class QuitTests
     public void QuitOnThePauseScreenAsksAndItsWayBackKeepsThePause()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
-        ride.StartRun();
-        ride.Click("PauseBtn");
-        ride.AdvanceFrames(2);
-
-        ride.Click("QuitBtn");
-        ride.AdvanceFrames(1);
+        AskOverThePause(ride);
         Assert.True(ride.IsOnScreen("QuitConfirmBtn"));
         ride.Tap("key", "Escape");
 
@@ -80,17 +75,23 @@ public sealed class QuitTests
     public void ResumingWithThePadsStartTakesTheQuestionAway()
     {
         using var ride = new GameplayRide(r => r.EmptyRoad());
-        ride.StartRun();
-        ride.Click("PauseBtn");
-        ride.AdvanceFrames(2);
-        ride.Click("QuitBtn");
-        ride.AdvanceFrames(1);
+        AskOverThePause(ride);
 
         ride.Tap("pad", "Start");
 
         Assert.False(ride.World.Paused);
         Assert.False(ride.IsOnScreen("QuitConfirmBtn"));
         AssertGoesOn(ride);
+    }
+
+    /// <summary>Starts a run, pauses it with its button and presses the pause screen's QUIT.</summary>
+    private static void AskOverThePause(GameplayRide ride)
+    {
+        ride.StartRun();
+        ride.Click("PauseBtn");
+        ride.AdvanceFrames(2);
+        ride.Click("QuitBtn");
+        ride.AdvanceFrames(1);
     }
 
     private static void Press(GameplayRide ride, string device, string name)
