@@ -57,6 +57,8 @@ public sealed class GameSettings : IDisposable
 
     private static readonly int[] OfferedRenderScales = [SmallestRenderScale, 60, 70, 80, 90, FullRenderScale, AutoRenderScale];
 
+    private static readonly int[] OfferedFrameLimits = [MonitorRate, 30, 60, 120, 144, 240, Unlimited];
+
     private readonly PreferenceStore store;
     private readonly World world;
 
@@ -77,7 +79,7 @@ public sealed class GameSettings : IDisposable
     public static IReadOnlyList<int> RenderScales => OfferedRenderScales;
 
     /// <summary>The frame limits on offer, in the order the settings' row goes round them.</summary>
-    public static IReadOnlyList<int> FrameLimits { get; } = [MonitorRate, 30, 60, 120, 144, 240, Unlimited];
+    public static IReadOnlyList<int> FrameLimits => OfferedFrameLimits;
 
     /// <summary>The settings of the running world, if it has any.</summary>
     public static GameSettings? Current => World.HasCurrent ? World.Current.Services.Find<GameSettings>() : null;
@@ -216,10 +218,8 @@ public sealed class GameSettings : IDisposable
     /// <summary>The next frame limit on offer after the present one, round again after the last.</summary>
     public void NextFrameLimit()
     {
-        int index = -1;
-        for (int i = 0; i < FrameLimits.Count; i++)
-            if (FrameLimits[i] == FrameLimit) index = i;
-        SetFrameLimit(FrameLimits[(index + 1) % FrameLimits.Count]);
+        int next = Array.IndexOf(OfferedFrameLimits, FrameLimit) + 1;
+        SetFrameLimit(OfferedFrameLimits[next % OfferedFrameLimits.Length]);
     }
 
     /// <summary>Keeps a frame limit, held as <see cref="FrameLimit"/> reads it, and the window takes it at once.</summary>
