@@ -49,9 +49,7 @@ public sealed class RecordsScreenTests
         EndTheRun(ride);
         string score = UIManager.DurationText(ScoreManager.Instance.Score);
 
-        ride.Click("RecordsBtn");
-        ride.AdvanceUntil(() => ride.World.ActiveSceneName == RecordsScene.Name, 3, "the records screen");
-        ride.AdvanceFrames(1);
+        ride.Open("RecordsBtn");
 
         Assert.Equal(score, Text(ride, "Run1Score"));
         Assert.Equal("1", Text(ride, "TotalRuns"));
@@ -70,9 +68,8 @@ public sealed class RecordsScreenTests
         File.WriteAllBytes(Path.Combine(runs, "run-000004.rec"), []);
         File.WriteAllText(Path.Combine(runs, "run-000005.rec"), Header(version: 1) + "{}\n" + EndLine(score: 75));
 
-        ride.Click("RecordsBtn");
-        ride.AdvanceUntil(() => ride.World.ActiveSceneName == RecordsScene.Name, 3, "the records screen");
-        ride.AdvanceFrames(2);
+        ride.Open("RecordsBtn");
+        ride.AdvanceFrames(1);
 
         Assert.Equal("00:01:15", Text(ride, "Run1Score"));
         Assert.Equal("2027-01-01", Text(ride, "Run1Date"));
@@ -95,9 +92,7 @@ public sealed class RecordsScreenTests
         Log.LineWritten += lines.Add;
         try
         {
-            ride.Click("RecordsBtn");
-            ride.AdvanceUntil(() => ride.World.ActiveSceneName == RecordsScene.Name, 3, "the records screen");
-            ride.AdvanceFrames(1);
+            ride.Open("RecordsBtn");
 
             ride.Click("CopyPathBtn");
             ride.Click("RunsFolderBtn");
