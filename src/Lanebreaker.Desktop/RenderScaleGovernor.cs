@@ -3,9 +3,10 @@ namespace Lanebreaker.Desktop;
 /// <summary>
 /// The render scale "auto" draws at, judged from the frames' times against the frame cap a second's
 /// frames at a time. Two seconds in a row in which a tenth of the frames or more came late lower it a
-/// step, down to 50 % (a burst of other work on the machine is one such second, not two); it rises a step only after seconds in which nearly every frame would still have fitted
-/// at the next step's pixels with a quarter of its time to spare. Each change starts the count
-/// again, and a rise waits for several such seconds in a row, so the scale does not go back and forth.
+/// step, down to 50 % (a burst of other work on the machine is one such second, not two). It rises a
+/// step only after seconds in which nearly every frame would still have fitted at the next step's
+/// pixels with a quarter of its time to spare. Each change starts the count again, and a rise waits
+/// for several such seconds in a row, so the scale does not go back and forth.
 /// A step down that leaves the frames hardly shorter is undone and never tried again: the game, not
 /// the pixels, is what is slow, or drawing off the window and stretching the picture costs more than
 /// the pixels save. Without a cap no frame is late or early and the scale stays where it is.
@@ -82,8 +83,7 @@ public sealed class RenderScaleGovernor
         bool late = lateFrames >= framesJudged * LateShare;
         bool roomy = framesTimed > 0 && crampedFrames <= framesTimed * CrampedShare;
         double meanFrame = secondsJudged / framesJudged;
-        framesJudged = lateFrames = framesTimed = crampedFrames = 0;
-        secondsJudged = 0;
+        ForgetSecond();
         if (WasInVain(meanFrame, late)) return Undo();
         lateSeconds = late ? lateSeconds + 1 : 0;
         if (late) return lateSeconds >= LateSecondsToStepDown && StepDown(meanFrame);
@@ -123,10 +123,15 @@ public sealed class RenderScaleGovernor
 
     private void StartAgain()
     {
-        framesJudged = lateFrames = framesTimed = crampedFrames = 0;
-        secondsJudged = 0;
+        ForgetSecond();
         roomySeconds = lateSeconds = 0;
         frameBeforeStepDown = null;
+    }
+
+    private void ForgetSecond()
+    {
+        framesJudged = lateFrames = framesTimed = crampedFrames = 0;
+        secondsJudged = 0;
     }
 
     /// <summary>How much a frame's time would grow one step up, taking it as all pixels: more than it would, so a rise is never too bold.</summary>
