@@ -55,13 +55,11 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     public DesktopHost(DesktopWindowOptions opening, Func<DesktopWindowOptions> settle, Func<World> worldOnceOpen)
     {
         options = opening;
-        frameLimit = opening.FrameLimit;
         OpenWindow(opening);
         try
         {
             options = settle();
-            frameLimit = options.FrameLimit;
-            Settle(opening);
+            Settle();
             fonts = new FontLibrary();
             scene = new SceneRenderer(textures, fonts);
             widgets = new WidgetRenderer(textures, fonts);
@@ -82,7 +80,6 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         wasFocused = IsWindowFocused();
         SetPauseOnFocusLoss(options.PauseOnFocusLoss);
         SetRenderScale(options.RenderScale);
-        Uncapped = options.Uncapped;
         world.Services.Set<IPlatformShell>(new DesktopShell());
         world.Services.Set<IWindowControl>(this);
     }
@@ -160,16 +157,18 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     }
 
     /// <summary>The open window takes what was settled meanwhile: its icon, kept size, frame limit and fullscreen.</summary>
-    private void Settle(DesktopWindowOptions opening)
+    private void Settle()
     {
         WindowIcons.Set(options.Icons);
         FollowShapeWithMinimum();
-        uncapped = options.Uncapped;
-        ApplyFrameLimit();
         if (options.OpensAtKeptSize) OpenAtKeptSize(options.KeptSize);
         // The size outside fullscreen is known before fullscreen hides it: it is the one kept.
         windowedSize = (Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         if (options.Fullscreen) ToggleBorderlessWindowed();
+        // Last: the window is on the monitor it stays on, whose refresh may be the cap.
+        uncapped = options.Uncapped;
+        frameLimit = options.FrameLimit;
+        ApplyFrameLimit();
     }
 
     /// <summary>A size asked for below the smallest window is said once it has been raised.</summary>
