@@ -94,17 +94,9 @@ public sealed class PreferenceStore : IDisposable
     public byte[] Snapshot()
     {
         var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
-        using (var json = new System.Text.Json.Utf8JsonWriter(buffer, new System.Text.Json.JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            foreach (var key in sortedKeys)
-            {
-                var value = values[key];
-                if (value.Text != null) json.WriteString(key, value.Text);
-                else json.WriteNumber(key, value.Number);
-            }
-            json.WriteEndObject();
-        }
+        using var json = new System.Text.Json.Utf8JsonWriter(buffer, new System.Text.Json.JsonWriterOptions { Indented = true });
+        PreferenceWriter.WriteObject(json, sortedKeys, values);
+        json.Flush();
         return buffer.WrittenSpan.ToArray();
     }
 

@@ -57,6 +57,13 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem, IDisposable
     {
         buffer.ResetWrittenCount();
         json.Reset(buffer);
+        WriteObject(json, keys, values);
+        json.Flush();
+    }
+
+    /// <summary>The keys in the given (sorted) order as one JSON object, as the file holds them.</summary>
+    public static void WriteObject(Utf8JsonWriter json, List<string> keys, Dictionary<string, PreferenceValue> values)
+    {
         json.WriteStartObject();
         for (int i = 0; i < keys.Count; i++)
         {
@@ -65,7 +72,6 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem, IDisposable
             else json.WriteNumber(keys[i], value.Number);
         }
         json.WriteEndObject();
-        json.Flush();
     }
 
     // The JSON writer's first number and text set up tens of kilobytes once: that belongs to the start, not to the frame of the first save.
@@ -78,7 +84,7 @@ internal sealed class PreferenceWriter : IThreadPoolWorkItem, IDisposable
         json.Flush();
     }
 
-    /// <summary>Writes the buffer on the thread pool; <see cref="Complete"/> tells how it went.</summary>
+    /// <summary>Writes the buffer on the thread pool; <see cref="TryComplete"/> tells how it went.</summary>
     public void WriteInBackground()
     {
         idle.Reset();
