@@ -18,18 +18,20 @@ public static class BoundedWait
     /// <summary>Waits until one of the tasks has finished; a <see cref="TimeoutException"/> naming <paramref name="what"/> after <paramref name="timeout"/>.</summary>
     public static void Any(Task first, Task second, TimeSpan timeout, string what)
     {
-        if (Task.WaitAny([first, second], timeout) < 0) throw new TimeoutException($"{what} did not finish within {timeout.TotalSeconds:0} s.");
+        if (Task.WaitAny([first, second], timeout) < 0) throw TimedOut(what, timeout);
     }
 
     private static void Finish(Task task, TimeSpan timeout, string what)
     {
         try
         {
-            if (!task.Wait(timeout)) throw new TimeoutException($"{what} did not finish within {timeout.TotalSeconds:0} s.");
+            if (!task.Wait(timeout)) throw TimedOut(what, timeout);
         }
         catch (AggregateException)
         {
             // The task's own exception, unwrapped, comes from its result below.
         }
     }
+
+    private static TimeoutException TimedOut(string what, TimeSpan timeout) => new($"{what} did not finish within {timeout.TotalSeconds:0} s.");
 }
