@@ -56,6 +56,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
     {
         options = opening;
         OpenWindow(opening);
+        // What the window opened with: a settled limit that differs must turn it off again.
+        VsyncOn = WaitsForRefresh(opening);
         try
         {
             options = settle();
@@ -146,7 +148,7 @@ public sealed class DesktopHost : IDisposable, IWindowControl
             SetTraceLogLevel(TraceLogLevel.Warning);
             // Drawn at the monitor's real pixels: the game lays out for them, so text stays sharp.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (!options.Uncapped && options.FrameLimit < 0) flags |= ConfigFlags.VSyncHint;
+            if (WaitsForRefresh(options)) flags |= ConfigFlags.VSyncHint;
             SetConfigFlags(flags);
             var (width, height) = Screen.AtLeastSmallest(options.Width, options.Height);
             InitWindow(width, height, options.Title);
@@ -155,6 +157,8 @@ public sealed class DesktopHost : IDisposable, IWindowControl
         // Escape is the game's (back or pause); it must not close the window.
         SetExitKey(KeyboardKey.Null);
     }
+
+    private static bool WaitsForRefresh(DesktopWindowOptions options) => !options.Uncapped && options.FrameLimit < 0;
 
     /// <summary>The open window takes what was settled meanwhile: its icon, kept size, frame limit and fullscreen.</summary>
     private void Settle()

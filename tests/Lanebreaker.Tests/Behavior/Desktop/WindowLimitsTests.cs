@@ -1,7 +1,10 @@
 using System.Text.Json;
+using Lanebreaker.Desktop;
+using Lanebreaker.Engine.Core;
 using Lanebreaker.Engine.Platform;
 using Lanebreaker.Tests.Api.Program;
 using QuillonGames;
+using Raylib_cs;
 
 namespace Lanebreaker.Tests.Behavior.Desktop;
 
@@ -10,6 +13,20 @@ namespace Lanebreaker.Tests.Behavior.Desktop;
 public sealed class WindowLimitsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    [DisplayTheory]
+    [InlineData(30, false)]
+    [InlineData(0, false)]
+    [InlineData(-1, true)]
+    public void AWindowOpenedWaitingForTheRefreshWaitsOnlyIfThePlayersFrameLimitSaysSo(int frameLimit, bool waits)
+    {
+        using var world = new World();
+
+        using var host = new DesktopHost(new DesktopWindowOptions(), () => new DesktopWindowOptions { FrameLimit = frameLimit }, () => world);
+
+        Assert.Equal(waits, host.VsyncOn);
+        Assert.Equal(waits, (bool)Raylib.IsWindowState(ConfigFlags.VSyncHint));
+    }
 
     [DisplayTheory]
     [InlineData("""{"frameLimit": 144}""", 144)]
